@@ -1,0 +1,30 @@
+namespace Bench;
+
+/// <summary>Plain timed benchmarks: each prints its figures from one run. Usage: dotnet run -c Release --project bench -- [name|all]</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> s_benchmarks = new()
+    {
+        ["frame"] = FrameBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "all";
+        if (which == "all")
+        {
+            foreach (var b in s_benchmarks.Values) b();
+            return 0;
+        }
+        if (!s_benchmarks.TryGetValue(which, out var run))
+        {
+            Console.Error.WriteLine($"Unknown benchmark \"{which}\". Known: {string.Join(", ", s_benchmarks.Keys)}, all.");
+            return 2;
+        }
+        run();
+        return 0;
+    }
+
+    /// <summary>Registers a benchmark (each file adds its own in its static constructor).</summary>
+    public static void Add(string name, Action run) => s_benchmarks[name] = run;
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>Owns the frame loop: headless at a fixed 1/60 s, or in a window at the display's rate.</summary>
+public sealed class HostRunner(HostOptions options)
+{
+    private const float HeadlessStep = 1f / 60f;
+
+    public int Run()
+    {
+        Log.Written += Print;
+        if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
+        if (options.Seed is { } seed) GameRandom.InitState(seed);
+        GameContent.Install(new GameLaunch
+        {
+            Level = options.Level,
+            Scene = options.Scene,
+            Autoplay = options.Autoplay,
+            DebugScreen = options.DebugScreen,
+            Keys = options.Keys,
+            Flythrough = options.Flythrough,
+        });
+        try
+        {
+            return options.Headless ? RunHeadless() : RunWindow();
+        }
+        finally
+        {
+            Log.Written -= Print;
+        }
+    }
+
+    private int RunHeadless()
+    {
+        var input = new ScriptedInput { ScreenWidth = options.Width, ScreenHeight = options.Height };
+        Input.Source = input;
+        int frames = FrameLimit(HeadlessStep) ?? 600;
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) EngineLoop.Tick(HeadlessStep);
+        EngineLoop.ApplicationQuit();
+        Log.Info($"Headless run: {frames} frames, {Time.GameTime:0.00} s of game time.");
+        return Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    private int? FrameLimit(float step)
+    {
+        if (options.Frames is { } f) return f;
+        if (options.Seconds is { } s) return (int)MathF.Ceiling(s / step);
+        return null;
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Gravlin");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is a display available?). Try --headless.");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(hz > 0 ? hz : 60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var renderer = new SceneRenderer();
+        var input = new WindowInput();
+        Input.Source = input;
+        bool paused = false;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        int? frameLimit = options.Frames;
+        double? secondsLimit = options.Seconds;
+
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            bool shouldPause = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                Application.IsFocused = !paused;
+                EngineLoop.ApplicationPause(paused);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            EngineLoop.Tick(dt);
+
+            frame++;
+            bool done = (frameLimit is { } fl && frame >= fl) || (secondsLimit is { } sl && now >= sl);
+            Raylib.BeginDrawing();
+            renderer.Draw(options.Stats ? dt : null);
+            // Read the frame back before the buffers swap.
+            if (done && options.Screenshot is { } path)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Screenshot.Save(path);
+            }
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+        EngineLoop.ApplicationQuit();
+        // GPU resources go before the context that owns them.
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Print(LogEntry e)
+    {
+        var w = e.Level == LogLevel.Info ? Console.Out : Console.Error;
+        w.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level}: {e.Message}");
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>The game's one rounded face, loaded large once and filtered so that it stays crisp at any size.</summary>
+public sealed class Fonts : IDisposable
+{
+    private const int BaseSize = 96;
+    private readonly bool _owned;
+
+    public Fonts()
+    {
+        string? path = Assets.Find("fonts/Comfortaa-Bold.ttf");
+        if (path is null)
+        {
+            Log.Warning("Font assets/fonts/Comfortaa-Bold.ttf is missing; using the built-in font.");
+            Main = Raylib.GetFontDefault();
+            return;
+        }
+        Main = Raylib.LoadFontEx(path, BaseSize, null!, 0);
+        Raylib.SetTextureFilter(Main.Texture, TextureFilter.Bilinear);
+        _owned = true;
+    }
+
+    public Font Main { get; }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Main);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>GPU meshes: the unit primitives, and code-made meshes uploaded again when they change.</summary>
+public sealed class MeshCache : IDisposable
+{
+    private readonly Mesh[] _primitives = new Mesh[(int)PrimitiveShape.Mesh];
+    private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public MeshCache()
+    {
+        _primitives[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _primitives[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 20, 24);
+        _primitives[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _primitives[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 24);
+        _primitives[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+    }
+
+    /// <summary>Raylib's cylinder and cone stand on y = 0; ours are centred.</summary>
+    public static Matrix4x4 PrimitiveOffset(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) : Matrix4x4.Identity;
+
+    public Mesh Primitive(PrimitiveShape shape) => _primitives[(int)shape];
+
+    public unsafe Mesh Get(MeshData data)
+    {
+        if (_uploaded.TryGetValue(data, out var entry))
+        {
+            if (entry.Version == data.Version) return entry.Mesh;
+            Raylib.UnloadMesh(entry.Mesh);
+        }
+        var mesh = Build(data);
+        _uploaded[data] = (mesh, data.Version);
+        return mesh;
+    }
+
+    private static unsafe Mesh Build(MeshData data)
+    {
+        // Unindexed vertices so that each triangle keeps its own colour; normals are smoothed over shared positions.
+        var normals = SmoothNormals(data);
+        int n = data.Indices.Length;
+        var mesh = new Mesh(n, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        var v = mesh.VerticesAs<Vector3>();
+        var nn = mesh.NormalsAs<Vector3>();
+        var c = mesh.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < n; i++)
+        {
+            int idx = data.Indices[i];
+            v[i] = data.Vertices[idx];
+            nn[i] = normals[idx];
+            var col = data.Colors is { } cols ? cols[idx] : Engine.Color.White;
+            c[i] = new Raylib_cs.Color((byte)(col.R * 255f), (byte)(col.G * 255f), (byte)(col.B * 255f), (byte)(col.A * 255f));
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Vector3[] SmoothNormals(MeshData data)
+    {
+        var normals = new Vector3[data.Vertices.Length];
+        var idx = data.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            var a = data.Vertices[idx[i]];
+            var b = data.Vertices[idx[i + 1]];
+            var c = data.Vertices[idx[i + 2]];
+            var f = Vector3.Cross(b - a, c - a);
+            normals[idx[i]] += f;
+            normals[idx[i + 1]] += f;
+            normals[idx[i + 2]] += f;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        return normals;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _primitives) Raylib.UnloadMesh(m);
+        foreach (var (m, _) in _uploaded.Values) Raylib.UnloadMesh(m);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>The screen's size in pixels and its density in dots per inch (0 when unknown).</summary>
+public static class Display
+{
+    public static int Width { get; private set; } = 540;
+    public static int Height { get; private set; } = 960;
+    public static float Dpi { get; private set; } = 96f;
+
+    internal static void Set(int width, int height, float dpi)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Dpi = dpi;
+    }
+}

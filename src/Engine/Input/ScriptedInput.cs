@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>An input source driven by code: tests, benchmarks and the scripted finger hold keys and the pointer.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _tapped = new();
+
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    public float Dpi { get; set; } = 96f;
+
+    public void Hold(Key key) => _held.Add(key);
+
+    public void Release(Key key) => _held.Remove(key);
+
+    /// <summary>Holds a key for exactly the next frame.</summary>
+    public void Tap(Key key) => _tapped.Add(key);
+
+    /// <summary>Puts the finger down (or moves it) at a point in pixels from the lower-left corner.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerHeld = true;
+    }
+
+    public void PointerUp() => PointerHeld = false;
+
+    public void Fill(RawInput input)
+    {
+        input.ReleaseAllKeys();
+        foreach (var k in _held) input.SetKey(k, true);
+        foreach (var k in _tapped) input.SetKey(k, true);
+        _tapped.Clear();
+        input.PointerHeld = PointerHeld;
+        input.PointerPosition = PointerPosition;
+        input.ScreenWidth = ScreenWidth;
+        input.ScreenHeight = ScreenHeight;
+        input.Dpi = Dpi;
+    }
+}

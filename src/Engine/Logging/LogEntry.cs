@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>One line of the engine's log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => $"[{Level}] {Message}";
+}

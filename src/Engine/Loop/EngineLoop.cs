@@ -1,0 +1,91 @@
+namespace Engine;
+
+/// <summary>Runs one frame in the engine's fixed order; the host calls <see cref="Tick"/> and then draws.</summary>
+public static class EngineLoop
+{
+    private const int MaxPhysicsStepsPerFrame = 8;
+    private static readonly List<Action>[] s_stages = [new(), new(), new()];
+
+    /// <summary>Raised by <see cref="Reset"/> so that systems can drop what they hold.</summary>
+    public static event Action? Resetting;
+
+    /// <summary>Adds a system action to a stage; it stays until <see cref="Reset"/>.</summary>
+    public static void AddSystem(FrameStage stage, Action action)
+    {
+        var list = s_stages[(int)stage];
+        if (!list.Contains(action)) list.Add(action);
+    }
+
+    public static void RemoveSystem(FrameStage stage, Action action) => s_stages[(int)stage].Remove(action);
+
+    public static int PhysicsStepsLastFrame { get; private set; }
+
+    public static void Tick(float realDelta)
+    {
+        SceneManager.ProcessPendingLoads();
+        Input.Update(MathF.Min(MathF.Max(realDelta, 0f), Time.MaximumDeltaTime));
+        Time.Advance(realDelta);
+        Lifecycle.RunStarts();
+
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (Time.FixedAccumulator >= fixedDt - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        {
+            Time.FixedAccumulator -= fixedDt;
+            Time.FixedTime += fixedDt;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                RunStage(FrameStage.PhysicsStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame) Time.FixedAccumulator = 0f;
+        PhysicsStepsLastFrame = steps;
+
+        Lifecycle.RunUpdate();
+        Routines.Tick();
+        DelayedCalls.Tick();
+        RunStage(FrameStage.Tweens);
+        Lifecycle.RunLateUpdate();
+        RunStage(FrameStage.AfterLateUpdate);
+        Lifecycle.ProcessDestroyQueue();
+    }
+
+    private static void RunStage(FrameStage stage)
+    {
+        var list = s_stages[(int)stage];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i](); }
+            catch (Exception e) { Log.Error($"{e.GetType().Name} in {stage} system: {e.Message}"); }
+        }
+    }
+
+    /// <summary>The application lost or regained focus (or was minimised): every live component hears it.</summary>
+    public static void ApplicationPause(bool paused) =>
+        Lifecycle.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+
+    /// <summary>The application is closing.</summary>
+    public static void ApplicationQuit() => Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+
+    /// <summary>Destroys every scene and clears every clock, queue and system: a fresh engine (tests, reloads of the host).</summary>
+    public static void Reset()
+    {
+        Resetting?.Invoke();
+        SceneManager.Reset();
+        Lifecycle.ProcessDestroyQueue();
+        Lifecycle.Reset();
+        Routines.Reset();
+        DelayedCalls.Reset();
+        foreach (var s in s_stages) s.Clear();
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+    }
+}

@@ -1,0 +1,269 @@
+namespace Engine;
+
+/// <summary>Runs every component's lifecycle hooks at the right moment and in execution order.</summary>
+internal static class Lifecycle
+{
+    internal static readonly HookList UpdateList = new();
+    internal static readonly HookList FixedUpdateList = new();
+    internal static readonly HookList LateUpdateList = new();
+    private static readonly List<Component> s_pendingStart = new();
+    private static readonly List<Component> s_startBatch = new();
+    private static readonly List<EngineObject> s_destroyQueue = new();
+    private static readonly List<Component> s_scratch = new();
+    private static List<Component>? s_batch;
+    private static int s_batchDepth;
+
+    /// <summary>Components created inside a batch wait for its end, then get their creation hooks in execution order.</summary>
+    public static void BeginBatch()
+    {
+        if (s_batchDepth++ == 0) s_batch = new List<Component>();
+    }
+
+    public static void EndBatch()
+    {
+        if (--s_batchDepth > 0) return;
+        var batch = s_batch!;
+        s_batch = null;
+        ActivateInOrder(batch);
+    }
+
+    public static void Reset()
+    {
+        UpdateList.Clear();
+        FixedUpdateList.Clear();
+        LateUpdateList.Clear();
+        s_pendingStart.Clear();
+        s_startBatch.Clear();
+        s_destroyQueue.Clear();
+        s_batch = null;
+        s_batchDepth = 0;
+    }
+
+    public static void ComponentAdded(Component c)
+    {
+        c._hooks = HookInfo.For(c.GetType());
+        if (s_batch is not null) { s_batch.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    public static void EnabledChanged(Component c)
+    {
+        if (!c._awoken || c._destroyed) return;
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+        else Disable(c);
+    }
+
+    public static void HierarchyActivationChanged(GameObject root, bool active)
+    {
+        s_scratch.Clear();
+        Collect(root, s_scratch);
+        var list = new List<Component>(s_scratch);
+        s_scratch.Clear();
+        if (active) ActivateInOrder(list);
+        else
+        {
+            SortByOrder(list);
+            foreach (var c in list) Disable(c);
+        }
+    }
+
+    private static void Collect(GameObject go, List<Component> into)
+    {
+        foreach (var c in go._components)
+            if (c is not Transform) into.Add(c);
+        foreach (var child in go.Transform._children)
+            if (child.GameObject.ActiveSelf) Collect(child.GameObject, into);
+    }
+
+    private static void ActivateInOrder(List<Component> list)
+    {
+        SortByOrder(list);
+        foreach (var c in list)
+            if (!c._destroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    private static void SortByOrder(List<Component> list) =>
+        list.Sort(static (a, b) =>
+        {
+            int o = a._hooks!.Order.CompareTo(b._hooks!.Order);
+            return o != 0 ? o : a.InstanceId.CompareTo(b.InstanceId);
+        });
+
+    private static void Activate(Component c)
+    {
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            if (c._destroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled) Enable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        if (c._enableCalled) return;
+        c._enableCalled = true;
+        var h = c._hooks!;
+        if (h.Update) UpdateList.Add(c);
+        if (h.FixedUpdate) FixedUpdateList.Add(c);
+        if (h.LateUpdate) LateUpdateList.Add(c);
+        if (!c._started && !c._startQueued)
+        {
+            c._startQueued = true;
+            s_pendingStart.Add(c);
+        }
+        Call(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c._enableCalled) return;
+        c._enableCalled = false;
+        var h = c._hooks!;
+        if (h.Update) UpdateList.Remove(c);
+        if (h.FixedUpdate) FixedUpdateList.Remove(c);
+        if (h.LateUpdate) LateUpdateList.Remove(c);
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>First-frame hooks of every component enabled since the last pass, also those enabled by one of them.</summary>
+    public static void RunStarts()
+    {
+        while (s_pendingStart.Count > 0)
+        {
+            s_startBatch.AddRange(s_pendingStart);
+            s_pendingStart.Clear();
+            SortByOrder(s_startBatch);
+            for (int i = 0; i < s_startBatch.Count; i++)
+            {
+                var c = s_startBatch[i];
+                c._startQueued = false;
+                if (c._started || c._destroyed) continue;
+                if (!c._enableCalled)
+                {
+                    continue; // disabled before its first frame: it is queued again when enabled
+                }
+                c._started = true;
+                if (c._hooks!.Start) Call(c, static x => x.Start(), "Start");
+            }
+            s_startBatch.Clear();
+        }
+    }
+
+    public static void RunUpdate() => Walk(UpdateList, 0);
+    public static void RunFixedUpdate() => Walk(FixedUpdateList, 1);
+    public static void RunLateUpdate() => Walk(LateUpdateList, 2);
+
+    private static void Walk(HookList list, int which)
+    {
+        int n = list.BeginWalk();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = list.At(i);
+                if (c is null || c._destroyed || !c._started) continue;
+                try
+                {
+                    switch (which)
+                    {
+                        case 0: c.Update(); break;
+                        case 1: c.FixedUpdate(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.HookException(e, c, which == 0 ? "Update" : which == 1 ? "FixedUpdate" : "LateUpdate");
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    public static void QueueDestroy(EngineObject o) => s_destroyQueue.Add(o);
+
+    /// <summary>Disabled and destroyed hooks of everything destroyed this frame, then removal from the scene.</summary>
+    public static void ProcessDestroyQueue()
+    {
+        for (int i = 0; i < s_destroyQueue.Count; i++)
+        {
+            switch (s_destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        s_destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object at once (scene unloads).</summary>
+    public static void DestroyNow(GameObject go)
+    {
+        if (go.Transform._children.Count == 0 && go._components.Count == 0) return;
+        s_scratch.Clear();
+        CollectAll(go, s_scratch);
+        var list = new List<Component>(s_scratch);
+        s_scratch.Clear();
+        foreach (var c in list) c._destroyed = true;
+        go._destroyed = true;
+        foreach (var c in list) Disable(c);
+        foreach (var c in list) FinishComponent(c);
+        if (go.Transform.Parent is not null || go.Scene.ContainsRoot(go)) go.Transform.DetachFromParentOnDestroy();
+        ClearTree(go);
+    }
+
+    private static void ClearTree(GameObject go)
+    {
+        foreach (var child in go.Transform._children) ClearTree(child.GameObject);
+        go._components.Clear();
+        go.Transform._children.Clear();
+    }
+
+    private static void CollectAll(GameObject go, List<Component> into)
+    {
+        foreach (var c in go._components)
+            if (c is not Transform) into.Add(c);
+        foreach (var child in go.Transform._children) CollectAll(child.GameObject, into);
+    }
+
+    private static void DestroyComponentNow(Component c)
+    {
+        if (c.GameObject._destroyed) return; // its object's destruction handles it
+        Disable(c);
+        FinishComponent(c);
+        c.GameObject._components.Remove(c);
+    }
+
+    private static void FinishComponent(Component c)
+    {
+        Routines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        if (c._awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        ComponentDestroyed?.Invoke(c);
+    }
+
+    /// <summary>Raised as each component is torn down, so systems (physics, UI) can drop it.</summary>
+    public static event Action<Component>? ComponentDestroyed;
+
+    public static void Call(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.HookException(e, c, name); }
+    }
+
+    /// <summary>Application pause or quit, delivered to every live component in execution order.</summary>
+    public static void Broadcast(Action<Component> hook, string name)
+    {
+        var all = new List<Component>();
+        SceneManager.FindAll(all, false);
+        all.RemoveAll(static c => c is Transform || !c._awoken || !c.Enabled);
+        SortByOrder(all);
+        foreach (var c in all)
+            if (!c._destroyed) Call(c, hook, name);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Rendering;
+
+/// <summary>A view into the scene; the enabled one tagged "MainCamera" (else the first enabled) is the main camera.</summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> s_enabled = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float NearClip = 0.1f;
+    public float FarClip = 1500f;
+    public Color Background = Color.FromHex("#5EC2FF");
+
+    public override void OnEnable() => s_enabled.Add(this);
+
+    public override void OnDisable() => s_enabled.Remove(this);
+
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in s_enabled)
+            {
+                if (c.IsDestroyed) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+}

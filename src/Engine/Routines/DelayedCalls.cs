@@ -1,0 +1,62 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Calls of a component's method by name after a delay in game time.</summary>
+internal static class DelayedCalls
+{
+    private sealed class Call
+    {
+        public required Component Owner;
+        public required string Name;
+        public required MethodInfo Method;
+        public float Remaining;
+        public bool Cancelled;
+    }
+
+    private static readonly List<Call> s_calls = new();
+
+    public static void Schedule(Component owner, string name, float delay)
+    {
+        var method = owner.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            Log.Error($"{owner.Name}: no method \"{name}\" to call later on {owner.GetType().Name}.");
+            return;
+        }
+        s_calls.Add(new Call { Owner = owner, Name = name, Method = method, Remaining = delay });
+    }
+
+    public static void Cancel(Component owner, string? name)
+    {
+        foreach (var c in s_calls)
+            if (ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name)) c.Cancelled = true;
+    }
+
+    public static bool IsPending(Component owner, string name)
+    {
+        foreach (var c in s_calls)
+            if (!c.Cancelled && ReferenceEquals(c.Owner, owner) && c.Name == name) return true;
+        return false;
+    }
+
+    public static void Reset() => s_calls.Clear();
+
+    public static void Tick()
+    {
+        if (s_calls.Count == 0) return;
+        int n = s_calls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = s_calls[i];
+            if (c.Cancelled) continue;
+            if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
+            c.Remaining -= Time.FrameDeltaTime;
+            if (c.Remaining > 1e-5f) continue;
+            c.Cancelled = true;
+            try { c.Method.Invoke(c.Owner, null); }
+            catch (TargetInvocationException e) { Log.HookException(e.InnerException ?? e, c.Owner, c.Name); }
+        }
+        s_calls.RemoveAll(static c => c.Cancelled);
+    }
+}

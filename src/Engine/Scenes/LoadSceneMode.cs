@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Single replaces every loaded scene; additive adds beside them.</summary>
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A build-list entry: a scene's name and the code that builds its objects.</summary>
+public sealed record SceneDefinition(string Name, Action<Scene> Build);

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+
+/// <summary>A lit ground with a few shapes: shows that the window, the camera and the light work.</summary>
+public static class DemoScene
+{
+    public static void Build(Scene scene)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(6f, 5f, -10f);
+        cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
+
+        Shape("Ground", PrimitiveShape.Plane, "#7BC950", Vector3.Zero, new Vector3(40f, 1f, 40f));
+        Shape("Track", PrimitiveShape.Box, "#5A5F6B", new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 40f));
+        Shape("Car", PrimitiveShape.Box, "#FF4D4D", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.8f, 3.6f));
+        Shape("Ball", PrimitiveShape.Sphere, "#FFC93C", new Vector3(-4f, 1f, 3f), new Vector3(2f));
+        Shape("Post", PrimitiveShape.Cylinder, "#FFFFFF", new Vector3(4f, 1.5f, 4f), new Vector3(0.6f, 3f, 0.6f));
+        Shape("Tree", PrimitiveShape.Cone, "#5AA83A", new Vector3(-6f, 1.5f, 8f), new Vector3(2.4f, 3f, 2.4f));
+        var spinner = Shape("Spinner", PrimitiveShape.Box, "#B06CFF", new Vector3(3f, 1.2f, -2f), new Vector3(1f));
+        spinner.AddComponent<Spin>();
+    }
+
+    private static GameObject Shape(string name, PrimitiveShape shape, string hex, Vector3 pos, Vector3 scale)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = new Material(Color.FromHex(hex));
+        go.Transform.Position = pos;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    /// <summary>Turns its object so that a screenshot shows the frames advancing.</summary>
+    public sealed class Spin : Component
+    {
+        public float degreesPerSecond = 90f;
+
+        public override void Update() => Transform.Rotate(new Vector3(0f, degreesPerSecond * Time.DeltaTime, 0f));
+    }
+}

@@ -1,0 +1,12 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+
+/// <summary>What the host was asked to start: level, demo scene, scripted finger and debug screens.</summary>
+public sealed record GameLaunch
+{
+    public int? Level { get; init; }
+    public string? Scene { get; init; }
+    public bool Autoplay { get; init; }
+    public string? DebugScreen { get; init; }
+    public int? Keys { get; init; }
+    public bool Flythrough { get; init; }
+}

@@ -1,0 +1,29 @@
+namespace Engine.Tests;
+
+/// <summary>Records every hook of a component into a shared journal.</summary>
+public class Recorder : Component
+{
+    public static readonly List<string> Journal = new();
+    public string id = "";
+
+    private void Note(string hook) => Journal.Add($"{id}.{hook}");
+
+    public override void Awake() => Note("Awake");
+    public override void OnEnable() => Note("OnEnable");
+    public override void OnDisable() => Note("OnDisable");
+    public override void Start() => Note("Start");
+    public override void Update() => Note("Update");
+    public override void FixedUpdate() => Note("FixedUpdate");
+    public override void LateUpdate() => Note("LateUpdate");
+    public override void OnDestroy() => Note("OnDestroy");
+    public override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
+    public override void OnApplicationQuit() => Note("Quit");
+}
+
+[ExecutionOrder(-1)]
+public sealed class EarlyRecorder : Recorder;
+
+[ExecutionOrder(5)]
+public sealed class LateRecorder : Recorder;
+
+public sealed class PlainRecorder : Recorder;
