@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>One parsed and validated level: the straight track along +z and everything placed on it.</summary>
+public sealed class LevelData
+{
+    public required string File { get; init; }
+    public required int Number { get; init; }
+    public required string Name { get; init; }
+
+    /// <summary>The road runs from z = 0 to z = Length.</summary>
+    public required float Length { get; init; }
+    public required float Width { get; init; }
+    public required float WallHeight { get; init; }
+
+    public required Color SkyTop { get; init; }
+    public required Color SkyHorizon { get; init; }
+    public required LevelSkin Skin { get; init; }
+    public required LevelDecor Decor { get; init; }
+
+    public required int RivalCount { get; init; }
+    public required LevelStartGrid Start { get; init; }
+    public required LevelFinish Finish { get; init; }
+
+    /// <summary>Height control points in increasing z; the first at z = 0, the last at or past Length.</summary>
+    public required IReadOnlyList<HeightPoint> Heights { get; init; }
+    public required IReadOnlyList<LevelCheckpoint> Checkpoints { get; init; }
+    public required IReadOnlyList<LevelRamp> Ramps { get; init; }
+    public required IReadOnlyList<LevelGap> Gaps { get; init; }
+    public required IReadOnlyList<LevelBump> Bumps { get; init; }
+    public required IReadOnlyList<LevelObstacle> Obstacles { get; init; }
+
+    public float HalfWidth => Width * 0.5f;
+
+    /// <summary>The player plus the rivals.</summary>
+    public int CarCount => RivalCount + 1;
+
+    /// <summary>Race distance from the start line to the finish line.</summary>
+    public float RaceLength => Finish.Z - Start.Z;
+
+    public bool IsOverGap(float z)
+    {
+        foreach (var g in Gaps)
+            if (z > g.Z && z < g.End) return true;
+        return false;
+    }
+}

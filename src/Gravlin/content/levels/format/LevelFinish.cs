@@ -1,0 +1,7 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The finish line at Z; the winner glides Win metres further onto the win point.</summary>
+public sealed record LevelFinish(float Z, float Win, int Line)
+{
+    public float WinPointZ => Z + Win;
+}

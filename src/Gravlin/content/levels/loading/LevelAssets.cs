@@ -1,0 +1,28 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>
+public static class LevelAssets
+{
+    /// <summary>Set by tests or tools to read assets from elsewhere.</summary>
+    public static string? RootOverride { get; set; }
+
+    /// <summary>The assets folder, or null when none is found.</summary>
+    public static string? Root()
+    {
+        if (RootOverride is { } o) return o;
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "levels"))) return candidate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Full path of a file under the assets folder, or null when the folder is missing.</summary>
+    public static string? PathOf(string relative) => Root() is { } root ? Path.Combine(root, relative) : null;
+
+    public static string LevelFileName(int level) => $"level_{level}.txt";
+}

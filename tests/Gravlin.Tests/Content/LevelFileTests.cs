@@ -1,0 +1,135 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Engine;
+
+namespace Gravlin.Tests.Content;
+
+public sealed class LevelFileTests
+{
+    // A small valid level: every malformed case below changes one thing in it.
+    private const string Valid = """
+        level number=1 name="Test Track"
+        track length=400 width=14 walls=0.8
+        sky top=#5EC2FF horizon=#FFE6B8
+        rivals count=3
+        start z=30
+        finish z=350
+        height z=0 y=0
+        height z=200 y=5
+        height z=400 y=0
+        ramp z=190 length=12 height=1.8
+        gap z=202 length=6
+        checkpoint z=120
+        checkpoint z=230
+        """;
+
+    [Fact]
+    public void The_valid_sample_parses_with_its_defaults()
+    {
+        var level = LevelParser.Parse(Valid, "level_1.txt");
+        Assert.Equal("Test Track", level.Name);
+        Assert.Equal(14f, level.Width);
+        Assert.Equal(LevelSkin.Meadow, level.Skin);
+        Assert.Equal(4, level.Start.Columns);
+        Assert.Equal(365f, level.Finish.WinPointZ);
+        Assert.Single(level.Gaps);
+        Assert.Equal(2, level.Checkpoints.Count);
+    }
+
+    [Fact]
+    public void Windows_line_ends_and_comments_are_read_like_plain_ones()
+    {
+        string text = "# a comment line\r\n" + Valid.Replace("\n", "   # trailing note\r\n", StringComparison.Ordinal);
+        var level = LevelParser.Parse(text, "level_1.txt");
+        Assert.Equal(3, level.Heights.Count);
+        Assert.Equal(Color.FromHex("#5EC2FF"), level.SkyTop);
+    }
+
+    public static TheoryData<string, string, string> Malformed => new()
+    {
+        { "start z=30", "start z=30 lanes=3", "level_1.txt, line 5, start.lanes: unknown field (expected z, columns, row_gap, player_slot)" },
+        { "checkpoint z=230", "checkpoint z=230\nbridge z=100",
+            "level_1.txt, line 14, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle)" },
+        { "rivals count=3", "rivals count=three", "level_1.txt, line 4, rivals.count: \"three\" is not a whole number" },
+        { "track length=400", "track length=long", "level_1.txt, line 2, track.length: \"long\" is not a number" },
+        { "sky top=#5EC2FF", "sky top=blue", "level_1.txt, line 3, sky.top: \"blue\" is not a colour written as #RRGGBB" },
+        { "ramp z=190 length=12 height=1.8", "ramp z=190 length=12", "level_1.txt, line 10, ramp.height: required field is missing" },
+        { "finish z=350", "# no finish", "level_1.txt, end of file, finish: required statement is missing" },
+        { "rivals count=3", "rivals count=9", "level_1.txt, line 4, rivals.count: 9 is out of range (3 to 7)" },
+        { "gap z=202 length=6", "gap z=202 length=40", "level_1.txt, line 11, gap.length: 40 is out of range (3 to 25)" },
+        { "finish z=350", "finish z=350 z=360", "level_1.txt, line 6, finish.z: the field is given twice" },
+        { "checkpoint z=230", "checkpoint z=230\nfinish z=300", "level_1.txt, line 14, finish: the statement is given twice (first on line 6)" },
+        { "level number=1", "level number=2", "level_1.txt, line 1, level.number: 2 does not match the file name level_1.txt" },
+        { "name=\"Test Track\"", "name=\"Test Track", "level_1.txt, line 1, level: a quoted text is not closed" },
+        { "checkpoint z=230", "checkpoint z=230\nskin theme=space",
+            "level_1.txt, line 14, skin.theme: \"space\" is not one of meadow, farm, orchard, lakes, sunset, carnival" },
+        { "finish z=350", "finish z=20", "level_1.txt, line 6, finish.z: z=20 is behind the start line at z=30" },
+        { "finish z=350", "finish z=390", "level_1.txt, line 6, finish.win: the win point at z=405 needs 10 m of road before its end at z=400" },
+        { "start z=30", "start z=6", "level_1.txt, line 5, start.z: the grid of 4 cars does not fit behind a start line at z=6" },
+        { "start z=30", "start z=30 player_slot=4", "level_1.txt, line 5, start.player_slot: 4 is past the last of the 4 grid slots (0 to 3)" },
+        { "height z=400 y=0", "height z=150 y=0", "level_1.txt, line 9, height.z: z=150 does not come after the point on line 8 at z=200" },
+        { "height z=200 y=5", "height z=200 y=80", "level_1.txt, line 8, height.y: the slope from line 7 is 40 %, steeper than 35 %" },
+        { "height z=400 y=0", "height z=380 y=0", "level_1.txt, line 9, height.z: the last height point at z=380 stops before the end of the road at z=400" },
+        { "height z=0 y=0", "height z=5 y=0", "level_1.txt, line 7, height.z: the first height point must be at z=0, not z=5" },
+        { "checkpoint z=230", "checkpoint z=230 x=9", "level_1.txt, line 13, checkpoint.x: x=9 is off the track (at most 5 m from the centre)" },
+        { "checkpoint z=230", "checkpoint z=380",
+            "level_1.txt, line 13, checkpoint.z: z=380 is off the track between the start line at z=30 and the finish line at z=350" },
+        { "checkpoint z=230", "checkpoint z=205", "level_1.txt, line 13, checkpoint.z: z=205 is off the track, over the gap on line 11" },
+        { "checkpoint z=120", "checkpoint z=60", "level_1.txt, line 12, checkpoint.z: z=60 is 30 m after the start line (80 to 150 m apart)" },
+        { "checkpoint z=230", "# no second checkpoint",
+            "level_1.txt, line 6, finish.z: the finish line is 230 m after the checkpoint on line 12 (at most 150 m; add a checkpoint)" },
+        { "checkpoint z=120", "checkpoint z=160",
+            "level_1.txt, line 12, checkpoint.z: a respawn at z=160 leaves only 30 m of run-up to the ramp on line 10 (at least 50 m)" },
+        { "gap z=202 length=6", "gap z=195 length=6", "level_1.txt, line 11, gap.z: the gap from z=195 to z=201 overlaps the ramp on line 10" },
+        { "ramp z=190 length=12 height=1.8", "# no ramp", "level_1.txt, line 11, gap.z: no full-width ramp ends within 20 m before the gap at z=202" },
+        { "ramp z=190 length=12 height=1.8", "ramp z=190 length=12 height=1.8 x=5 width=6",
+            "level_1.txt, line 10, ramp.width: a 6 m ramp at x=5 sticks out of the 14 m road" },
+        { "ramp z=190 length=12 height=1.8", "ramp z=190 length=6 height=4", "level_1.txt, line 10, ramp.height: 4 m over 6 m is too steep (at most half the length)" },
+        { "checkpoint z=230", "checkpoint z=230\nobstacle z=215 width=2 length=2 height=1",
+            "level_1.txt, line 14, obstacle.z: z=215 is in the landing zone after the gap on line 11" },
+        { "checkpoint z=230", "checkpoint z=230\nbump z=300 length=20 height=1\nbump z=310 length=10 height=1",
+            "level_1.txt, line 15, bump.z: the bump from z=310 to z=320 overlaps the bump on line 14" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_file_fails_with_one_error_naming_file_line_and_field(string find, string replace, string expected)
+    {
+        Assert.Contains(find, Valid, StringComparison.Ordinal);
+        string text = Valid.Replace(find, replace, StringComparison.Ordinal);
+        var e = Assert.Throws<LevelFileException>(() => LevelParser.Parse(text, "level_1.txt"));
+        Assert.Equal(expected, e.Message);
+    }
+
+    [Fact]
+    public void The_loader_logs_a_broken_file_and_hands_back_null()
+    {
+        string dir = Directory.CreateTempSubdirectory("gravlin-levels-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "level_1.txt");
+            File.WriteAllText(path, Valid.Replace("rivals count=3", "rivals count=three", StringComparison.Ordinal));
+            using var log = Log.Capture();
+
+            Assert.Null(LevelLoader.TryLoadFile(path));
+
+            var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Equal("level_1.txt, line 4, rivals.count: \"three\" is not a whole number", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_level_is_logged_and_the_fallback_level_is_raceable()
+    {
+        using var log = Log.Capture();
+
+        var level = LevelLoader.LoadOrFallback(999);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("level_999.txt", StringComparison.Ordinal));
+        Assert.Same(LevelLoader.Fallback, level);
+        Assert.True(level.Finish.Z > level.Start.Z);
+    }
+}

@@ -1,0 +1,46 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+namespace Gravlin.Tests.Content;
+
+public sealed class ShippedLevelTests
+{
+    private static string LevelsFolder =>
+        LevelAssets.PathOf("levels") ?? throw new InvalidOperationException("No assets/levels folder above " + AppContext.BaseDirectory);
+
+    private static List<LevelData> LoadAll()
+    {
+        var files = Directory.GetFiles(LevelsFolder, "level_*.txt");
+        var levels = files.Select(LevelLoader.LoadFile).OrderBy(l => l.Number).ToList();
+        Assert.Equal(files.Length, LevelLoader.CountAuthored());
+        return levels;
+    }
+
+    [Fact]
+    public void Every_shipped_level_file_loads_and_validates()
+    {
+        var levels = LoadAll();
+        Assert.True(levels.Count >= 6, $"only {levels.Count} levels are authored");
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.Number));
+    }
+
+    [Fact]
+    public void Levels_grow_from_a_gentle_first_race_to_a_kilometre_with_a_gap()
+    {
+        var levels = LoadAll();
+        var first = levels[0];
+        var last = levels[^1];
+
+        Assert.InRange(first.RaceLength, 400f, 500f);
+        Assert.Empty(first.Gaps);
+        Assert.Empty(first.Ramps);
+        Assert.Equal(3, first.RivalCount);
+        Assert.Equal(7, last.RivalCount);
+        Assert.InRange(last.RaceLength, 950f, 1100f);
+        Assert.NotEmpty(last.Gaps);
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].RaceLength > levels[i - 1].RaceLength, $"level {i + 1} is not longer than level {i}");
+            Assert.True(levels[i].RivalCount >= levels[i - 1].RivalCount, $"level {i + 1} has fewer rivals than level {i}");
+        }
+    }
+}
