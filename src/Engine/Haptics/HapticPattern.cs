@@ -1,0 +1,16 @@
+namespace Engine.Haptics;
+
+/// <summary>Named vibration patterns of the haptics interface, with their fixed numbers.</summary>
+public enum HapticPattern
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+    None = 9,
+}

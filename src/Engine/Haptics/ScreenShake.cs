@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Engine.Haptics;
+
+/// <summary>A short, subtle camera shake the renderer applies; a desktop's stand-in for a phone's vibration.</summary>
+public static class ScreenShake
+{
+    private static float s_amplitude;
+    private static float s_duration;
+    private static float s_started = -1f;
+
+    static ScreenShake() => EngineLoop.Resetting += Stop;
+
+    /// <summary>Asks for a shake of <paramref name="amplitude"/> metres for <paramref name="duration"/> real seconds; a stronger one wins.</summary>
+    public static void Request(float amplitude, float duration)
+    {
+        if (IsShaking && amplitude < CurrentAmplitude) return;
+        s_amplitude = amplitude;
+        s_duration = MathF.Max(0.01f, duration);
+        s_started = Time.RealTime;
+    }
+
+    public static bool IsShaking => s_started >= 0f && Time.RealTime - s_started < s_duration;
+
+    public static float CurrentAmplitude => IsShaking ? s_amplitude * (1f - (Time.RealTime - s_started) / s_duration) : 0f;
+
+    /// <summary>The offset to add to the camera this frame (zero when still).</summary>
+    public static Vector3 Offset
+    {
+        get
+        {
+            float a = CurrentAmplitude;
+            if (a <= 0f) return Vector3.Zero;
+            float t = Time.RealTime * 60f;
+            return new Vector3(MathF.Sin(t * 1.3f), MathF.Sin(t * 1.9f + 1f), 0f) * a;
+        }
+    }
+
+    public static void Stop()
+    {
+        s_started = -1f;
+        s_amplitude = 0f;
+    }
+}

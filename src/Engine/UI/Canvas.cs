@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to it; its world units are window pixels from the lower-left corner.</summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> s_enabled = new();
+    private Vector2 _size;
+
+    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
+
+    /// <summary>The resolution the screen layout is authored in (portrait).</summary>
+    public Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>0 scales by width, 1 by height, between blends the two.</summary>
+    public float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>Higher draws on top and gets the pointer first.</summary>
+    public int SortingOrder;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Size of the canvas in its own units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.WorldSpace) return RectTransform.SizeDelta;
+            Refresh();
+            return _size;
+        }
+    }
+
+    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> AllEnabled => s_enabled;
+
+    public override void Awake() => _ = RectTransform;
+
+    public override void OnEnable()
+    {
+        s_enabled.Add(this);
+        EventSystem.EnsureRunning();
+        Refresh();
+    }
+
+    public override void OnDisable() => s_enabled.Remove(this);
+
+    /// <summary>Fits a screen canvas to the current window; keeps anchored elements in place when the window size changes.</summary>
+    public void Refresh()
+    {
+        if (RenderMode != CanvasRenderMode.ScreenSpace) return;
+        float w = Math.Max(1, Display.Width), h = Math.Max(1, Display.Height);
+        float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
+        float scale = MathF.Pow(2f, MathUtil.LerpUnclamped(logW, logH, MathUtil.Clamp01(MatchWidthOrHeight)));
+        var size = new Vector2(w / scale, h / scale);
+        var t = Transform;
+        var pos = new Vector3(w * 0.5f, h * 0.5f, 0f);
+        if (t.Position != pos) t.Position = pos;
+        if (t.LocalScale.X != scale) t.LocalScale = new Vector3(scale, scale, scale);
+        if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
+        ScaleFactor = scale;
+        if (size == _size) return;
+        var old = _size;
+        _size = size;
+        if (old != Vector2.Zero) RectTransform.Relayout(Transform, old, size);
+    }
+
+    /// <summary>Converts a window pixel position (from the lower-left corner) to canvas units from the canvas centre.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        Refresh();
+        return new Vector2((screen.X - Display.Width * 0.5f) / ScaleFactor, (screen.Y - Display.Height * 0.5f) / ScaleFactor);
+    }
+
+    internal static void ResetAll() => s_enabled.Clear();
+}

@@ -1,0 +1,4 @@
+namespace Engine.UI;
+
+/// <summary>Where a canvas lives: over the whole window, or placed in the 3D world (name tags).</summary>
+public enum CanvasRenderMode { ScreenSpace, WorldSpace }

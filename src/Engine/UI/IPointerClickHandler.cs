@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives a press and release both on its element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives the release that follows a press on its element, wherever the pointer is then.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

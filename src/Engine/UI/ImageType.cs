@@ -1,0 +1,4 @@
+namespace Engine.UI;
+
+/// <summary>Whether an image shows its whole sprite or only the filled part.</summary>
+public enum ImageType { Simple, Filled }
