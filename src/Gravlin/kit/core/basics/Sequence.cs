@@ -1,0 +1,13 @@
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>A component base for scripted sequences that reports whether it is running.</summary>
+public abstract class Sequence : Component, ISequence
+{
+    public bool IsSequenceStarted { get; set; }
+
+    public virtual void StartSequence() => IsSequenceStarted = true;
+
+    public virtual void StopSequence() => IsSequenceStarted = false;
+}

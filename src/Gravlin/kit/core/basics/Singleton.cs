@@ -1,0 +1,32 @@
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>A component base that keeps the one live component of T in <see cref="Instance"/> and removes duplicates.</summary>
+public abstract class Singleton<T> : Component where T : Component
+{
+    /// <summary>The registered live instance; a destroyed one compares equal to null.</summary>
+    public static T? Instance { get; private set; }
+
+    public override void Awake()
+    {
+        if (Instance == null)
+        {
+            // The creating component is the one found in a well-formed scene; taking it directly keeps the first
+            // created component alive when a scene wrongly holds two.
+            Instance = this as T ?? FindFirstObjectByType<T>();
+            return;
+        }
+        Log.Warning("A singleton can only be instantiated once!");
+        Destroy(GameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        // Reference test: a destroyed instance compares equal to any other destroyed object.
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>True when this component is the registered instance (false for a duplicate being removed).</summary>
+    protected bool IsRegisteredInstance => ReferenceEquals(Instance, this) && !IsDestroyed;
+}

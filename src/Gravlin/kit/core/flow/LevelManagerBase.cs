@@ -1,0 +1,21 @@
+namespace KORVAXGameKit;
+
+/// <summary>The one place a level reports its outcome: raises level complete, tells the game manager, vibrates.</summary>
+public class LevelManagerBase : Singleton<LevelManagerBase>
+{
+    /// <summary>Raised first when the level is completed, before the game manager hears of it.</summary>
+    public event Action? OnLevelComplete;
+
+    public virtual void NotifyLevelComplete()
+    {
+        OnLevelComplete?.Invoke();
+        var gameManager = Singleton<GameManagerBase>.Instance;
+        if (gameManager != null) gameManager.LevelManager_NotifyLevelComplete();
+    }
+
+    public virtual void NotifyLevelFailed()
+    {
+        var gameManager = Singleton<GameManagerBase>.Instance;
+        if (gameManager != null) gameManager.LevelManager_NotifyLevelFailed();
+    }
+}

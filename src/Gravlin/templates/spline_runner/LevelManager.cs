@@ -1,0 +1,33 @@
+using Engine;
+using KORVAXGameKit;
+
+namespace SplineRunnerTemplate;
+
+/// <summary>The spline-runner level manager: holds the track's finish line and width, and fails the level after a death.</summary>
+public class LevelManager : LevelManagerBase
+{
+    public static new LevelManager? Instance { get; private set; }
+
+    public Transform? finishLine;
+    public float delayToCallLevelFailed = 1f;
+    public float _splineWidth = 7.5f;
+
+    public Transform? FinishLine => finishLine;
+
+    public float SplineWidth => _splineWidth;
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (IsRegisteredInstance) Instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Fails the level after <see cref="delayToCallLevelFailed"/> seconds of game time; each call schedules its own.</summary>
+    public void MainChara_OnDeath() => Invoke(nameof(NotifyLevelFailed), delayToCallLevelFailed);
+}

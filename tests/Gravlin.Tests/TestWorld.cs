@@ -1,0 +1,64 @@
+using Engine;
+using KORVAXGameKit;
+
+namespace Gravlin.Tests;
+
+/// <summary>A fresh engine per test: scripted pointer and keys, a captured log, a temporary data folder, frames on a fixed clock.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld()
+    {
+        EngineLoop.Reset();
+        Engine.Input.Source = Input;
+        Log = Engine.Log.Capture();
+        DataDir = Directory.CreateTempSubdirectory("gravlin-test-").FullName;
+        Application.DataPathOverride = DataDir;
+        SaveManager.ResetSave();
+        GameRandom.InitState(12345);
+    }
+
+    public ScriptedInput Input { get; } = new();
+    public LogCapture Log { get; }
+    public string DataDir { get; }
+
+    /// <summary>Where the game keeps its save in this world.</summary>
+    public string SavePath => Path.Combine(DataDir, SaveManager.fileName);
+
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) EngineLoop.Tick(dt);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(float seconds, float dt = 1f / 60f) => Step((int)MathF.Ceiling(seconds / dt), dt);
+
+    /// <summary>Holds keys for exactly one frame, then runs a frame with them released so that a following press counts.</summary>
+    public void Press(params Key[] keys)
+    {
+        foreach (var k in keys) Input.Tap(k);
+        Step(2);
+    }
+
+    /// <summary>Builds a scene now, as a scene load would.</summary>
+    public Scene Build(Action<Scene> build, string name = "Test") => SceneManager.BuildNow(name, build);
+
+    /// <summary>Puts scenes in the build list and loads the first one in single mode (it completes on the next frame).</summary>
+    public void Install(params SceneDefinition[] scenes)
+    {
+        SceneManager.SetBuildList(scenes);
+        SceneManager.LoadScene(0);
+    }
+
+    public IReadOnlyList<string> LoadedSceneNames => SceneManager.LoadedScenes.Select(s => s.Name).ToList();
+
+    public int Warnings(string message) => Log.Count(LogLevel.Warning, message);
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        Log.Dispose();
+        Application.DataPathOverride = null;
+        SaveManager.ResetSave();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}
