@@ -76,14 +76,14 @@ public sealed class HostOptions
                 case "--debug-screen": o.DebugScreen = Next(); break;
                 case "--keys": o.Keys = AnyInt(a, Next()); break;
                 case "--size":
-                {
-                    var v = Next();
-                    var parts = v.Split('x', 'X');
-                    if (parts.Length != 2) throw new ArgumentException($"--size wants WxH, got \"{v}\".");
-                    o.Width = PositiveInt(a, parts[0]);
-                    o.Height = PositiveInt(a, parts[1]);
-                    break;
-                }
+                    {
+                        var v = Next();
+                        var parts = v.Split('x', 'X');
+                        if (parts.Length != 2) throw new ArgumentException($"--size wants WxH, got \"{v}\".");
+                        o.Width = PositiveInt(a, parts[0]);
+                        o.Height = PositiveInt(a, parts[1]);
+                        break;
+                    }
                 default: throw new ArgumentException($"Unknown option \"{a}\". Try --help.");
             }
         }

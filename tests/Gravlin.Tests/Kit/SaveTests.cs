@@ -23,7 +23,11 @@ public class SaveTests
         using var w = new TestWorld();
         SaveManager.currentSave = new GameData
         {
-            level = 3, keyCount = 2, currencyCount = 300, currentRewardLoadingPercent = 0.5f, bestDistanceTravelled = 12.25f,
+            level = 3,
+            keyCount = 2,
+            currencyCount = 300,
+            currentRewardLoadingPercent = 0.5f,
+            bestDistanceTravelled = 12.25f,
         };
         SaveManager.SaveGame();
         Assert.Equal(ExpectedFile, File.ReadAllBytes(w.SavePath));
@@ -36,7 +40,11 @@ public class SaveTests
         float odd = BitConverter.Int32BitsToSingle(0x7FC0_1234); // a NaN with a payload
         SaveManager.currentSave = new GameData
         {
-            level = int.MaxValue, keyCount = -4, currencyCount = 123_456, currentRewardLoadingPercent = odd, bestDistanceTravelled = -0f,
+            level = int.MaxValue,
+            keyCount = -4,
+            currencyCount = 123_456,
+            currentRewardLoadingPercent = odd,
+            bestDistanceTravelled = -0f,
         };
         SaveManager.SaveGame();
         var back = SaveManager.LoadGame()!;
