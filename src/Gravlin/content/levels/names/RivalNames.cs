@@ -1,0 +1,50 @@
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The rivals' name list: a text asset in which every tab and every line feed ends a name.</summary>
+public static class RivalNames
+{
+    public const string AssetPath = "names/rival_names.txt";
+
+    private static readonly char[] s_separators = { '\t', '\n' };
+
+    /// <summary>Used when the asset is missing, so name tags always have something to show.</summary>
+    public static readonly string[] Fallback = { "Zippy", "Pepper", "Nugget", "Comet", "Biscuit", "Sprocket", "Noodle", "Maple" };
+
+    /// <summary>
+    /// Splits at every tab (U+0009) and line feed (U+000A). Empty pieces stay as empty names, and a carriage return
+    /// is not a separator: it stays at the end of a name in a file with CR LF line ends.
+    /// </summary>
+    public static string[] Split(string text) => text.Split(s_separators);
+
+    /// <summary>The shipped list, or <see cref="Fallback"/> after logging why the asset cannot be read.</summary>
+    public static string[] Load()
+    {
+        string? path = LevelAssets.PathOf(AssetPath);
+        if (path is null || !File.Exists(path))
+        {
+            Log.Error($"{AssetPath}: the rival names asset is missing; using the built-in names");
+            return Fallback;
+        }
+        string[] names;
+        try
+        {
+            names = Split(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{AssetPath}: cannot be read ({e.Message}); using the built-in names");
+            return Fallback;
+        }
+        int blank = 0, withReturn = 0;
+        foreach (var n in names)
+        {
+            if (n.Length == 0) blank++;
+            if (n.Contains('\r', StringComparison.Ordinal)) withReturn++;
+        }
+        if (blank > 0 || withReturn > 0)
+            Log.Warning($"{AssetPath}: {blank} empty names and {withReturn} names ending in a carriage return (separate names with a tab or a line feed only)");
+        return names;
+    }
+}
