@@ -65,6 +65,14 @@ public sealed class TrackProfile
         return false;
     }
 
+    /// <summary>Whether z lies over a gap or within <paramref name="margin"/> metres of one.</summary>
+    public bool IsOverGapNear(float z, float margin)
+    {
+        foreach (var g in _gaps)
+            if (z > g.Z - margin && z < g.End + margin) return true;
+        return false;
+    }
+
     /// <summary>Height of the drivable top at (x, z), ramps included; false over a gap.</summary>
     public bool TrySurfaceHeight(float x, float z, out float height)
     {
@@ -75,6 +83,9 @@ public sealed class TrackProfile
                 height += RampRise(r, z);
         return true;
     }
+
+    /// <summary>The water surface under a gap: WaterDrop metres below the lower of its two road edges.</summary>
+    public float WaterLevel(LevelGap g) => MathF.Min(Height(g.Z), Height(g.End)) - g.WaterDrop;
 
     /// <summary>How far the ramp's top stands above the road at z.</summary>
     public static float RampRise(LevelRamp r, float z) => r.Height * Math.Clamp((z - r.Z) / r.Length, 0f, 1f);

@@ -1,0 +1,43 @@
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>
+/// Everything a level scene is made of, in world space (the road centred on x = 0, running along +z): coloured meshes
+/// to draw, the static collider meshes, and the places of the gates, the finish, the grid, death zones and scenery.
+/// </summary>
+public sealed class LevelGeometry
+{
+    public required LevelData Level { get; init; }
+    public required TrackProfile Profile { get; init; }
+    public required TerrainShape Terrain { get; init; }
+
+    /// <summary>Asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces.</summary>
+    public required MeshData Road { get; init; }
+    public required MeshData Grass { get; init; }
+    public required MeshData Walls { get; init; }
+
+    /// <summary>Ramps (dirt with chevrons) and obstacle blocks; null when the level has neither.</summary>
+    public required MeshData? Ramps { get; init; }
+
+    /// <summary>Translucent water under the gaps; null without gaps. Draw it after the opaque meshes.</summary>
+    public required MeshData? Water { get; init; }
+    public required MeshData FinishStrip { get; init; }
+    public required MeshData FinishArch { get; init; }
+    public required MeshData? Gates { get; init; }
+
+    /// <summary>Road, ramp tops and sides, obstacles and the cliff faces at gaps: one-sided, fronts facing out.</summary>
+    public required MeshData GroundCollider { get; init; }
+
+    /// <summary>The walls' road-facing sides and tops, and the walls across both ends; tag it "Wall".</summary>
+    public required MeshData WallCollider { get; init; }
+
+    /// <summary>Ground and walls in one mesh, for a single static body.</summary>
+    public required MeshData Collider { get; init; }
+
+    public required IReadOnlyList<StartSlot> StartSlots { get; init; }
+    public required IReadOnlyList<CheckpointGate> Checkpoints { get; init; }
+    public required FinishMarker Finish { get; init; }
+    public required IReadOnlyList<DeathZoneVolume> DeathZones { get; init; }
+    public required IReadOnlyList<DecorationPlacement> Decorations { get; init; }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The chequered finish strip and arch, and the checkpoint gates with their banners and flags.</summary>
+internal static class MarkerBuilder
+{
+    public const float GateHeight = 6f;
+    public const float ArchHeight = 7f;
+    private const float Cell = 1f;
+
+    public static MeshData FinishStrip(LevelData level, TrackProfile profile)
+    {
+        var m = new MeshBuilder();
+        float hw = level.HalfWidth, z0 = level.Finish.Z - 1.5f;
+        int nx = (int)MathF.Round(level.Width / Cell);
+        for (int row = 0; row < 3; row++)
+        {
+            float za = z0 + row * Cell, zb = za + Cell;
+            float ha = profile.Height(za) + 0.03f, hb = profile.Height(zb) + 0.03f;
+            for (int i = 0; i < nx; i++)
+            {
+                float xa = -hw + level.Width * i / nx, xb = -hw + level.Width * (i + 1) / nx;
+                var c = ((i + row) & 1) == 0 ? LevelPalette.Stripe : LevelPalette.Chequer;
+                m.Up(new(xa, ha, za), new(xa, hb, zb), new(xb, hb, zb), new(xb, ha, za), c);
+            }
+        }
+        return m.ToMesh();
+    }
+
+    public static MeshData FinishArch(LevelData level, TrackProfile profile)
+    {
+        var m = new MeshBuilder();
+        float z = level.Finish.Z, h = profile.Height(z);
+        float px = level.HalfWidth + WallBuilder.Thickness + 0.8f;
+        const float s = 0.8f;
+        int levels = (int)(ArchHeight / s);
+        for (int side = -1; side <= 1; side += 2)
+            for (int k = 0; k < levels; k++)
+                for (int q = 0; q < 2; q++)
+                {
+                    var c = ((k + q) & 1) == 0 ? LevelPalette.Stripe : LevelPalette.Chequer;
+                    m.Box(new(side * px + (q - 0.5f) * s, h + (k + 0.5f) * s, z), new(s, s, s * 2f), c);
+                }
+        int across = (int)MathF.Ceiling((2f * px + 2f * s) / s);
+        float x0 = -px - s;
+        for (int i = 0; i < across; i++)
+            for (int row = 0; row < 2; row++)
+            {
+                var c = ((i + row) & 1) == 0 ? LevelPalette.Chequer : LevelPalette.Stripe;
+                m.Box(new(x0 + (i + 0.5f) * s, h + ArchHeight + (row + 0.5f) * s, z), new(s, s, s * 1.2f), c);
+            }
+        // Gold pennants along the top.
+        for (int i = 0; i <= across; i += 2)
+        {
+            float x = x0 + i * s, y = h + ArchHeight + 2f * s;
+            var col = LevelPalette.Festive[(i / 2) % LevelPalette.Festive.Length];
+            Flag(m, new Vector3(x, y, z), col);
+        }
+        return m.ToMesh();
+    }
+
+    public static MeshData? Gates(LevelData level, TrackProfile profile)
+    {
+        if (level.Checkpoints.Count == 0) return null;
+        var m = new MeshBuilder();
+        float px = level.HalfWidth + WallBuilder.Thickness + 0.5f;
+        for (int i = 0; i < level.Checkpoints.Count; i++)
+        {
+            float z = level.Checkpoints[i].Z, h = profile.Height(z);
+            var banner = LevelPalette.Festive[i % LevelPalette.Festive.Length];
+            for (int side = -1; side <= 1; side += 2)
+            {
+                // Posts in white and banner-coloured bands, a flag on top.
+                for (int k = 0; k < 6; k++)
+                    m.Box(new(side * px, h + (k + 0.5f) * GateHeight / 6f, z), new(0.6f, GateHeight / 6f, 0.6f),
+                        (k & 1) == 0 ? LevelPalette.Stripe : banner);
+                Flag(m, new Vector3(side * px, h + GateHeight + 1.2f, z), LevelPalette.Gold);
+            }
+            m.Box(new(0f, h + GateHeight - 0.7f, z), new(2f * px, 1.2f, 0.25f), banner);
+            m.Box(new(0f, h + GateHeight - 0.7f, z), new(2f * px * 0.7f, 0.5f, 0.3f), LevelPalette.Stripe);
+        }
+        return m.ToMesh();
+    }
+
+    /// <summary>A pole with a triangular pennant, seen from both sides.</summary>
+    private static void Flag(MeshBuilder m, Vector3 foot, Color color)
+    {
+        m.Box(foot + new Vector3(0f, 0.3f, 0f), new(0.1f, 1.6f, 0.1f), LevelPalette.Stripe);
+        var a = foot + new Vector3(0f, 1.05f, 0f);
+        var b = foot + new Vector3(0f, 0.45f, 0f);
+        var c = foot + new Vector3(0.9f, 0.75f, 0f);
+        m.Triangle(a, b, c, color, -Vector3.UnitZ);
+        m.Triangle(a, b, c, color, Vector3.UnitZ);
+    }
+}

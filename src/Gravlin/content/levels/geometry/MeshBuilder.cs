@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>Collects coloured triangles; every face is wound so that cross(b − a, c − a) points to its outside.</summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> _vertices = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<int> _indices = new();
+
+    public int VertexCount => _vertices.Count;
+
+    public bool IsEmpty => _indices.Count == 0;
+
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f) (b, c) = (c, b);
+        int i = _vertices.Count;
+        _vertices.Add(a); _vertices.Add(b); _vertices.Add(c);
+        _colors.Add(color); _colors.Add(color); _colors.Add(color);
+        _indices.Add(i); _indices.Add(i + 1); _indices.Add(i + 2);
+    }
+
+    /// <summary>A quad of four corners in order around its edge, split into two triangles facing <paramref name="outward"/>.</summary>
+    public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3 outward)
+    {
+        var n = Vector3.Cross(p1 - p0, p2 - p0);
+        if (Vector3.Dot(n, outward) < 0f) (p1, p3) = (p3, p1);
+        int i = _vertices.Count;
+        _vertices.Add(p0); _vertices.Add(p1); _vertices.Add(p2); _vertices.Add(p3);
+        for (int k = 0; k < 4; k++) _colors.Add(color);
+        _indices.Add(i); _indices.Add(i + 1); _indices.Add(i + 2);
+        _indices.Add(i); _indices.Add(i + 2); _indices.Add(i + 3);
+    }
+
+    /// <summary>A quad facing up (+y), given its back-left, front-left, front-right, back-right corners.</summary>
+    public void Up(Vector3 backLeft, Vector3 frontLeft, Vector3 frontRight, Vector3 backRight, Color color) =>
+        Quad(backLeft, frontLeft, frontRight, backRight, color, Vector3.UnitY);
+
+    /// <summary>
+    /// A six-faced block from its bottom corners (back-left, front-left, front-right, back-right) and the matching top
+    /// corners; faces point away from its middle. <paramref name="faces"/> picks which faces to emit.
+    /// </summary>
+    public void Block(ReadOnlySpan<Vector3> bottom, ReadOnlySpan<Vector3> top, Color color, BlockFaces faces = BlockFaces.All)
+    {
+        var mid = Vector3.Zero;
+        for (int k = 0; k < 4; k++) mid += bottom[k] + top[k];
+        mid /= 8f;
+        if ((faces & BlockFaces.Top) != 0) Face(top[0], top[1], top[2], top[3], color, mid);
+        if ((faces & BlockFaces.Bottom) != 0) Face(bottom[0], bottom[1], bottom[2], bottom[3], color, mid);
+        if ((faces & BlockFaces.Left) != 0) Face(bottom[0], bottom[1], top[1], top[0], color, mid);
+        if ((faces & BlockFaces.Right) != 0) Face(bottom[3], bottom[2], top[2], top[3], color, mid);
+        if ((faces & BlockFaces.Back) != 0) Face(bottom[0], bottom[3], top[3], top[0], color, mid);
+        if ((faces & BlockFaces.Front) != 0) Face(bottom[1], bottom[2], top[2], top[1], color, mid);
+    }
+
+    private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 mid) =>
+        Quad(a, b, c, d, color, (a + b + c + d) * 0.25f - mid);
+
+    /// <summary>An axis-aligned box from its centre and full size.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color color)
+    {
+        var h = size * 0.5f;
+        Span<Vector3> bottom = stackalloc Vector3[4]
+        {
+            centre + new Vector3(-h.X, -h.Y, -h.Z), centre + new Vector3(-h.X, -h.Y, h.Z),
+            centre + new Vector3(h.X, -h.Y, h.Z), centre + new Vector3(h.X, -h.Y, -h.Z),
+        };
+        Span<Vector3> top = stackalloc Vector3[4];
+        for (int k = 0; k < 4; k++) top[k] = bottom[k] + new Vector3(0f, size.Y, 0f);
+        Block(bottom, top, color);
+    }
+
+    public void Append(MeshData mesh)
+    {
+        int offset = _vertices.Count;
+        _vertices.AddRange(mesh.Vertices);
+        if (mesh.Colors is { } c) _colors.AddRange(c);
+        else for (int k = 0; k < mesh.Vertices.Length; k++) _colors.Add(Color.White);
+        foreach (int i in mesh.Indices) _indices.Add(i + offset);
+    }
+
+    public MeshData ToMesh() => new(_vertices.ToArray(), _indices.ToArray(), _colors.ToArray());
+
+    /// <summary>Positions and triangles only, for a collider.</summary>
+    public MeshData ToCollider() => new(_vertices.ToArray(), _indices.ToArray());
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>Dirt ramps with yellow and black chevrons pointing down the track, and the blocks placed on the road.</summary>
+internal static class RampBuilder
+{
+    private const float Cell = 0.5f;
+    private const float Lift = 0.02f;
+
+    public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
+    {
+        foreach (var r in level.Ramps) Ramp(r, profile, visual, collider);
+        foreach (var o in level.Obstacles) Obstacle(o, profile, visual, collider);
+    }
+
+    public static float Top(LevelRamp r, TrackProfile profile, float z) => profile.Height(z) + TrackProfile.RampRise(r, z) + Lift;
+
+    private static void Ramp(LevelRamp r, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
+    {
+        float x0 = r.X - r.Width * 0.5f, x1 = r.X + r.Width * 0.5f;
+        int nz = Math.Max(1, (int)MathF.Ceiling(r.Length / Cell));
+        int nx = Math.Max(1, (int)MathF.Ceiling(r.Width / Cell));
+        for (int i = 0; i < nz; i++)
+        {
+            float za = r.Z + r.Length * i / nz, zb = r.Z + r.Length * (i + 1) / nz;
+            float ta = Top(r, profile, za), tb = Top(r, profile, zb);
+            for (int j = 0; j < nx; j++)
+            {
+                float xa = x0 + r.Width * j / nx, xb = x0 + r.Width * (j + 1) / nx;
+                var color = Chevron((za + zb) * 0.5f - r.Z, (xa + xb) * 0.5f - r.X, r.Width);
+                visual.Up(new(xa, ta, za), new(xa, tb, zb), new(xb, tb, zb), new(xb, ta, za), color);
+            }
+            float ga = profile.Height(za), gb = profile.Height(zb);
+            var sideShade = LevelPalette.Dirt * 0.85f;
+            visual.Quad(new(x0, ga, za), new(x0, gb, zb), new(x0, tb, zb), new(x0, ta, za), sideShade.WithAlpha(1f), -Vector3.UnitX);
+            visual.Quad(new(x1, ga, za), new(x1, gb, zb), new(x1, tb, zb), new(x1, ta, za), sideShade.WithAlpha(1f), Vector3.UnitX);
+        }
+
+        // The collider needs no chevrons: one strip per metre.
+        int cz = Math.Max(1, (int)MathF.Ceiling(r.Length));
+        for (int i = 0; i < cz; i++)
+        {
+            float za = r.Z + r.Length * i / cz, zb = r.Z + r.Length * (i + 1) / cz;
+            float ta = Top(r, profile, za), tb = Top(r, profile, zb);
+            float ga = profile.Height(za), gb = profile.Height(zb);
+            collider.Up(new(x0, ta, za), new(x0, tb, zb), new(x1, tb, zb), new(x1, ta, za), Color.White);
+            collider.Quad(new(x0, ga, za), new(x0, gb, zb), new(x0, tb, zb), new(x0, ta, za), Color.White, -Vector3.UnitX);
+            collider.Quad(new(x1, ga, za), new(x1, gb, zb), new(x1, tb, zb), new(x1, ta, za), Color.White, Vector3.UnitX);
+        }
+
+        // The lip: a sheer face from the top of the ramp back down to the road.
+        float z = r.End, ground = profile.Height(z) - 0.3f, top = Top(r, profile, z);
+        visual.Quad(new(x0, top, z), new(x1, top, z), new(x1, ground, z), new(x0, ground, z), LevelPalette.ChevronDark, Vector3.UnitZ);
+        collider.Quad(new(x0, top, z), new(x1, top, z), new(x1, ground, z), new(x0, ground, z), Color.White, Vector3.UnitZ);
+    }
+
+    /// <summary>Chevrons pointing along +z, yellow then black, on the dirt top; plain dirt along the edges.</summary>
+    private static Color Chevron(float along, float across, float width)
+    {
+        if (MathF.Abs(across) > width * 0.5f - 0.75f) return LevelPalette.Dirt;
+        float p = (along - MathF.Abs(across) * 0.6f) / 2.4f;
+        p -= MathF.Floor(p);
+        return p < 0.3f ? LevelPalette.ChevronYellow : p < 0.5f ? LevelPalette.ChevronDark : LevelPalette.Dirt;
+    }
+
+    private static void Obstacle(LevelObstacle o, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
+    {
+        float zc = o.Z + o.Length * 0.5f;
+        float ground = MathF.Min(profile.Height(o.Z), profile.Height(o.End)) - 0.2f;
+        float top = profile.Height(zc) + o.Height;
+        var centre = new Vector3(o.X, (ground + top) * 0.5f, zc);
+        var size = new Vector3(o.Width, top - ground, o.Length);
+        // Striped like a hazard block: yellow body with a dark band.
+        visual.Box(centre, size, LevelPalette.ChevronYellow);
+        visual.Box(centre + new Vector3(0f, size.Y * 0.15f, 0f), new Vector3(o.Width + 0.04f, size.Y * 0.2f, o.Length + 0.04f), LevelPalette.ChevronDark);
+        collider.Box(centre, size, Color.White);
+    }
+}

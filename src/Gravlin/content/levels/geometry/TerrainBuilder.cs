@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The grass hills on both sides of the road and the water under every gap.</summary>
+internal static class TerrainBuilder
+{
+    public const float Reach = 160f;
+    private const float Row = 3f;
+    private static readonly float[] s_offsets = { 0f, 2.5f, 5f, 9f, 14f, 21f, 30f, 42f, 58f, 80f, 110f, Reach };
+
+    public static float Before => 80f;
+
+    public static float After => 120f;
+
+    public static void Build(LevelData level, TerrainShape shape, MeshBuilder grass)
+    {
+        float z = -Before, end = level.Length + After;
+        int row = 0;
+        while (z < end)
+        {
+            float z1 = MathF.Min(end, z + Row);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                for (int c = 0; c + 1 < s_offsets.Length; c++)
+                {
+                    float xa = side * (shape.InnerEdge + s_offsets[c]), xb = side * (shape.InnerEdge + s_offsets[c + 1]);
+                    var p00 = new Vector3(xa, shape.Height(xa, z), z);
+                    var p01 = new Vector3(xa, shape.Height(xa, z1), z1);
+                    var p11 = new Vector3(xb, shape.Height(xb, z1), z1);
+                    var p10 = new Vector3(xb, shape.Height(xb, z), z);
+                    grass.Up(p00, p01, p11, p10, Shade(p00, p01, p11, row, c));
+                }
+            }
+            // Under the road the ground fills the space between the two shoulders (seen through the gaps).
+            float h = MathF.Min(shape.Height(-shape.InnerEdge, z), shape.Height(-shape.InnerEdge, z1));
+            float hr = MathF.Min(shape.Height(shape.InnerEdge, z), shape.Height(shape.InnerEdge, z1));
+            float hx = MathF.Min(h, hr) - 0.5f;
+            grass.Up(new(-shape.InnerEdge, hx, z), new(-shape.InnerEdge, hx, z1), new(shape.InnerEdge, hx, z1),
+                new(shape.InnerEdge, hx, z), LevelPalette.GrassShade);
+            z = z1;
+            row++;
+        }
+    }
+
+    /// <summary>Mown stripes near the road; beyond, steeper slopes take the darker shade.</summary>
+    private static Color Shade(Vector3 a, Vector3 b, Vector3 c, int row, int column)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        float steep = Math.Clamp((1f - n.Y) * 7f, 0f, 1f);
+        float stripe = column < 3 && ((row / 2) & 1) == 0 ? 0.35f : 0f;
+        return Color.Lerp(LevelPalette.Grass, LevelPalette.GrassShade, MathF.Max(steep, stripe));
+    }
+
+    public static MeshData? Water(LevelData level, TrackProfile profile)
+    {
+        if (level.Gaps.Count == 0) return null;
+        var water = new MeshBuilder();
+        foreach (var g in level.Gaps)
+        {
+            float y = profile.WaterLevel(g);
+            float z0 = g.Z - 14f, z1 = g.End + 14f;
+            water.Up(new(-Reach - 10f, y, z0), new(-Reach - 10f, y, z1), new(Reach + 10f, y, z1), new(Reach + 10f, y, z0), LevelPalette.Water);
+            // Foam where the water meets the cliffs under the road.
+            float hw = level.HalfWidth;
+            water.Up(new(-hw, y + 0.03f, g.Z), new(-hw, y + 0.03f, g.Z + 1.2f), new(hw, y + 0.03f, g.Z + 1.2f), new(hw, y + 0.03f, g.Z), LevelPalette.Foam);
+            water.Up(new(-hw, y + 0.03f, g.End - 1.2f), new(-hw, y + 0.03f, g.End), new(hw, y + 0.03f, g.End), new(hw, y + 0.03f, g.End - 1.2f), LevelPalette.Foam);
+        }
+        return water.ToMesh();
+    }
+}

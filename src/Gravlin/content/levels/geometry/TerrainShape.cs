@@ -1,0 +1,58 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The grass beyond the walls: a flat shoulder by the road rising into hills, dipping into a river at each gap.</summary>
+public sealed class TerrainShape
+{
+    private readonly LevelData _level;
+    private readonly TrackProfile _profile;
+    private readonly float _phase;
+    private readonly float _amplitude;
+
+    public TerrainShape(LevelData level, TrackProfile profile)
+    {
+        _level = level;
+        _profile = profile;
+        _phase = level.Number * 1.7f;
+        // Later levels stand among taller hills.
+        _amplitude = 10f + 2f * Math.Min(level.Number, 6);
+    }
+
+    /// <summary>Where the grass begins, measured from the centre line.</summary>
+    public float InnerEdge => _level.HalfWidth + 0.5f;
+
+    public float Height(float x, float z)
+    {
+        float road = _profile.Height(Math.Clamp(z, 0f, _level.Length)) - 0.3f;
+        float d = MathF.Max(0f, MathF.Abs(x) - InnerEdge);
+        float rise = Shoulder(d);
+        float side = x < 0f ? 1.3f : 0f;
+        float n = 0.55f + 0.25f * MathF.Sin(0.043f * z + 0.05f * x + _phase + side)
+                        + 0.2f * MathF.Sin(0.017f * z - 0.031f * x + 2f * _phase);
+        float h = road + rise * _amplitude * n;
+        foreach (var g in _level.Gaps)
+        {
+            float w = RiverWeight(z, g);
+            if (w > 0f) h += (_profile.WaterLevel(g) - 1.5f - h) * w;
+        }
+        return h;
+    }
+
+    /// <summary>0 on the shoulder, easing up to 1 far from the road.</summary>
+    private static float Shoulder(float d)
+    {
+        if (d < 3f) return 0f;
+        float t = MathF.Min(1f, (d - 3f) / 60f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>1 inside a gap's river, falling to 0 on banks 10 m wide.</summary>
+    public static float RiverWeight(float z, LevelGap g)
+    {
+        const float bank = 10f;
+        float inside = MathF.Min(z - g.Z, g.End - z);
+        if (inside >= 1f) return 1f;
+        float t = (inside + bank) / (bank + 1f);
+        if (t <= 0f) return 0f;
+        return t * t * (3f - 2f * t);
+    }
+}

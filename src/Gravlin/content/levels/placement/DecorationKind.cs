@@ -1,0 +1,4 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>The cheap scenery along the road.</summary>
+public enum DecorationKind { Tree, Cloud, Windmill, Balloon }
