@@ -58,7 +58,7 @@ public static class LevelPreview
         var camera = cam.AddComponent<Camera>();
         camera.Background = data.SkyTop;
         float z = viewZ ?? data.Start.Z;
-        cam.Transform.Position = new Vector3(0f, g.Profile.Height(z) + 9f, z - 26f);
+        cam.Transform.Position = new Vector3(0f, g.Profile.Height(z) + 11f, z - 28f);
         cam.Transform.LookAt(new Vector3(0f, g.Profile.Height(z + 70f), z + 70f));
         return g;
     }

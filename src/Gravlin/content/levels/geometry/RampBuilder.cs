@@ -6,7 +6,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 /// <summary>Dirt ramps with yellow and black chevrons pointing down the track, and the blocks placed on the road.</summary>
 internal static class RampBuilder
 {
-    private const float Cell = 0.5f;
+    private const float Cell = 0.35f;
     private const float Lift = 0.02f;
 
     public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
@@ -60,9 +60,9 @@ internal static class RampBuilder
     private static Color Chevron(float along, float across, float width)
     {
         if (MathF.Abs(across) > width * 0.5f - 0.75f) return LevelPalette.Dirt;
-        float p = (along - MathF.Abs(across) * 0.6f) / 2.4f;
+        float p = (along - MathF.Abs(across) * 0.45f) / 2.6f;
         p -= MathF.Floor(p);
-        return p < 0.3f ? LevelPalette.ChevronYellow : p < 0.5f ? LevelPalette.ChevronDark : LevelPalette.Dirt;
+        return p < 0.32f ? LevelPalette.ChevronYellow : p < 0.5f ? LevelPalette.ChevronDark : LevelPalette.Dirt;
     }
 
     private static void Obstacle(LevelObstacle o, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
