@@ -142,7 +142,13 @@ public sealed class RectTransform : Component
         }
     }
 
-    private RectTransform? ParentRect() => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    private RectTransform? ParentRect()
+    {
+        var p = Transform.Parent;
+        if (p is null) return null;
+        // A canvas made this frame may not have run its creation step yet.
+        return p.GameObject.GetComponent<RectTransform>() ?? p.GameObject.GetComponent<Canvas>()?.RectTransform;
+    }
 
     private Vector2 CanvasSize()
     {
