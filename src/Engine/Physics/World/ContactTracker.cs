@@ -1,0 +1,278 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>Turns the pairs seen in each step into trigger and contact notifications, in a stable order.</summary>
+internal static class ContactTracker
+{
+    private enum Phase { Enter, Stay, Exit }
+
+    private static readonly Dictionary<long, ContactPair> s_pairs = new();
+    private static readonly List<ContactPair> s_list = new();
+    private static readonly Stack<ContactPair> s_pool = new();
+    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+    private static readonly PairOrder s_order = new();
+    private static int s_step;
+    private static bool s_unsorted;
+    private static bool s_dispatching;
+
+    public static int PairCount => s_pairs.Count;
+
+    public static void BeginStep() => s_step++;
+
+    public static void Record(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal)
+    {
+        if (ReferenceEquals(a, b)) return;
+        // Two static colliders never report each other; nor do two colliders of one body.
+        if (a._owner is null && b._owner is null) return;
+        if (ReferenceEquals(a._owner, b._owner)) return;
+        if (a.InstanceId > b.InstanceId)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+        }
+        long key = ContactPair.KeyOf(a, b);
+        if (!s_pairs.TryGetValue(key, out var p))
+        {
+            p = s_pool.Count > 0 ? s_pool.Pop() : new ContactPair();
+            p.A = a;
+            p.B = b;
+            p.Key = key;
+            p.Reported = false;
+            p.Dead = false;
+            p.LastSeen = 0;
+            s_pairs.Add(key, p);
+            s_list.Add(p);
+            s_unsorted = true;
+        }
+        if (p.LastSeen == s_step) return;
+        p.LastSeen = s_step;
+        p.Trigger = trigger;
+        p.Point = point;
+        p.Normal = normal;
+    }
+
+    /// <summary>Drops every pair of a collider that left the simulation, without an exit notification.</summary>
+    public static void Forget(Collider c)
+    {
+        bool any = false;
+        foreach (var p in s_list)
+        {
+            if (p.Dead || (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c))) continue;
+            p.Dead = true;
+            s_pairs.Remove(p.Key);
+            any = true;
+        }
+        if (any && !s_dispatching) Compact();
+    }
+
+    public static void EndStep(List<Rigidbody> bodies)
+    {
+        FindKinematicOverlaps(bodies);
+        if (s_unsorted)
+        {
+            s_list.Sort(s_order);
+            s_unsorted = false;
+        }
+        s_dispatching = true;
+        try
+        {
+            int n = s_list.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var p = s_list[i];
+                if (p.Dead) continue;
+                if (p.A._destroyed || p.B._destroyed)
+                {
+                    p.Dead = true;
+                    s_pairs.Remove(p.Key);
+                    continue;
+                }
+                if (p.LastSeen == s_step)
+                {
+                    Phase phase = p.Reported ? Phase.Stay : Phase.Enter;
+                    p.Reported = true;
+                    Send(p, phase);
+                }
+                else
+                {
+                    p.Dead = true;
+                    s_pairs.Remove(p.Key);
+                    if (p.Reported) Send(p, Phase.Exit);
+                }
+            }
+        }
+        finally
+        {
+            s_dispatching = false;
+        }
+        Compact();
+    }
+
+    /// <summary>Jitter2 never tests kinematic bodies against static or kinematic ones: trigger overlaps of those pairs are found here.</summary>
+    private static void FindKinematicOverlaps(List<Rigidbody> bodies)
+    {
+        var world = PhysicsWorld.Current;
+        if (world is null) return;
+        var owners = PhysicsWorld.ShapeOwners;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || rb._body is not { } body) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (!owners.TryGetValue(shape, out var c)) continue;
+                var box = shape.WorldBoundingBox;
+                s_candidates.Clear();
+                world.DynamicTree.Query(s_candidates, in box);
+                for (int k = 0; k < s_candidates.Count; k++)
+                {
+                    if (s_candidates[k] is not RigidBodyShape other || other.RigidBody is not { } otherBody) continue;
+                    if (ReferenceEquals(otherBody, body) || otherBody.MotionType == MotionType.Dynamic) continue;
+                    if (!owners.TryGetValue(other, out var oc) || !(c.IsTrigger || oc.IsTrigger)) continue;
+                    var qa = body.Orientation;
+                    var qb = otherBody.Orientation;
+                    var pa = body.Position;
+                    var pb = otherBody.Position;
+                    if (!NarrowPhase.Overlap(shape, other, in qa, in qb, in pa, in pb)) continue;
+                    Record(c, oc, true, c.Transform.Position, Vector3.Zero);
+                }
+            }
+        }
+        s_candidates.Clear();
+    }
+
+    private static void Send(ContactPair p, Phase phase)
+    {
+        var a = p.A;
+        var b = p.B;
+        if (p.Trigger)
+        {
+            DeliverTrigger(a, b, phase);
+            DeliverTrigger(b, a, phase);
+            return;
+        }
+        Vector3 va = a._owner?.GetPointVelocity(p.Point) ?? Vector3.Zero;
+        Vector3 vb = b._owner?.GetPointVelocity(p.Point) ?? Vector3.Zero;
+        Fill(p.ForA, a, b, p.Point, p.Normal, vb - va);
+        Fill(p.ForB, b, a, p.Point, -p.Normal, va - vb);
+        DeliverCollision(a, p.ForA, phase);
+        DeliverCollision(b, p.ForB, phase);
+    }
+
+    private static void Fill(Collision rec, Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        rec.ThisCollider = self;
+        rec.Collider = other;
+        rec.Point = point;
+        rec.Normal = normal;
+        rec.RelativeVelocity = relative;
+    }
+
+    private static void DeliverTrigger(Collider self, Collider other, Phase phase)
+    {
+        if (self.IsDestroyed) return;
+        var go = self.GameObject;
+        TriggerTo(go, other, phase);
+        var owner = self._owner;
+        if (owner is not null && !ReferenceEquals(owner.GameObject, go)) TriggerTo(owner.GameObject, other, phase);
+    }
+
+    private static void DeliverCollision(Collider self, Collision rec, Phase phase)
+    {
+        if (self.IsDestroyed) return;
+        var go = self.GameObject;
+        CollisionTo(go, rec, phase);
+        var owner = self._owner;
+        if (owner is not null && !ReferenceEquals(owner.GameObject, go)) CollisionTo(owner.GameObject, rec, phase);
+    }
+
+    private static void TriggerTo(GameObject go, Collider other, Phase phase)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Listens(c, go)) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter(other); break;
+                    case Phase.Stay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.HookException(e, c, phase == Phase.Enter ? "OnTriggerEnter" : phase == Phase.Stay ? "OnTriggerStay" : "OnTriggerExit");
+            }
+        }
+    }
+
+    private static void CollisionTo(GameObject go, Collision rec, Phase phase)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Listens(c, go)) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnCollisionEnter(rec); break;
+                    case Phase.Stay: c.OnCollisionStay(rec); break;
+                    default: c.OnCollisionExit(rec); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.HookException(e, c, phase == Phase.Enter ? "OnCollisionEnter" : phase == Phase.Stay ? "OnCollisionStay" : "OnCollisionExit");
+            }
+        }
+    }
+
+    private static bool Listens(Component c, GameObject go) =>
+        c is not Transform && c is not Collider && !c._destroyed && c._awoken && c.Enabled && go.ActiveInHierarchy;
+
+    private static void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < s_list.Count; r++)
+        {
+            var p = s_list[r];
+            if (p.Dead)
+            {
+                p.A = null!;
+                p.B = null!;
+                p.ForA.Collider = p.ForA.ThisCollider = null;
+                p.ForB.Collider = p.ForB.ThisCollider = null;
+                s_pool.Push(p);
+                continue;
+            }
+            s_list[w++] = p;
+        }
+        if (w < s_list.Count) s_list.RemoveRange(w, s_list.Count - w);
+    }
+
+    public static void Reset()
+    {
+        s_pairs.Clear();
+        s_list.Clear();
+        s_pool.Clear();
+        s_step = 0;
+        s_unsorted = false;
+        s_dispatching = false;
+    }
+
+    private sealed class PairOrder : IComparer<ContactPair>
+    {
+        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
+    }
+}

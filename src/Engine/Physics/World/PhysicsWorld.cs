@@ -1,0 +1,368 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>Owns the Jitter2 world: registration of bodies and colliders, pose sync, the step and queries.</summary>
+internal static class PhysicsWorld
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private static readonly List<Rigidbody> s_bodies = new();
+    private static readonly List<Collider> s_colliders = new();
+    private static readonly List<RigidBodyShape> s_scratchShapes = new();
+    private static readonly Action s_step = Step;
+    private static readonly DynamicTree.RayCastFilterPre s_rayPre = RayPre;
+    private static World? s_world;
+    private static bool s_dirty;
+    private static Vector3 s_gravity = DefaultGravity;
+    private static int s_rayMask;
+    private static Rigidbody? s_rayIgnore;
+
+    /// <summary>Which collider each Jitter shape stands for.</summary>
+    internal static readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Bytes allocated inside Jitter2's own step (its contact bookkeeping), summed over all steps.</summary>
+    internal static long JitterStepBytes;
+
+    static PhysicsWorld() => EngineLoop.Resetting += Reset;
+
+    internal static World? Current => s_world;
+
+    internal static IReadOnlyList<Rigidbody> Bodies => s_bodies;
+
+    public static Vector3 Gravity
+    {
+        get => s_gravity;
+        set
+        {
+            s_gravity = value;
+            if (s_world is not null) s_world.Gravity = value.ToJ();
+        }
+    }
+
+    private static World EnsureWorld()
+    {
+        if (s_world is not null) return s_world;
+        var world = new World
+        {
+            Gravity = s_gravity.ToJ(),
+            // Race bodies must keep reporting against static ground: nothing sleeps.
+            AllowDeactivation = false,
+        };
+        world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
+        s_world = world;
+        return world;
+    }
+
+    public static void MarkDirty() => s_dirty = true;
+
+    public static void Register(Rigidbody rb)
+    {
+        var world = EnsureWorld();
+        EngineLoop.AddSystem(FrameStage.PhysicsStep, s_step);
+        if (rb._body is not null) return;
+        var body = world.CreateRigidBody();
+        var t = rb.Transform;
+        rb._lastPosition = t.Position;
+        rb._lastRotation = t.Rotation;
+        body.Position = rb._lastPosition.ToJ();
+        body.Orientation = rb._lastRotation.ToJ();
+        rb.InitBody(body);
+        s_bodies.Add(rb);
+        s_dirty = true;
+    }
+
+    public static void Unregister(Rigidbody rb)
+    {
+        if (rb._body is null) return;
+        foreach (var c in s_colliders)
+            if (ReferenceEquals(c._owner, rb)) Detach(c);
+        var body = rb._body;
+        rb.ReleaseBody();
+        s_world?.Remove(body);
+        s_bodies.Remove(rb);
+        s_dirty = true;
+    }
+
+    public static void Register(Collider c)
+    {
+        EnsureWorld();
+        EngineLoop.AddSystem(FrameStage.PhysicsStep, s_step);
+        if (c._registered) return;
+        c._registered = true;
+        c._shapeDirty = true;
+        s_colliders.Add(c);
+        s_dirty = true;
+    }
+
+    public static void Unregister(Collider c)
+    {
+        if (!c._registered) return;
+        if (c._owner is not null) s_dirty = true;
+        Detach(c);
+        c._registered = false;
+        s_colliders.Remove(c);
+        ContactTracker.Forget(c);
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
+    public static Rigidbody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb._body is not null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Brings shapes and ownership up to date after colliders or bodies came, went or changed.</summary>
+    public static void Sync()
+    {
+        if (!s_dirty || s_world is null) return;
+        s_dirty = false;
+        for (int i = 0; i < s_colliders.Count; i++)
+        {
+            var c = s_colliders[i];
+            var owner = FindOwner(c);
+            bool built = c._staticBody is not null || c._owner is not null;
+            if (built && !c._shapeDirty && ReferenceEquals(owner, c._owner)) continue;
+            Detach(c);
+            Attach(c, owner);
+        }
+        foreach (var rb in s_bodies)
+            if (rb._massDirty) UpdateMass(rb);
+    }
+
+    private static void Detach(Collider c)
+    {
+        if (c._shapes is { } shapes)
+        {
+            foreach (var s in shapes) ShapeOwners.Remove(s);
+            if (c._owner?._body is { } body)
+            {
+                foreach (var s in shapes)
+                    if (s.RigidBody is not null) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                c._owner._massDirty = true;
+            }
+            shapes.Clear();
+        }
+        if (c._staticBody is not null && s_world is not null) s_world.Remove(c._staticBody);
+        c._staticBody = null;
+        c._owner = null;
+    }
+
+    private static void Attach(Collider c, Rigidbody? owner)
+    {
+        var world = s_world!;
+        c._shapeDirty = false;
+        var t = c.Transform;
+        ShapePose pose;
+        if (owner is not null)
+        {
+            var bt = owner.Transform;
+            Quaternion inv = Quaternion.Inverse(bt.Rotation);
+            pose = new ShapePose(Vector3.Transform(t.Position - bt.Position, inv), inv * t.Rotation, t.LossyScale);
+        }
+        else pose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
+
+        s_scratchShapes.Clear();
+        try
+        {
+            c.BuildShapes(s_scratchShapes, pose);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Collider on \"{c.Name}\" has a shape the physics cannot use ({e.Message}); it is left out.");
+            s_scratchShapes.Clear();
+        }
+        if (s_scratchShapes.Count == 0) return;
+
+        c._shapes ??= new List<RigidBodyShape>(s_scratchShapes.Count);
+        c._shapes.AddRange(s_scratchShapes);
+        foreach (var s in s_scratchShapes) ShapeOwners[s] = c;
+
+        if (owner is not null)
+        {
+            owner._body!.AddShapes(s_scratchShapes, MassInertiaUpdateMode.Preserve);
+            owner._massDirty = true;
+            c._owner = owner;
+        }
+        else
+        {
+            var body = world.CreateRigidBody();
+            c._lastPosition = t.Position;
+            c._lastRotation = t.Rotation;
+            body.Position = c._lastPosition.ToJ();
+            body.Orientation = c._lastRotation.ToJ();
+            body.AddShapes(s_scratchShapes, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            body.Tag = c;
+            c._staticBody = body;
+        }
+        s_scratchShapes.Clear();
+    }
+
+    private static void UpdateMass(Rigidbody rb)
+    {
+        rb._massDirty = false;
+        var body = rb._body!;
+        float mass = rb.Mass;
+        bool solid = body.Shapes.Count > 0;
+        foreach (var s in body.Shapes)
+            if (s is TriangleShape) { solid = false; break; }
+        if (solid) body.SetMassInertia(mass);
+        else
+        {
+            // No volume to take the inertia from: a solid ball of the same mass, half a metre across.
+            float i = 0.4f * mass * 0.25f * 0.25f;
+            var inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
+            body.SetMassInertia(inertia, mass, false);
+        }
+    }
+
+    /// <summary>Moves the simulated body to where code put its transform.</summary>
+    public static void PushPose(Rigidbody rb)
+    {
+        if (rb._body is not { } body) return;
+        var t = rb.Transform;
+        rb._lastPosition = t.Position;
+        rb._lastRotation = t.Rotation;
+        body.Position = rb._lastPosition.ToJ();
+        body.Orientation = rb._lastRotation.ToJ();
+    }
+
+    private static void Step()
+    {
+        var world = s_world;
+        if (world is null) return;
+        Sync();
+        float dt = Time.FixedDeltaTime;
+        if (dt <= 0f) return;
+
+        for (int i = 0; i < s_bodies.Count; i++)
+        {
+            var rb = s_bodies[i];
+            var t = rb.Transform;
+            if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) PushPose(rb);
+            ApplyForces(rb, dt);
+        }
+        for (int i = 0; i < s_colliders.Count; i++)
+        {
+            var c = s_colliders[i];
+            if (c._staticBody is not { } sb) continue;
+            var t = c.Transform;
+            Vector3 p = t.Position;
+            Quaternion q = t.Rotation;
+            if (p == c._lastPosition && q == c._lastRotation) continue;
+            c._lastPosition = p;
+            c._lastRotation = q;
+            sb.Position = p.ToJ();
+            sb.Orientation = q.ToJ();
+            // Static proxies are not refreshed by the step: move them in the tree by hand.
+            var shapes = sb.Shapes;
+            for (int k = 0; k < shapes.Count; k++) world.DynamicTree.Update(shapes[k]);
+        }
+
+        ContactTracker.BeginStep();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(dt, false);
+        JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        for (int i = 0; i < s_bodies.Count; i++)
+        {
+            var rb = s_bodies[i];
+            if (rb.IsKinematic || rb._body is not { } body) continue;
+            var t = rb.Transform;
+            t.Position = body.Position.ToV();
+            t.Rotation = body.Orientation.ToQ();
+            rb._lastPosition = t.Position;
+            rb._lastRotation = t.Rotation;
+        }
+        ContactTracker.EndStep(s_bodies);
+    }
+
+    /// <summary>Turns the forces gathered since the last step into velocity changes, so they act in this step.</summary>
+    private static void ApplyForces(Rigidbody rb, float dt)
+    {
+        if (rb._body is not { } body || rb.IsKinematic)
+        {
+            rb._force = rb._torque = rb._deltaV = rb._deltaW = Vector3.Zero;
+            return;
+        }
+        Vector3 dv = rb._deltaV + rb._force * (dt / rb.Mass);
+        Vector3 angularImpulse = rb._deltaW + rb._torque * dt;
+        rb._force = rb._torque = rb._deltaV = rb._deltaW = Vector3.Zero;
+        if (dv != Vector3.Zero) body.Velocity = (body.Velocity.ToV() + dv).ToJ();
+        if (angularImpulse != Vector3.Zero)
+        {
+            // World inverse inertia = R · I⁻¹(local) · Rᵀ.
+            JQuaternion q = body.Orientation;
+            JVector local = JVector.ConjugatedTransform(angularImpulse.ToJ(), q);
+            JSymmetricMatrix inv = body.InverseInertia;
+            JVector scaled = JVector.Transform(local, inv);
+            JVector dw = JVector.Transform(scaled, q);
+            body.AngularVelocity = (body.AngularVelocity.ToV() + dw.ToV()).ToJ();
+        }
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignore)
+    {
+        hit = default;
+        Sync();
+        var world = s_world;
+        float len = direction.Length();
+        if (world is null || len < 1e-9f || !(maxDistance > 0f)) return false;
+        Vector3 dir = direction / len;
+        s_rayMask = layerMask;
+        s_rayIgnore = ignore;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (float.IsPositiveInfinity(maxDistance))
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), s_rayPre, null, out proxy, out normal, out lambda);
+        else
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, s_rayPre, null, out proxy, out normal, out lambda);
+        s_rayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var collider)) return false;
+        hit.Point = origin + dir * lambda;
+        hit.Normal = normal.ToV();
+        hit.Distance = lambda;
+        hit.Collider = collider;
+        return true;
+    }
+
+    private static bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var c)) return false;
+        if (c.IsTrigger || ((s_rayMask >> c.GameObject.Layer) & 1) == 0) return false;
+        return s_rayIgnore is null || !ReferenceEquals(c._owner, s_rayIgnore);
+    }
+
+    private static void Reset()
+    {
+        foreach (var c in s_colliders)
+        {
+            c._registered = false;
+            c._owner = null;
+            c._staticBody = null;
+            c._shapes?.Clear();
+        }
+        foreach (var rb in s_bodies) rb.ReleaseBody(keepVelocity: false);
+        s_colliders.Clear();
+        s_bodies.Clear();
+        ShapeOwners.Clear();
+        ContactTracker.Reset();
+        s_world?.Dispose();
+        s_world = null;
+        s_dirty = false;
+        s_gravity = DefaultGravity;
+        JitterStepBytes = 0;
+    }
+}

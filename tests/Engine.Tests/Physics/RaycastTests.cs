@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class RaycastTests
+{
+    [Fact]
+    public void A_ray_reports_point_normal_distance_and_collider_of_the_nearest_hit()
+    {
+        using var w = new TestWorld();
+        BoxCollider near = null!;
+        w.Build(_ =>
+        {
+            PhysicsScene.Ground();
+            near = PhysicsScene.Box("crate", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        });
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 10, 0.1f), -Vector3.UnitY, out var hit, 100f));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(8f, hit.Distance, 2);
+        Assert.Equal(2f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y > 0.99f);
+        Assert.Null(hit.Rigidbody);
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(9.5f, true)]
+    public void Max_distance_limits_the_ray(float maxDistance, bool hits)
+    {
+        using var w = new TestWorld();
+        w.Build(_ => PhysicsScene.Ground());
+        Assert.Equal(hits, Engine.Physics.Physics.Raycast(new Vector3(0.3f, 9, 0.1f), -Vector3.UnitY, maxDistance));
+    }
+
+    [Fact]
+    public void Triggers_are_skipped_and_colliders_off_the_mask_are_passed_through()
+    {
+        using var w = new TestWorld();
+        MeshCollider ground = null!;
+        w.Build(_ =>
+        {
+            ground = PhysicsScene.Ground();
+            ground.GameObject.Layer = 8;
+            PhysicsScene.Box("zone", new Vector3(0, 3, 0), new Vector3(4, 1, 4), trigger: true);
+            var deco = PhysicsScene.Box("deco", new Vector3(0, 1, 0), Vector3.One);
+            deco.GameObject.Layer = 31;
+        });
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 10, 0.1f), -Vector3.UnitY, out var all, 100f));
+        Assert.Equal("deco", all.Collider!.Name);
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 10, 0.1f), -Vector3.UnitY, out var groundOnly, 100f, 1 << 8));
+        Assert.Same(ground, groundOnly.Collider);
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 10, 0.1f), -Vector3.UnitY, out var deco31, 100f, 1 << 31));
+        Assert.Equal("deco", deco31.Collider!.Name);
+
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 10, 0.1f), -Vector3.UnitY, 100f, 0));
+    }
+
+    [Fact]
+    public void A_ray_from_below_passes_through_one_sided_mesh_ground()
+    {
+        using var w = new TestWorld();
+        w.Build(_ => PhysicsScene.Ground());
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0.3f, -5, 0.1f), Vector3.UnitY, 100f));
+    }
+
+    [Fact]
+    public void A_collider_moved_by_code_is_found_at_its_new_place_after_a_step()
+    {
+        using var w = new TestWorld();
+        BoxCollider wall = null!;
+        w.Build(_ => wall = PhysicsScene.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 1)));
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before, 50f));
+        wall.Transform.Position = new Vector3(0, 0, 20);
+        w.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after, 50f));
+        Assert.Equal(4.5f, before.Distance, 2);
+        Assert.Equal(19.5f, after.Distance, 2);
+    }
+}
