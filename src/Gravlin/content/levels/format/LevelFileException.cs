@@ -12,6 +12,15 @@ public sealed class LevelFileException : Exception
         Problem = problem;
     }
 
+    /// <summary>A file that cannot be used at all (missing, unreadable).</summary>
+    public LevelFileException(string file, string problem)
+        : base($"{file}: {problem}")
+    {
+        File = file;
+        Field = "file";
+        Problem = problem;
+    }
+
     public string File { get; }
 
     /// <summary>1-based line of the statement at fault; null when the fault is something missing from the file.</summary>

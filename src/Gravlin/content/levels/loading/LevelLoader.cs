@@ -16,7 +16,7 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(name, null, "file", $"cannot be read ({e.Message})");
+            throw new LevelFileException(name, $"cannot be read ({e.Message})");
         }
         return LevelParser.Parse(text, name);
     }
@@ -28,7 +28,7 @@ public static class LevelLoader
         string? path = LevelAssets.PathOf(Path.Combine("levels", file));
         if (path is null || !File.Exists(path))
         {
-            Log.Error($"{file}, end of file, file: the level file is missing from the assets folder");
+            Log.Error($"{file}: the level file is missing from the assets folder");
             return null;
         }
         return TryLoadFile(path);
