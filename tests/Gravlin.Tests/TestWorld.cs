@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Haptics;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests;
@@ -15,10 +16,14 @@ public sealed class TestWorld : IDisposable
         Application.DataPathOverride = DataDir;
         SaveManager.ResetSave();
         GameRandom.InitState(12345);
+        Engine.Haptics.Haptics.Backend = Haptics;
     }
 
     public ScriptedInput Input { get; } = new();
     public LogCapture Log { get; }
+
+    /// <summary>Every vibration the game asked for, in order.</summary>
+    public RecordingHaptics Haptics { get; } = new();
     public string DataDir { get; }
 
     /// <summary>Where the game keeps its save in this world.</summary>
@@ -59,6 +64,7 @@ public sealed class TestWorld : IDisposable
         Log.Dispose();
         Application.DataPathOverride = null;
         SaveManager.ResetSave();
+        Engine.Haptics.Haptics.Backend = null!;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -79,43 +79,43 @@ public static partial class LevelParser
             switch (s.Keyword)
             {
                 case "height":
-                {
-                    var r = Reader(file, s, "z", "y");
-                    heights.Add(new HeightPoint(r.Number("z", 0f, 3000f), r.Number("y", -30f, 150f), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "y");
+                        heights.Add(new HeightPoint(r.Number("z", 0f, 3000f), r.Number("y", -30f, 150f), s.Line));
+                        break;
+                    }
                 case "checkpoint":
-                {
-                    var r = Reader(file, s, "z", "x");
-                    checkpoints.Add(new LevelCheckpoint(r.Number("z", 0f, 3000f), r.Number("x", -20f, 20f, 0f), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "x");
+                        checkpoints.Add(new LevelCheckpoint(r.Number("z", 0f, 3000f), r.Number("x", -20f, 20f, 0f), s.Line));
+                        break;
+                    }
                 case "ramp":
-                {
-                    var r = Reader(file, s, "z", "length", "height", "x", "width");
-                    ramps.Add(new LevelRamp(r.Number("z", 0f, 3000f), r.Number("length", 4f, 30f), r.Number("height", 0.3f, 5f),
-                        r.Number("x", -12f, 12f, 0f), r.Number("width", 3f, 24f, width), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "length", "height", "x", "width");
+                        ramps.Add(new LevelRamp(r.Number("z", 0f, 3000f), r.Number("length", 4f, 30f), r.Number("height", 0.3f, 5f),
+                            r.Number("x", -12f, 12f, 0f), r.Number("width", 3f, 24f, width), s.Line));
+                        break;
+                    }
                 case "gap":
-                {
-                    var r = Reader(file, s, "z", "length", "water_drop");
-                    gaps.Add(new LevelGap(r.Number("z", 0f, 3000f), r.Number("length", 3f, 25f), r.Number("water_drop", 2f, 15f, 4f), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "length", "water_drop");
+                        gaps.Add(new LevelGap(r.Number("z", 0f, 3000f), r.Number("length", 3f, 25f), r.Number("water_drop", 2f, 15f, 4f), s.Line));
+                        break;
+                    }
                 case "bump":
-                {
-                    var r = Reader(file, s, "z", "length", "height");
-                    bumps.Add(new LevelBump(r.Number("z", 0f, 3000f), r.Number("length", 4f, 60f), r.Number("height", 0.2f, 3f), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "length", "height");
+                        bumps.Add(new LevelBump(r.Number("z", 0f, 3000f), r.Number("length", 4f, 60f), r.Number("height", 0.2f, 3f), s.Line));
+                        break;
+                    }
                 case "obstacle":
-                {
-                    var r = Reader(file, s, "z", "x", "width", "length", "height");
-                    obstacles.Add(new LevelObstacle(r.Number("z", 0f, 3000f), r.Number("x", -12f, 12f, 0f), r.Number("width", 0.5f, 6f),
-                        r.Number("length", 0.5f, 6f), r.Number("height", 0.3f, 3f), s.Line));
-                    break;
-                }
+                    {
+                        var r = Reader(file, s, "z", "x", "width", "length", "height");
+                        obstacles.Add(new LevelObstacle(r.Number("z", 0f, 3000f), r.Number("x", -12f, 12f, 0f), r.Number("width", 0.5f, 6f),
+                            r.Number("length", 0.5f, 6f), r.Number("height", 0.3f, 3f), s.Line));
+                        break;
+                    }
             }
         }
 

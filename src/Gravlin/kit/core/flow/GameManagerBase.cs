@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Haptics;
 
 namespace KORVAXGameKit;
 
@@ -114,6 +115,7 @@ public class GameManagerBase : Singleton<GameManagerBase>
     public virtual void UIManager_NotifyClickStartGame()
     {
         GameStart();
+        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
     }
 
     public virtual void UIManager_NotifyClickNextLevel() => RestartGame();

@@ -1,3 +1,5 @@
+using Engine.Haptics;
+
 namespace KORVAXGameKit;
 
 /// <summary>The one place a level reports its outcome: raises level complete, tells the game manager, vibrates.</summary>
@@ -11,11 +13,13 @@ public class LevelManagerBase : Singleton<LevelManagerBase>
         OnLevelComplete?.Invoke();
         var gameManager = Singleton<GameManagerBase>.Instance;
         if (gameManager != null) gameManager.LevelManager_NotifyLevelComplete();
+        Haptics.Trigger(HapticFeedbackKind.Success);
     }
 
     public virtual void NotifyLevelFailed()
     {
         var gameManager = Singleton<GameManagerBase>.Instance;
         if (gameManager != null) gameManager.LevelManager_NotifyLevelFailed();
+        Haptics.Trigger(HapticFeedbackKind.Failure);
     }
 }
