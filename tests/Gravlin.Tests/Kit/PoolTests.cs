@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Effects;
+using Engine.Physics;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;
@@ -147,6 +148,49 @@ public class PoolTests
         Assert.False(fixedFx.IsPlaying);
         spawner.SpawnAndPlay();
         Assert.True(fixedFx.IsPlaying);
+    }
+
+    [Fact]
+    public void Every_collider_entering_a_trigger_plays_its_own_effect_at_the_nearest_point_of_the_volume()
+    {
+        using var w = new TestWorld();
+        PoolManager pools = null!;
+        w.Build(_ =>
+        {
+            var template = new GameObject("Splash");
+            template.AddComponent<ParticleSystem>().PlayOnAwake = false;
+            template.SetActive(false);
+            pools = new GameObject("Pools").AddComponent<PoolManager>();
+            pools.pools.Add(new Pool { tag = "splash", objectTemplate = template, parent = new GameObject("Effects").Transform, size = 4 });
+            new GameObject("FX").AddComponent<FXManager>();
+
+            var water = new GameObject("Water");
+            var box = water.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 1f, 4f);
+            box.IsTrigger = true;
+            water.AddComponent<PlayFXOnCollision>().fxName = "splash";
+
+            foreach (float x in new[] { -1f, 1f })
+            {
+                var ball = new GameObject("Ball");
+                ball.Transform.Position = new Vector3(x, 3f, 0f);
+                ball.AddComponent<SphereCollider>().Radius = 0.25f;
+                ball.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+        });
+        w.Step(3);
+        var splashes = pools.poolDictionnary["splash"].ToArray();
+        Assert.All(splashes, s => Assert.False(s.ActiveSelf));
+
+        foreach (var ball in EngineObject.FindObjectsByType<Rigidbody>())
+            ball.Transform.Position = ball.Transform.Position with { Y = 0.4f };
+        w.Step(3);
+
+        var played = splashes.Where(s => s.ActiveSelf).ToList();
+        Assert.Equal(2, played.Count);
+        Assert.All(played, s => Assert.True(s.GetComponent<ParticleSystem>()!.IsPlaying));
+        Assert.Equal([-1f, 1f], played.Select(s => s.Transform.Position.X).Order());
+        Assert.All(played, s => Assert.Equal(0.4f, s.Transform.Position.Y, 3));
     }
 
     private static ParticleSystem System(string name, Transform? parent = null)
