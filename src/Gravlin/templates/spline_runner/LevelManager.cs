@@ -1,16 +1,20 @@
 using Engine;
+using Engine.Splines;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;
 
-/// <summary>The spline-runner level manager: holds the track's finish line and width, and fails the level after a death.</summary>
+/// <summary>The spline-runner level manager: holds the track's spline, finish line and width, and fails the level after a death.</summary>
 public class LevelManager : LevelManagerBase
 {
     public static new LevelManager? Instance { get; private set; }
 
+    public Spline? levelSpline;
     public Transform? finishLine;
     public float delayToCallLevelFailed = 1f;
     public float _splineWidth = 7.5f;
+
+    public Spline? LevelSpline => levelSpline;
 
     public Transform? FinishLine => finishLine;
 
