@@ -1,0 +1,87 @@
+using System.Collections;
+using Engine;
+using Engine.Effects;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>Plays one random happy or unhappy emote over the player's car at a time; requests while busy are dropped.</summary>
+public class EmoteManager : Component
+{
+    private static EmoteManager? instance;
+
+    public List<ParticleSystem> goodEmotes = new();
+    public List<ParticleSystem> badEmotes = new();
+    public ParticleSystem? emotesToHide;
+    public float emoteDelay = 2f;
+
+    public float elapsedTime;
+    public int randomIndex;
+    public bool canEmote = true;
+
+    public static EmoteManager? Instance => instance;
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public override void Start()
+    {
+        var gm = SplineRunnerTemplate.GameManager.Instance;
+        if (gm != null) gm.OnGameStart += Instance_OnGameStart;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private void Instance_OnGameStart()
+    {
+        var gm = SplineRunnerTemplate.GameManager.Instance;
+        if (gm != null) gm.OnGameStart -= Instance_OnGameStart;
+        if (emotesToHide != null) emotesToHide.GameObject.SetActive(false);
+    }
+
+    public void PlayGoodEmote()
+    {
+        if (!canEmote) return;
+        canEmote = false;
+        PlayEmote(goodEmotes);
+    }
+
+    public void PlayBadEmote()
+    {
+        if (!canEmote) return;
+        canEmote = false;
+        PlayEmote(badEmotes);
+    }
+
+    private void PlayEmote(List<ParticleSystem> emotes)
+    {
+        randomIndex = GameRandom.Range(0, emotes.Count);
+        var emote = emotes[randomIndex];
+        emote.Play();
+        StartRoutine(Wait(emote.Duration + emoteDelay));
+    }
+
+    private IEnumerator Wait(float delay)
+    {
+        while (elapsedTime < delay)
+        {
+            elapsedTime += Time.DeltaTime;
+            if (elapsedTime >= delay)
+            {
+                canEmote = true;
+                elapsedTime = 0f;
+                StopAllRoutines();
+            }
+            yield return null;
+        }
+    }
+}

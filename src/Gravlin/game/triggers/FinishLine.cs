@@ -1,0 +1,22 @@
+using Engine;
+using Engine.Effects;
+using Engine.Physics;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>The race's finish line: holds the win point and launches the confetti whenever a vehicle crosses.</summary>
+public class FinishLine : Component
+{
+    public List<ParticleSystem> confetties = new();
+    public string TriggerTag = "Vehicle";
+    public Transform? winPoint;
+
+    public Transform? WinPoint => winPoint;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!string.Equals(other.GameObject.Tag, TriggerTag, StringComparison.Ordinal)) return;
+        foreach (var c in confetties)
+            if (c != null) c.Play();
+    }
+}

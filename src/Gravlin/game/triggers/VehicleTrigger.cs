@@ -1,0 +1,41 @@
+using Engine;
+using Engine.Physics;
+using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>Turns the start of a trigger overlap into one of five events, by the other collider's tag.</summary>
+public class VehicleTrigger : Component
+{
+    public string finishLineTag = "FinishLine";
+    public string checkPointTag = "CheckPoint";
+    public string deathZoneTag = "DeathZone";
+    public string vehicleTag = "Vehicle";
+    public string wallTag = "Wall";
+
+    public event VehicleTriggerEventHandler? OnWinTrigger;
+    public event VehicleTriggerEventHandler? OnCheckpointTrigger;
+    public event VehicleTriggerEventHandler? OnDeathZoneTrigger;
+    public event VehicleTriggerEventHandler? OnVehicleCollision;
+    public event VehicleTriggerEventHandler? OnWallCollision;
+
+    public override void OnTriggerEnter(Collider other) => Relay(other.GameObject);
+
+    /// <summary>Raises the event that <paramref name="other"/>'s tag names; the first matching tag wins.</summary>
+    public void Relay(GameObject other)
+    {
+        string tag = other.Tag;
+        if (string.Equals(tag, finishLineTag, StringComparison.Ordinal))
+        {
+            // Without subscribers the component is not even looked up.
+            if (OnWinTrigger is { } win) win(other.GetComponent<FinishLine>()?.winPoint);
+        }
+        else if (string.Equals(tag, checkPointTag, StringComparison.Ordinal))
+        {
+            if (OnCheckpointTrigger is { } checkpoint) checkpoint(other.GetComponent<CheckPoint>()?.respawnPoint);
+        }
+        else if (string.Equals(tag, deathZoneTag, StringComparison.Ordinal)) OnDeathZoneTrigger?.Invoke(null);
+        else if (string.Equals(tag, vehicleTag, StringComparison.Ordinal)) OnVehicleCollision?.Invoke(null);
+        else if (string.Equals(tag, wallTag, StringComparison.Ordinal)) OnWallCollision?.Invoke(null);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin;
+using Engine;
+using Engine.Cameras;
+
+namespace Gravlin.Tests.Race;
+
+/// <summary>The small camera rigs: target assignment, fixed-offset follow and the two-view zoom.</summary>
+public class CameraRigTests
+{
+    [Fact]
+    public void The_assigner_sets_follow_and_look_at_and_leaves_a_camera_without_target_alone()
+    {
+        using var w = new TestWorld();
+        VirtualCamera assigned = null!, untouched = null!;
+        Transform car = null!, previous = null!;
+        w.Build(_ =>
+        {
+            car = new GameObject("Car").Transform;
+            previous = new GameObject("Old target").Transform;
+            var a = new GameObject("Cam A");
+            assigned = a.AddComponent<VirtualCamera>();
+            a.AddComponent<VCamTargetAssigner>().target = car;
+            var b = new GameObject("Cam B");
+            untouched = b.AddComponent<VirtualCamera>();
+            untouched.Follow = previous;
+            b.AddComponent<VCamTargetAssigner>();
+        });
+        w.Step();
+
+        Assert.Same(car, assigned.Follow);
+        Assert.Same(car, assigned.LookAt);
+        Assert.Same(previous, untouched.Follow);
+        Assert.Null(untouched.LookAt);
+    }
+
+    [Fact]
+    public void The_follower_keeps_its_world_offset_and_its_rotation()
+    {
+        using var w = new TestWorld();
+        Transform car = null!, follower = null!;
+        var turned = MathUtil.FromEuler(0f, 30f, 0f);
+        w.Build(_ =>
+        {
+            car = new GameObject("Car").Transform;
+            follower = new GameObject("Follower").Transform;
+            follower.Rotation = turned;
+            var f = follower.GameObject.AddComponent<CameraFollowTarget>();
+            f.target = car;
+            f.offset = new Vector3(0f, 4f, -8f);
+        });
+        car.Position = new Vector3(2f, 1f, 50f);
+        w.Step();
+
+        Assert.Equal(new Vector3(2f, 5f, 42f), follower.Position);
+        var rot = follower.Rotation;
+        Assert.True(Quaternion.Dot(rot, follower.Rotation) > 0.99999f && Quaternion.Dot(rot, turned) > 0.99999f);
+    }
+
+    [Theory]
+    [InlineData(60f, 10f)]
+    [InlineData(120f, 10f)]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 5f)]
+    public void The_zoom_closes_a_share_of_the_gap_each_frame_and_jumps_at_full_speed(float speed, float expectedX)
+    {
+        using var w = new TestWorld();
+        CameraController rig = null!;
+        w.Build(_ =>
+        {
+            var normal = new GameObject("Normal").Transform;
+            var zoomed = new GameObject("Zoomed").Transform;
+            zoomed.Position = new Vector3(10f, 0f, 0f);
+            rig = new GameObject("Rig").AddComponent<CameraController>();
+            rig.view = [normal, zoomed];
+            rig.transitionSpeed = speed;
+        });
+        w.Step();
+        rig.ZoomIn();
+        w.Step();
+
+        Assert.Equal(expectedX, rig.Transform.Position.X, 3);
+    }
+}
