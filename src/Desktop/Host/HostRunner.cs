@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Desktop.Audio;
 using Desktop.Rendering;
 using Engine;
+using Engine.Audio;
+using Engine.Haptics;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -69,6 +72,9 @@ public sealed class HostRunner(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var renderer = new SceneRenderer();
+        Haptics.Backend = new DesktopHaptics();
+        var audio = RaylibAudio.TryOpen();
+        AudioOutput.Device = audio;
         var input = new WindowInput();
         Input.Source = input;
         bool paused = false;
@@ -91,6 +97,7 @@ public sealed class HostRunner(HostOptions options)
             float dt = (float)(now - last);
             last = now;
             EngineLoop.Tick(dt);
+            audio?.Update();
 
             frame++;
             bool done = (frameLimit is { } fl && frame >= fl) || (secondsLimit is { } sl && now >= sl);
@@ -108,6 +115,8 @@ public sealed class HostRunner(HostOptions options)
         EngineLoop.ApplicationQuit();
         // GPU resources go before the context that owns them.
         renderer.Dispose();
+        AudioOutput.Device = null;
+        audio?.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

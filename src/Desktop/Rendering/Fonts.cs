@@ -18,7 +18,10 @@ public sealed class Fonts : IDisposable
             Main = Raylib.GetFontDefault();
             return;
         }
-        Main = Raylib.LoadFontEx(path, BaseSize, null!, 0);
+        // Latin-1 as well as ASCII, so names and accents show.
+        var codepoints = new int[224];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        Main = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(Main.Texture, TextureFilter.Bilinear);
         _owned = true;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Feedbacks;
+using Engine.Haptics;
 using Engine.Rendering;
 using Raylib_cs;
 using Transform = Engine.Transform;
@@ -18,47 +20,74 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
     private readonly Fonts _fonts = new();
+    private readonly SpriteLibrary _sprites = new();
+    private readonly UiRenderer _ui;
+    private readonly ParticleRenderer _particles;
     private RMaterial _material;
+    private float _smoothedFrame;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _ui = new UiRenderer(_fonts, _sprites);
+        _particles = new ParticleRenderer(_sprites);
     }
 
     public static Vector3 ToRender(Vector3 v) => new(-v.X, v.Y, v.Z);
 
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public int DrawnParticles => _particles.DrawnParticles;
+
+    public int DrawnUiElements => _ui.DrawnElements;
+
+    /// <summary>Draws one frame: sky, lit meshes, particles, world-space canvases, screen canvases, the fade, the stats line.</summary>
     public void Draw(float? frameSeconds)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        DrawnMeshes = 0;
+        _ui.BeginFrame();
         var cam = Camera.Main;
-        var top = EColor.FromHex("#5EC2FF");
-        var horizon = EColor.FromHex("#FFE6B8");
+        var sky = Sky.Current;
+        var top = sky?.Material.GetColor(Sky.TopColor) ?? s_defaultTop;
+        var horizon = sky?.Material.GetColor(Sky.HorizonColor) ?? s_defaultHorizon;
         Raylib.ClearBackground(ToRaylib(horizon));
         Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
 
         if (cam is not null)
         {
             var t = cam.Transform;
+            var shake = ScreenShake.Offset;
+            var eye = t.Position + t.Right * shake.X + t.Up * shake.Y;
             var camera = new Camera3D
             {
-                Position = ToRender(t.Position),
-                Target = ToRender(t.Position + t.Forward),
+                Position = ToRender(eye),
+                Target = ToRender(eye + t.Forward),
                 Up = ToRender(t.Up),
                 FovY = cam.FieldOfView,
                 Projection = CameraProjection.Perspective,
             };
-            SetLight(t.Position, horizon);
+            SetLight(eye, horizon);
             Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
             DrawScenes();
             Rlgl.EnableBackfaceCulling();
+            _particles.Draw(camera);
             Raylib.EndMode3D();
+            _ui.DrawWorldCanvases(camera, eye, t.Forward, cam.FieldOfView, h);
         }
 
-        DrawOverlay(w, h, frameSeconds);
+        _ui.DrawScreenCanvases(h);
+        if (ScreenFader.Alpha > 0.002f)
+            Raylib.DrawRectangle(0, 0, w, h, ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A)));
+        if (frameSeconds is { } dt) DrawStats(dt);
     }
+
+    private static readonly EColor s_defaultTop = EColor.FromHex("#5EC2FF");
+    private static readonly EColor s_defaultHorizon = EColor.FromHex("#FFE6B8");
 
     private void SetLight(Vector3 viewPos, EColor fog)
     {
@@ -125,27 +154,39 @@ public sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Material.Color);
         _shader.SetUnlit(r.Material.Unlit);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        DrawnMeshes++;
     }
 
-    private void DrawOverlay(int w, int h, float? frameSeconds)
+    // Formats straight into UTF-8 on the stack: the stats line allocates nothing.
+    private unsafe void DrawStats(float dt)
     {
-        float scale = h / 1920f;
-        DrawOutlined("GRAVLIN", new Vector2(w / 2f, 200f * scale), 140f * scale, RColor.White);
-        DrawOutlined("engine demo", new Vector2(w / 2f, 340f * scale), 64f * scale, RColor.White);
-        if (frameSeconds is { } dt)
-            Raylib.DrawTextEx(_fonts.Main, $"{dt * 1000f:0.0} ms", new Vector2(8, 8), 20, 1, RColor.Black);
+        _smoothedFrame = _smoothedFrame <= 0f ? dt : _smoothedFrame + (dt - _smoothedFrame) * 0.1f;
+        Span<byte> buf = stackalloc byte[96];
+        int n = 0;
+        Append(buf, ref n, _smoothedFrame * 1000f, "0.0");
+        Append(buf, ref n, " ms  "u8);
+        Append(buf, ref n, 1f / MathF.Max(1e-4f, _smoothedFrame), "0");
+        Append(buf, ref n, " fps  "u8);
+        Append(buf, ref n, DrawnMeshes, "0");
+        Append(buf, ref n, " meshes"u8);
+        buf[n] = 0;
+        fixed (byte* p = buf)
+        {
+            Raylib.DrawRectangle(4, 4, 330, 26, new RColor(0, 0, 0, 140));
+            Raylib.DrawTextEx(_fonts.Main, (sbyte*)p, new Vector2(10, 7), 20, 0, RColor.White);
+        }
     }
 
-    private void DrawOutlined(string text, Vector2 centre, float size, RColor color)
+    private static void Append(Span<byte> buf, ref int n, float v, string format)
     {
-        var m = Raylib.MeasureTextEx(_fonts.Main, text, size, 0f);
-        var pos = centre - m / 2f;
-        float o = MathF.Max(2f, size * 0.05f);
-        var outline = new RColor(30, 42, 58, 255);
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
-                if (dx != 0 || dy != 0) Raylib.DrawTextEx(_fonts.Main, text, pos + new Vector2(dx * o, dy * o), size, 0f, outline);
-        Raylib.DrawTextEx(_fonts.Main, text, pos, size, 0f, color);
+        if (v.TryFormat(buf[n..^1], out int w, format, System.Globalization.CultureInfo.InvariantCulture)) n += w;
+    }
+
+    private static void Append(Span<byte> buf, ref int n, ReadOnlySpan<byte> s)
+    {
+        int k = Math.Min(s.Length, buf.Length - 1 - n);
+        s[..k].CopyTo(buf[n..]);
+        n += k;
     }
 
     public static RColor ToRaylib(EColor c) =>
@@ -155,6 +196,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _sprites.Dispose();
         _fonts.Dispose();
     }
 }

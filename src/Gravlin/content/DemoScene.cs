@@ -26,6 +26,7 @@ public static class DemoScene
         Shape("Tree", PrimitiveShape.Cone, "#5AA83A", new Vector3(-6f, 1.5f, 8f), new Vector3(2.4f, 3f, 2.4f));
         var spinner = Shape("Spinner", PrimitiveShape.Box, "#B06CFF", new Vector3(3f, 1.2f, -2f), new Vector3(1f));
         spinner.AddComponent<Spin>();
+        DemoUi.Build(scene);
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, string hex, Vector3 pos, Vector3 scale)

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Effects;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws live particles as camera-facing sprites: soft dots, spinning confetti, coins, stars, sparks.</summary>
+public sealed class ParticleRenderer(SpriteLibrary sprites)
+{
+    public int DrawnParticles { get; private set; }
+
+    public void Draw(Camera3D camera)
+    {
+        DrawnParticles = 0;
+        var live = ParticleSystem.Live;
+        var dot = sprites.Get("soft_dot");
+        var coin = sprites.Get("coin");
+        var star = sprites.Get("star");
+        var white = sprites.White;
+        Rlgl.DisableDepthMask();
+        for (int s = 0; s < live.Count; s++)
+        {
+            var ps = live[s];
+            if (!ps.IsActiveAndEnabled) continue;
+            var tex = ps.Look switch
+            {
+                ParticleLook.Coin => coin,
+                ParticleLook.Star => star,
+                ParticleLook.Confetti => white,
+                _ => dot,
+            };
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            var parts = ps.Particles;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                ref readonly var p = ref parts[i];
+                float age = p.NormalizedAge;
+                float a = p.Color.A * (ps.FadeOut && age > 0.7f ? (1f - age) / 0.3f : 1f);
+                if (a <= 0.01f) continue;
+                var size = ps.Look switch
+                {
+                    ParticleLook.Confetti => new Vector2(p.Size, p.Size * (0.35f + 0.3f * MathF.Abs(MathF.Sin(p.Rotation * 0.05f)))),
+                    ParticleLook.Spark => new Vector2(p.Size * (1f - age * 0.6f)),
+                    _ => new Vector2(p.Size),
+                };
+                var tint = SceneRenderer.ToRaylib(p.Color.WithAlpha(a));
+                Raylib.DrawBillboardPro(camera, tex, src, SceneRenderer.ToRender(p.Position), camera.Up, size, size * 0.5f, p.Rotation, tint);
+                DrawnParticles++;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+}

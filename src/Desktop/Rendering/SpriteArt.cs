@@ -1,0 +1,214 @@
+using System.Numerics;
+using EColor = Engine.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>The drawings behind the sprite names: chunky, rounded, saturated shapes in the game's palette.</summary>
+public static class SpriteArt
+{
+    private static EColor H(string hex, float a = 1f) => EColor.FromHex(hex, a);
+
+    private static readonly EColor Outline = H("#1E2A3A");
+    private static readonly EColor White = EColor.White;
+
+    /// <summary>Paints the named sprite; false for a name it does not know.</summary>
+    public static bool Paint(string name, SpritePainter p)
+    {
+        switch (name)
+        {
+            case "coin": Coin(p); return true;
+            case "cup_gold": Cup(p, H("#FFC400"), H("#E0A100")); return true;
+            case "cup_silver": Cup(p, H("#D3DCE6"), H("#9FB0C2")); return true;
+            case "cup_bronze": Cup(p, H("#E08A4B"), H("#B0642C")); return true;
+            case "flag": Flag(p, false); return true;
+            case "flag_chequered": Flag(p, true); return true;
+            case "key": Key(p); return true;
+            case "chest": Chest(p, false); return true;
+            case "chest_open": Chest(p, true); return true;
+            case "steering_wheel": Wheel(p); return true;
+            case "pedal": Pedal(p); return true;
+            case "hand": Hand(p); return true;
+            case "arrow": Arrow(p); return true;
+            case "gauge": Gauge(p); return true;
+            case "star": Star(p); return true;
+            case "gem": Gem(p); return true;
+            case "film": Film(p); return true;
+            case "circle": p.Circle(0.5f, 0.5f, 0.48f, White); return true;
+            case "ring": p.Ring(0.5f, 0.5f, 0.42f, 0.1f, White); return true;
+            case "soft_dot": for (int i = 8; i >= 1; i--) p.Circle(0.5f, 0.5f, 0.06f * i, White.WithAlpha(0.22f)); return true;
+            case "panel_rounded": p.RoundedRect(0.02f, 0.02f, 0.98f, 0.98f, 0.2f, White); return true;
+            case "pill": p.RoundedRect(0.02f, 0.3f, 0.98f, 0.7f, 0.2f, White); return true;
+            case "face_happy": Face(p, true); return true;
+            case "face_dizzy": Face(p, false); return true;
+            default: return false;
+        }
+    }
+
+    private static void Coin(SpritePainter p)
+    {
+        p.Circle(0.5f, 0.5f, 0.47f, H("#E0A100"));
+        p.Circle(0.5f, 0.5f, 0.38f, H("#FFC400"));
+        p.Ring(0.5f, 0.5f, 0.29f, 0.035f, H("#E0A100"));
+        p.Line(0.5f, 0.34f, 0.5f, 0.66f, 0.09f, H("#E0A100"));
+        p.Circle(0.36f, 0.33f, 0.06f, White.WithAlpha(0.9f));
+    }
+
+    private static void Cup(SpritePainter p, EColor body, EColor shade)
+    {
+        p.Ring(0.2f, 0.36f, 0.12f, 0.06f, shade);
+        p.Ring(0.8f, 0.36f, 0.12f, 0.06f, shade);
+        p.Polygon(body, new(0.2f, 0.14f), new(0.8f, 0.14f), new(0.72f, 0.5f), new(0.56f, 0.62f), new(0.44f, 0.62f), new(0.28f, 0.5f));
+        p.Polygon(shade, new(0.62f, 0.14f), new(0.8f, 0.14f), new(0.72f, 0.5f), new(0.56f, 0.62f), new(0.52f, 0.62f));
+        p.RoundedRect(0.44f, 0.6f, 0.56f, 0.76f, 0.02f, shade);
+        p.RoundedRect(0.28f, 0.74f, 0.72f, 0.86f, 0.04f, body);
+        p.RoundedRect(0.24f, 0.84f, 0.76f, 0.94f, 0.04f, shade);
+        p.Polygon(White.WithAlpha(0.85f), new(0.3f, 0.2f), new(0.36f, 0.2f), new(0.36f, 0.44f), new(0.32f, 0.42f));
+        p.Polygon(White, PolygonStar(0.5f, 0.34f, 0.1f, 0.045f));
+    }
+
+    private static Vector2[] PolygonStar(float cx, float cy, float outer, float inner) => SpritePainter.Star(cx, cy, outer, inner);
+
+    private static void Flag(SpritePainter p, bool chequered)
+    {
+        p.Line(0.18f, 0.08f, 0.18f, 0.95f, 0.07f, H("#5A5F6B"));
+        p.Circle(0.18f, 0.08f, 0.05f, H("#FFC400"));
+        p.Polygon(chequered ? White : H("#FF4D4D"), new(0.21f, 0.12f), new(0.9f, 0.18f), new(0.84f, 0.58f), new(0.21f, 0.52f));
+        if (!chequered) return;
+        for (int i = 0; i < 5; i++)
+            for (int j = 0; j < 3; j++)
+            {
+                if (((i + j) & 1) == 1) continue;
+                float x0 = 0.21f + i * 0.135f, y0 = 0.13f + j * 0.135f;
+                p.RoundedRect(x0, y0, x0 + 0.135f, y0 + 0.135f, 0f, H("#222222"));
+            }
+    }
+
+    private static void Key(SpritePainter p)
+    {
+        var gold = H("#FFC400");
+        var dark = H("#E0A100");
+        p.Ring(0.3f, 0.5f, 0.16f, 0.1f, dark);
+        p.Ring(0.3f, 0.5f, 0.16f, 0.06f, gold);
+        p.Line(0.44f, 0.5f, 0.9f, 0.5f, 0.1f, gold);
+        p.RoundedRect(0.72f, 0.5f, 0.79f, 0.68f, 0.02f, gold);
+        p.RoundedRect(0.83f, 0.5f, 0.9f, 0.62f, 0.02f, gold);
+        p.Circle(0.26f, 0.42f, 0.03f, White.WithAlpha(0.8f));
+    }
+
+    private static void Chest(SpritePainter p, bool open)
+    {
+        var wood = H("#B5703A");
+        var woodDark = H("#8A4F24");
+        var gold = H("#FFC400");
+        if (open)
+        {
+            p.Polygon(woodDark, new(0.14f, 0.44f), new(0.86f, 0.44f), new(0.8f, 0.14f), new(0.2f, 0.14f));
+            for (int i = 0; i < 6; i++) p.Circle(0.27f + i * 0.09f, 0.46f - (i % 2) * 0.04f, 0.07f, gold);
+        }
+        p.RoundedRect(0.12f, 0.46f, 0.88f, 0.9f, 0.05f, wood);
+        if (!open) p.RoundedRect(0.12f, 0.22f, 0.88f, 0.5f, 0.12f, wood);
+        p.RoundedRect(0.12f, 0.46f, 0.88f, 0.54f, 0f, woodDark);
+        p.RoundedRect(0.22f, 0.22f, 0.3f, 0.9f, 0f, gold);
+        p.RoundedRect(0.7f, 0.22f, 0.78f, 0.9f, 0f, gold);
+        if (open) p.RoundedRect(0.12f, 0.14f, 0.88f, 0.22f, 0f, H("#1E2A3A", 0f));
+        p.RoundedRect(0.44f, 0.44f, 0.56f, 0.62f, 0.03f, gold);
+        p.Circle(0.5f, 0.53f, 0.025f, woodDark);
+    }
+
+    private static void Wheel(SpritePainter p)
+    {
+        var rim = H("#2F3542");
+        p.Ring(0.5f, 0.5f, 0.4f, 0.12f, rim);
+        p.Ring(0.5f, 0.5f, 0.4f, 0.05f, H("#4A5263"));
+        p.Line(0.12f, 0.5f, 0.88f, 0.5f, 0.1f, rim);
+        p.Line(0.5f, 0.5f, 0.5f, 0.88f, 0.1f, rim);
+        p.Circle(0.5f, 0.5f, 0.12f, H("#FF4D4D"));
+        p.Circle(0.5f, 0.5f, 0.05f, White);
+        p.Circle(0.5f, 0.1f, 0.04f, H("#FFC400"));
+    }
+
+    private static void Pedal(SpritePainter p)
+    {
+        p.RoundedRect(0.14f, 0.04f, 0.86f, 0.96f, 0.14f, H("#2F3542"));
+        p.RoundedRect(0.2f, 0.1f, 0.8f, 0.9f, 0.1f, H("#4A5263"));
+        for (int i = 0; i < 5; i++) p.RoundedRect(0.28f, 0.18f + i * 0.14f, 0.72f, 0.24f + i * 0.14f, 0.03f, H("#7A8499"));
+    }
+
+    private static void Hand(SpritePainter p)
+    {
+        var skin = H("#FFD2A8");
+        var edge = H("#E0A77A");
+        // Index finger pointing up, a fist below.
+        p.Line(0.42f, 0.12f, 0.42f, 0.55f, 0.17f, edge);
+        p.Line(0.42f, 0.12f, 0.42f, 0.55f, 0.13f, skin);
+        p.RoundedRect(0.3f, 0.42f, 0.8f, 0.86f, 0.14f, edge);
+        p.RoundedRect(0.32f, 0.44f, 0.78f, 0.84f, 0.12f, skin);
+        p.Line(0.55f, 0.5f, 0.55f, 0.62f, 0.03f, edge);
+        p.Line(0.66f, 0.5f, 0.66f, 0.62f, 0.03f, edge);
+        p.Line(0.24f, 0.6f, 0.36f, 0.7f, 0.1f, skin);
+        p.RoundedRect(0.36f, 0.84f, 0.74f, 0.96f, 0.03f, H("#3DDC84"));
+    }
+
+    private static void Arrow(SpritePainter p)
+    {
+        p.Polygon(White, new(0.5f, 0.08f), new(0.9f, 0.5f), new(0.66f, 0.5f), new(0.66f, 0.92f), new(0.34f, 0.92f), new(0.34f, 0.5f), new(0.1f, 0.5f));
+    }
+
+    private static void Gauge(SpritePainter p)
+    {
+        p.Circle(0.5f, 0.55f, 0.45f, H("#2F3542"));
+        p.Sector(0.5f, 0.55f, 0.38f, 4.2f, MathF.Tau, H("#3DDC84"));
+        p.Sector(0.5f, 0.55f, 0.38f, 0f, 1.1f, H("#FFC400"));
+        p.Sector(0.5f, 0.55f, 0.38f, 1.1f, 2.1f, H("#FF4D4D"));
+        p.Circle(0.5f, 0.55f, 0.28f, H("#2F3542"));
+        p.Line(0.5f, 0.55f, 0.72f, 0.36f, 0.06f, White);
+        p.Circle(0.5f, 0.55f, 0.07f, White);
+    }
+
+    private static void Star(SpritePainter p)
+    {
+        p.Polygon(H("#E0A100"), SpritePainter.Star(0.5f, 0.53f, 0.48f, 0.22f));
+        p.Polygon(H("#FFC400"), SpritePainter.Star(0.5f, 0.53f, 0.4f, 0.18f));
+        p.Circle(0.42f, 0.4f, 0.05f, White.WithAlpha(0.9f));
+    }
+
+    private static void Gem(SpritePainter p)
+    {
+        p.Polygon(H("#2ED3E6"), new(0.25f, 0.2f), new(0.75f, 0.2f), new(0.92f, 0.4f), new(0.5f, 0.9f), new(0.08f, 0.4f));
+        p.Polygon(H("#B06CFF", 0.5f), new(0.5f, 0.9f), new(0.92f, 0.4f), new(0.62f, 0.4f));
+        p.Polygon(White.WithAlpha(0.7f), new(0.3f, 0.24f), new(0.46f, 0.24f), new(0.36f, 0.38f), new(0.18f, 0.38f));
+    }
+
+    private static void Film(SpritePainter p)
+    {
+        p.RoundedRect(0.1f, 0.22f, 0.9f, 0.78f, 0.08f, White);
+        p.RoundedRect(0.2f, 0.3f, 0.8f, 0.7f, 0.02f, H("#2F3542"));
+        for (int i = 0; i < 5; i++)
+        {
+            p.RoundedRect(0.13f + i * 0.16f, 0.24f, 0.19f + i * 0.16f, 0.28f, 0.01f, H("#2F3542"));
+            p.RoundedRect(0.13f + i * 0.16f, 0.72f, 0.19f + i * 0.16f, 0.76f, 0.01f, H("#2F3542"));
+        }
+        p.Polygon(White, new(0.42f, 0.38f), new(0.62f, 0.5f), new(0.42f, 0.62f));
+    }
+
+    private static void Face(SpritePainter p, bool happy)
+    {
+        p.Circle(0.5f, 0.5f, 0.46f, H("#E0A100"));
+        p.Circle(0.5f, 0.5f, 0.42f, H("#FFC93C"));
+        if (happy)
+        {
+            p.Circle(0.36f, 0.4f, 0.06f, Outline);
+            p.Circle(0.64f, 0.4f, 0.06f, Outline);
+            p.Sector(0.5f, 0.56f, 0.22f, MathF.PI * 0.5f, MathF.PI * 1.5f, Outline);
+            p.Circle(0.5f, 0.6f, 0.1f, H("#FF6FB5"));
+        }
+        else
+        {
+            p.Line(0.3f, 0.34f, 0.42f, 0.46f, 0.05f, Outline);
+            p.Line(0.42f, 0.34f, 0.3f, 0.46f, 0.05f, Outline);
+            p.Line(0.58f, 0.34f, 0.7f, 0.46f, 0.05f, Outline);
+            p.Line(0.7f, 0.34f, 0.58f, 0.46f, 0.05f, Outline);
+            p.Ring(0.5f, 0.68f, 0.08f, 0.04f, Outline);
+        }
+    }
+}
