@@ -9,7 +9,6 @@ internal static class Lifecycle
     private static readonly List<Component> s_pendingStart = new();
     private static readonly List<Component> s_startBatch = new();
     private static readonly List<EngineObject> s_destroyQueue = new();
-    private static readonly List<Component> s_scratch = new();
     private static List<Component>? s_batch;
     private static int s_batchDepth;
 
@@ -55,16 +54,32 @@ internal static class Lifecycle
 
     public static void HierarchyActivationChanged(GameObject root, bool active)
     {
-        s_scratch.Clear();
-        Collect(root, s_scratch);
-        var list = new List<Component>(s_scratch);
-        s_scratch.Clear();
-        if (active) ActivateInOrder(list);
-        else
+        // Hooks may activate other objects, so each nesting level gets its own reused list.
+        var list = RentList();
+        try
         {
-            SortByOrder(list);
-            foreach (var c in list) Disable(c);
+            Collect(root, list);
+            if (active) ActivateInOrder(list);
+            else
+            {
+                SortByOrder(list);
+                foreach (var c in list) Disable(c);
+            }
         }
+        finally
+        {
+            ReturnList(list);
+        }
+    }
+
+    private static readonly Stack<List<Component>> s_listPool = new();
+
+    private static List<Component> RentList() => s_listPool.Count > 0 ? s_listPool.Pop() : new List<Component>(8);
+
+    private static void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        s_listPool.Push(list);
     }
 
     private static void Collect(GameObject go, List<Component> into)
@@ -82,12 +97,13 @@ internal static class Lifecycle
             if (!c._destroyed && c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
-    private static void SortByOrder(List<Component> list) =>
-        list.Sort(static (a, b) =>
-        {
-            int o = a._hooks!.Order.CompareTo(b._hooks!.Order);
-            return o != 0 ? o : a.InstanceId.CompareTo(b.InstanceId);
-        });
+    private static readonly Comparison<Component> s_byOrder = static (a, b) =>
+    {
+        int o = a._hooks!.Order.CompareTo(b._hooks!.Order);
+        return o != 0 ? o : a.InstanceId.CompareTo(b.InstanceId);
+    };
+
+    private static void SortByOrder(List<Component> list) => list.Sort(s_byOrder);
 
     private static void Activate(Component c)
     {
@@ -205,14 +221,13 @@ internal static class Lifecycle
     public static void DestroyNow(GameObject go)
     {
         if (go.Transform._children.Count == 0 && go._components.Count == 0) return;
-        s_scratch.Clear();
-        CollectAll(go, s_scratch);
-        var list = new List<Component>(s_scratch);
-        s_scratch.Clear();
+        var list = RentList();
+        CollectAll(go, list);
         foreach (var c in list) c._destroyed = true;
         go._destroyed = true;
         foreach (var c in list) Disable(c);
         foreach (var c in list) FinishComponent(c);
+        ReturnList(list);
         if (go.Transform.Parent is not null || go.Scene.ContainsRoot(go)) go.Transform.DetachFromParentOnDestroy();
         ClearTree(go);
     }
