@@ -92,8 +92,10 @@ public sealed class SceneRenderer : IDisposable
     private void SetLight(Vector3 viewPos, EColor fog)
     {
         Light? sun = null;
-        foreach (var s in SceneManager.LoadedScenes)
+        var loaded = SceneManager.LoadedScenes;
+        for (int i = 0; i < loaded.Count; i++)
         {
+            var s = loaded[i];
             sun ??= FindLight(s);
             if (sun is not null) break;
         }
@@ -118,9 +120,10 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawScenes()
     {
-        foreach (var s in SceneManager.LoadedScenes)
+        var loaded = SceneManager.LoadedScenes;
+        for (int k = 0; k < loaded.Count; k++)
         {
-            var roots = s.Roots;
+            var roots = loaded[k].Roots;
             for (int i = 0; i < roots.Count; i++) DrawTree(roots[i].Transform);
         }
     }
