@@ -11,6 +11,7 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private bool _continuous;
 
     [NonCloned] private Vector3 _velocity;
     [NonCloned] private Vector3 _angularVelocity;
@@ -69,6 +70,17 @@ public sealed class Rigidbody : Component
                 _body.Velocity = _velocity.ToJ();
                 _body.AngularVelocity = _angularVelocity.ToJ();
             }
+        }
+    }
+
+    /// <summary>Sweeps fast bodies between steps so they do not pass through thin ground.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (_body is not null) _body.EnableCcd = value;
         }
     }
 
@@ -189,6 +201,7 @@ public sealed class Rigidbody : Component
         _body = body;
         body.Tag = this;
         body.AffectedByGravity = _useGravity;
+        body.EnableCcd = _continuous;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!_isKinematic)
         {

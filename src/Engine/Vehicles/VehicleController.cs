@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Vehicles;
+
+/// <summary>Drives a rigid body on ray-cast suspension wheels from the values in <see cref="input"/>.</summary>
+/// <remarks>It never reads a device: a driver (a manager asking an <see cref="InputProvider"/>, or <see cref="ArcadeVehicle"/>) sets the input.
+/// Switching the body's gravity on while it is kinematic hands it back to the simulation (a frozen vehicle starts racing).</remarks>
+public sealed class VehicleController : Component
+{
+    /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
+    public float maximumSteerAngle = 30f;
+
+    /// <summary>Share of the lock left at top speed, so high-speed steering stays calm.</summary>
+    public float steerAtTopSpeed = 0.45f;
+
+    /// <summary>Degrees per second the wheels turn towards the commanded angle.</summary>
+    public float steerSpeed = 220f;
+
+    /// <summary>Metres per second the engine can reach on flat ground.</summary>
+    public float topSpeed = 20.5f;
+
+    public float reverseTopSpeed = 7f;
+
+    /// <summary>Engine pull at low speed, metres per second squared.</summary>
+    public float acceleration = 8.5f;
+
+    /// <summary>Share of the top speed over which the pull fades out.</summary>
+    public float powerFade = 0.3f;
+
+    /// <summary>Tyre friction coefficient.</summary>
+    public float grip = 1.3f;
+
+    /// <summary>Share of the sideways sliding the tyres remove per step (1 = all).</summary>
+    public float sideGrip = 0.85f;
+
+    /// <summary>Deceleration from rolling and engine braking, metres per second squared.</summary>
+    public float rollingResistance = 0.25f;
+
+    /// <summary>Tyre forces act this far above the contact point, which softens body roll.</summary>
+    public float forceLift = 0.25f;
+
+    /// <summary>Layers the wheels stand on.</summary>
+    public int groundMask = Engine.Physics.Physics.AllLayers;
+
+    /// <summary>The physics step length, cached each step.</summary>
+    public float fixedDeltaTime;
+
+    public readonly VehicleInput input = new();
+    public readonly VehicleBrakes brakes = new();
+    public readonly ModuleManager moduleManager = new();
+
+    private const float RayLift = 0.5f;
+
+    [NonCloned] private Rigidbody? _body;
+    [NonCloned] private SimulatedBody? _simulated;
+    [NonCloned] private int _seenGravityWrites;
+    [NonCloned] private float _steerAngle;
+
+    public VehicleController() => moduleManager.modules.Add(new FlipOverModule());
+
+    /// <summary>The wheels in order; filled from the children at creation when empty.</summary>
+    public List<Wheel> Wheels { get; } = new();
+
+    /// <summary>The engine rigid body on the vehicle's object.</summary>
+    public Rigidbody? VehicleRigidbody => _body ??= GetComponent<Rigidbody>();
+
+    public SimulatedBody SimulatedBody => _simulated ??= new SimulatedBody(this);
+
+    /// <summary>Absolute forward speed in the vehicle's own frame, metres per second.</summary>
+    public float Speed => VehicleRigidbody is { } rb ? MathF.Abs(Vector3.Dot(rb.Velocity, Transform.Forward)) : 0f;
+
+    /// <summary>Signed forward speed (negative when rolling backwards).</summary>
+    public float ForwardSpeed => VehicleRigidbody is { } rb ? Vector3.Dot(rb.Velocity, Transform.Forward) : 0f;
+
+    /// <summary>Current angle of the steered wheels, degrees.</summary>
+    public float SteerAngle => _steerAngle;
+
+    public int GroundedWheelCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in Wheels) if (w.IsGrounded) n++;
+            return n;
+        }
+    }
+
+    public override void Awake()
+    {
+        fixedDeltaTime = Time.FixedDeltaTime;
+        if (Wheels.Count == 0) GameObject.GetComponentsInChildren(Wheels, true);
+        _seenGravityWrites = VehicleRigidbody?._gravityOnWrites ?? 0;
+    }
+
+    public override void FixedUpdate()
+    {
+        fixedDeltaTime = Time.FixedDeltaTime;
+        var rb = VehicleRigidbody;
+        if (rb is null || fixedDeltaTime <= 0f) return;
+        if (rb._gravityOnWrites != _seenGravityWrites)
+        {
+            _seenGravityWrites = rb._gravityOnWrites;
+            if (rb.IsKinematic) rb.IsKinematic = false;
+        }
+        float dt = fixedDeltaTime;
+        UpdateSteering(dt);
+        if (rb.IsKinematic)
+        {
+            foreach (var w in Wheels) Suspend(w, rb, false, 0f);
+            UpdateVisuals(dt);
+            return;
+        }
+        int driven = 0;
+        float share = rb.Mass / MathF.Max(Wheels.Count, 1);
+        foreach (var w in Wheels)
+        {
+            Suspend(w, rb, true, share);
+            if (w.drive && w.IsGrounded) driven++;
+        }
+        Vector3 forward = Transform.Forward;
+        float vf = Vector3.Dot(rb.Velocity, forward);
+        float throttle = input.Throttle;
+        float brake = input.Brakes;
+        if (brakes.brakeOffThrottle && MathF.Abs(throttle) < 0.01f) brake = 1f;
+        // Pulling back while rolling forwards brakes before it reverses.
+        if (throttle < 0f && vf > 0.5f) { brake = MathF.Max(brake, -throttle); throttle = 0f; }
+
+        float pull = 0f;
+        if (throttle > 0f) pull = throttle * acceleration * Fade(vf, topSpeed);
+        else if (throttle < 0f) pull = throttle * acceleration * Fade(-vf, reverseTopSpeed);
+
+        foreach (var w in Wheels)
+            if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake);
+        UpdateVisuals(dt);
+    }
+
+    private static float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * 0.3f));
+
+    private void UpdateSteering(float dt)
+    {
+        float speedShare = MathUtil.Clamp01(MathF.Abs(ForwardSpeed) / MathF.Max(topSpeed, 0.1f));
+        float lockShare = MathUtil.Lerp(1f, steerAtTopSpeed, speedShare);
+        float target = input.Steering * maximumSteerAngle * lockShare;
+        _steerAngle = MathUtil.MoveTowards(_steerAngle, target, steerSpeed * dt);
+    }
+
+    /// <summary>Casts the wheel's ray and pushes the body up by the spring and damper.</summary>
+    /// <remarks>The ray starts <see cref="RayLift"/> above the mount so that a mount pushed below the surface on a hard landing still finds it.</remarks>
+    private void Suspend(Wheel w, Rigidbody rb, bool push, float share)
+    {
+        Vector3 up = Transform.Up;
+        Vector3 mount = w.Transform.Position;
+        float reach = w.travel + w.radius;
+        if (!Engine.Physics.Physics.Raycast(mount + up * RayLift, -up, out var hit, reach + RayLift, groundMask, rb))
+        {
+            w.IsGrounded = false;
+            w.Compression = 0f;
+            w._lastCompression = 0f;
+            w.Load = 0f;
+            w._drop = w.travel;
+            return;
+        }
+        float distance = hit.Distance - RayLift;
+        float compression = reach - distance;
+        float speed = (compression - w._lastCompression) / fixedDeltaTime;
+        w._lastCompression = compression;
+        w.IsGrounded = true;
+        w.Compression = compression;
+        w.ContactPoint = hit.Point;
+        w.ContactNormal = hit.Normal;
+        w._drop = Math.Clamp(distance - w.radius, 0f, w.travel);
+        float force = w.spring * compression + w.damper * speed;
+        if (compression > w.travel)
+        {
+            // Past the travel the bump stop is a hard contact: it stops the compression within the step.
+            force += w.spring * 8f * (compression - w.travel);
+            if (speed > 0f) force += share * speed / fixedDeltaTime;
+        }
+        force = MathF.Max(force, 0f);
+        w.Load = force;
+        if (push) rb.AddForceAtPosition(up * force, mount);
+    }
+
+    /// <summary>Tyre forces at the contact: drive, brake and rolling along the wheel, grip across it, within the friction limit.</summary>
+    private void Grip(Wheel w, Rigidbody rb, float share, float dt, float driveForce, float brake)
+    {
+        Vector3 up = Transform.Up;
+        Vector3 n = w.ContactNormal.LengthSquared() > 0.5f ? w.ContactNormal : up;
+        float angle = w.steer ? _steerAngle * MathUtil.Deg2Rad : 0f;
+        Vector3 wheelForward = Transform.Forward * MathF.Cos(angle) + Transform.Right * MathF.Sin(angle);
+        Vector3 f = wheelForward - n * Vector3.Dot(wheelForward, n);
+        if (f.LengthSquared() < 1e-6f) return;
+        f = Vector3.Normalize(f);
+        Vector3 side = Vector3.Normalize(Vector3.Cross(n, f));
+
+        Vector3 at = w.ContactPoint + up * forceLift;
+        Vector3 v = rb.GetPointVelocity(at);
+        float vLong = Vector3.Dot(v, f);
+        float vSide = Vector3.Dot(v, side);
+
+        float stopLong = MathF.Abs(vLong) * share / dt;
+        float longForce = driveForce;
+        longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, (rollingResistance + brake * brakes.brakeDeceleration) * share);
+        float sideForce = -vSide * share / dt * sideGrip;
+
+        float limit = grip * w.Load;
+        float total = MathF.Sqrt(longForce * longForce + sideForce * sideForce);
+        if (total > limit && total > 0f)
+        {
+            float k = limit / total;
+            longForce *= k;
+            sideForce *= k;
+        }
+        rb.AddForceAtPosition(f * longForce + side * sideForce, at);
+    }
+
+    private void UpdateVisuals(float dt)
+    {
+        var rb = VehicleRigidbody;
+        Vector3 forward = Transform.Forward;
+        foreach (var w in Wheels)
+        {
+            w.SteerAngle = w.steer ? _steerAngle : 0f;
+            float rolling = rb is null ? 0f : Vector3.Dot(rb.GetPointVelocity(w.Transform.Position), forward);
+            if (!w.IsGrounded && w.drive) rolling = input.Throttle * topSpeed * 0.5f;
+            if (w.radius > 0f) w.SpinAngle = (w.SpinAngle + rolling / w.radius * dt) % (MathF.PI * 2f);
+            if (w.visual is not { } vis) continue;
+            vis.LocalPosition = new Vector3(0f, -w._drop, 0f);
+            vis.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
+        }
+    }
+}

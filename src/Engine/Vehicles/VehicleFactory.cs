@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Engine.Vehicles;
+
+/// <summary>Builds a four-wheel car: body collider, rigid body, a trigger sensor around it, wheels and simple meshes.</summary>
+/// <remarks>The root object holds the rigid body and the controller; its origin is the centre of mass, level with the wheel mounts.
+/// The body's colliders carry the tag "Vehicle".</remarks>
+public static class VehicleFactory
+{
+    public const string VehicleTag = "Vehicle";
+
+    public static VehicleController Build(VehiclePreset preset, string name, Vector3 position, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var root = new GameObject(name, parent) { Tag = VehicleTag };
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation ?? Quaternion.Identity;
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = preset.Mass;
+        rb.AngularDrag = 0.3f;
+        rb.ContinuousCollision = true;
+
+        float h = preset.BodyHeight;
+        var body = root.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, h * 0.5f, 0f);
+        body.Size = new Vector3(preset.Width, h, preset.Length);
+
+        var sensor = root.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Center = new Vector3(0f, h * 0.6f, 0f);
+        sensor.Size = new Vector3(preset.Width + 0.2f, h + 0.4f, preset.Length + 0.2f);
+
+        var controller = root.AddComponent<VehicleController>();
+        controller.topSpeed = preset.TopSpeed;
+        controller.acceleration = preset.Acceleration;
+        controller.maximumSteerAngle = preset.MaximumSteerAngle;
+
+        Box("Body", root.Transform, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
+        Box("Cabin", root.Transform, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
+        Box("Stripe", root.Transform, new Vector3(0f, h + 0.01f, 0.9f), new Vector3(0.35f, 0.02f, preset.Length * 0.42f), preset.StripeColor);
+        Box("Windscreen", root.Transform, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
+
+        float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;
+        AddWheel(controller, preset, "Wheel FL", new Vector3(-x, 0f, z), steer: true);
+        AddWheel(controller, preset, "Wheel FR", new Vector3(x, 0f, z), steer: true);
+        AddWheel(controller, preset, "Wheel RL", new Vector3(-x, 0f, -z), steer: false);
+        AddWheel(controller, preset, "Wheel RR", new Vector3(x, 0f, -z), steer: false);
+        return controller;
+    }
+
+    private static void AddWheel(VehicleController controller, VehiclePreset preset, string name, Vector3 mount, bool steer)
+    {
+        var go = new GameObject(name, controller.Transform);
+        go.Transform.LocalPosition = mount;
+        var wheel = go.AddComponent<Wheel>();
+        wheel.radius = preset.WheelRadius;
+        wheel.travel = preset.Travel;
+        wheel.spring = preset.Spring;
+        wheel.damper = preset.Damper;
+        wheel.steer = steer;
+        wheel.drive = preset.FourWheelDrive || !steer;
+
+        var pivot = new GameObject("Pivot", go.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, -preset.Travel, 0f);
+        wheel.visual = pivot.Transform;
+        float d = preset.WheelRadius * 2f;
+        var tyre = Box("Tyre", pivot.Transform, Vector3.Zero, new Vector3(d, preset.WheelWidth, d), preset.TyreColor, PrimitiveShape.Cylinder);
+        tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        // A bar across the rim makes the spin visible.
+        float side = mount.X < 0f ? -1f : 1f;
+        Box("Rim", pivot.Transform, new Vector3(side * preset.WheelWidth * 0.52f, 0f, 0f), new Vector3(0.03f, d * 0.2f, d * 0.85f), preset.RimColor);
+        controller.Wheels.Add(wheel);
+    }
+
+    private static GameObject Box(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = new Material(color);
+        return go;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Vehicles;
+
+namespace Engine.Tests.Physics;
+
+public class VehicleTests
+{
+    private static VehicleController Car(Vector3 at, Quaternion? rotation = null) =>
+        VehicleFactory.Build(VehiclePreset.Default(), "Car", at, rotation);
+
+    [Fact]
+    public void On_flat_ground_at_full_throttle_the_car_reaches_and_holds_its_top_speed_in_a_straight_line()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat(800f);
+            car = Car(new Vector3(0, 0.7f, 0));
+        });
+        car.input.Throttle = 1f;
+        w.Step(60 * 12);
+        float at12 = car.Speed;
+        w.Step(60 * 3);
+        Assert.InRange(at12, 18.5f, 21f);
+        Assert.InRange(car.Speed, 18.5f, 21f);
+        Assert.InRange(MathF.Abs(car.Speed - at12), 0f, 0.3f);
+        Assert.InRange(MathF.Abs(car.Transform.Position.X), 0f, 0.5f);
+        Assert.True(car.Transform.Forward.Z > 0.999f, $"heading {car.Transform.Forward}");
+        Assert.Equal(4, car.GroundedWheelCount);
+    }
+
+    [Fact]
+    public void It_climbs_a_25_degree_slope_from_a_standing_start()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        float rise = 25f * MathF.Tan(25f * MathUtil.Deg2Rad);
+        w.Build(_ =>
+        {
+            TrackStrip.Build(8f, (-20f, 0f), (5f, 0f), (30f, rise), (400f, rise));
+            car = Car(new Vector3(0, 0.7f, 3f));
+        });
+        w.Step(30);
+        car.input.Throttle = 1f;
+        w.Step(60 * 8);
+        Assert.True(car.Transform.Position.Z > 32f, $"stopped at z {car.Transform.Position.Z}");
+        Assert.True(car.Transform.Position.Y > rise, $"height {car.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Grounded_flags_follow_the_ground()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 0.7f, 0));
+        });
+        w.Step(60);
+        Assert.All(car.Wheels, wheel => Assert.True(wheel.IsGrounded));
+        car.Transform.Position = new Vector3(0, 20f, 0);
+        w.Step(2);
+        Assert.All(car.Wheels, wheel => Assert.False(wheel.IsGrounded));
+        w.Step(240);
+        Assert.All(car.Wheels, wheel => Assert.True(wheel.IsGrounded));
+        Assert.True(car.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void Speed_is_the_same_driving_forwards_or_backwards()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 0.7f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        });
+        w.Step(30);
+        var body = car.VehicleRigidbody!;
+        body.Velocity = car.Transform.Forward * 5f;
+        float forwards = car.Speed;
+        body.Velocity = -car.Transform.Forward * 5f;
+        float backwards = car.Speed;
+        Assert.Equal(5f, forwards, 3);
+        Assert.Equal(forwards, backwards, 3);
+
+        body.Velocity = Vector3.Zero;
+        car.input.Throttle = -1f;
+        w.Step(60 * 4);
+        Assert.True(car.ForwardSpeed < -2f, $"reversing at {car.ForwardSpeed}");
+        Assert.Equal(-car.ForwardSpeed, car.Speed, 3);
+    }
+
+    [Fact]
+    public void A_car_driven_off_a_3_metre_ledge_lands_on_its_wheels()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Build(8f, (-20f, 3f), (20f, 3f), (20.01f, 0f), (120f, 0f));
+            car = Car(new Vector3(0, 3.7f, 0));
+        });
+        car.input.Throttle = 1f;
+        w.Step(60 * 6);
+        Assert.True(car.Transform.Position.Z > 40f);
+        Assert.True(car.Transform.Up.Y > 0.95f, $"up {car.Transform.Up}");
+        Assert.Equal(4, car.GroundedWheelCount);
+    }
+
+    [Fact]
+    public void Dropped_on_its_roof_the_car_stays_there()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 2.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        });
+        car.input.Throttle = 1f;
+        w.Step(60 * 4);
+        Assert.True(car.Transform.Up.Y < -0.8f, $"up {car.Transform.Up}");
+        Assert.Equal(0, car.GroundedWheelCount);
+    }
+
+    [Fact]
+    public void A_frozen_car_stays_put_until_its_gravity_is_switched_on_then_drives()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 2f, 0));
+        });
+        car.VehicleRigidbody!.IsKinematic = true;
+        car.input.Throttle = 1f;
+        w.Step(60);
+        Assert.Equal(new Vector3(0, 2f, 0), car.Transform.Position);
+        car.VehicleRigidbody!.UseGravity = true;
+        w.Step(120);
+        Assert.False(car.VehicleRigidbody.IsKinematic);
+        Assert.True(car.Transform.Position.Z > 2f);
+    }
+
+    [Fact]
+    public void The_controller_carries_a_flip_over_module_and_the_base_provider_gives_zeros()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        InputProvider provider = null!;
+        w.Build(_ =>
+        {
+            car = Car(Vector3.Zero);
+            provider = car.GameObject.AddComponent<InputProvider>();
+        });
+        var flip = car.moduleManager.Get<FlipOverModule>();
+        Assert.NotNull(flip);
+        Assert.Same(flip, car.moduleManager.modules[0]);
+        Assert.Equal((0f, 0f, 0f), (provider.Throttle(), provider.Steering(), provider.Brakes()));
+        Assert.True(car.brakes.brakeOffThrottle);
+        Assert.Equal(Time.FixedDeltaTime, car.fixedDeltaTime);
+    }
+
+    [Fact]
+    public void Releasing_the_throttle_with_brake_off_throttle_stops_the_car_sooner_than_coasting()
+    {
+        static float StopDistance(bool brakeOffThrottle)
+        {
+            using var w = new TestWorld();
+            VehicleController car = null!;
+            w.Build(_ =>
+            {
+                TrackStrip.Flat(1200f);
+                car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0, 0.7f, 0));
+            });
+            car.brakes.brakeOffThrottle = brakeOffThrottle;
+            car.input.Throttle = 1f;
+            w.Step(60 * 5);
+            car.input.Throttle = 0f;
+            float z = car.Transform.Position.Z;
+            w.Step(60 * 3);
+            return car.Transform.Position.Z - z;
+        }
+        Assert.True(StopDistance(true) < StopDistance(false) * 0.7f);
+    }
+}
