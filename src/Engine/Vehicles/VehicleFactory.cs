@@ -20,7 +20,6 @@ public static class VehicleFactory
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = preset.Mass;
         rb.AngularDrag = 0.3f;
-        rb.ContinuousCollision = true;
 
         float h = preset.BodyHeight;
         var body = root.AddComponent<BoxCollider>();
@@ -29,8 +28,9 @@ public static class VehicleFactory
 
         var sensor = root.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
-        sensor.Center = new Vector3(0f, h * 0.6f, 0f);
-        sensor.Size = new Vector3(preset.Width + 0.2f, h + 0.4f, preset.Length + 0.2f);
+        // The sensor starts a little above the body's floor so that it does not sweep the ground under the car.
+        sensor.Center = new Vector3(0f, (0.1f + h + 0.3f) * 0.5f, 0f);
+        sensor.Size = new Vector3(preset.Width + 0.2f, h + 0.2f, preset.Length + 0.2f);
 
         var controller = root.AddComponent<VehicleController>();
         controller.topSpeed = preset.TopSpeed;

@@ -29,6 +29,9 @@ internal static class PhysicsWorld
     /// <summary>Bytes allocated inside Jitter2's own step (its contact bookkeeping), summed over all steps.</summary>
     internal static long JitterStepBytes;
 
+    /// <summary>Stopwatch ticks spent inside Jitter2's own step, summed over all steps.</summary>
+    internal static long JitterStepTicks;
+
     static PhysicsWorld() => EngineLoop.Resetting += Reset;
 
     internal static World? Current => s_world;
@@ -271,7 +274,9 @@ internal static class PhysicsWorld
 
         ContactTracker.BeginStep();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, false);
+        JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         for (int i = 0; i < s_bodies.Count; i++)
@@ -364,5 +369,6 @@ internal static class PhysicsWorld
         s_dirty = false;
         s_gravity = DefaultGravity;
         JitterStepBytes = 0;
+        JitterStepTicks = 0;
     }
 }
