@@ -95,6 +95,8 @@ public sealed class ParticleSystem : Component
         _rateAccumulator = 0f;
         _nextBurst = 0;
         _emitting = _playing = true;
+        // Bursts fire in time order whatever order the scene listed them in.
+        if (Bursts.Count > 1) Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         EnsureCapacity();
         if (!s_live.Contains(this)) s_live.Add(this);
         if (withChildren) ForChildren(static c => c.Play(false));
