@@ -15,7 +15,7 @@ public static class SaveManager
 
     private const string TempSuffix = ".tmp";
 
-    public static string SavePath => Path.Combine(Application.PersistentDataPath, fileName);
+    public static string SavePath => System.IO.Path.Combine(Application.PersistentDataPath, fileName);
 
     /// <summary>Writes the current record; a temporary file moved over the old one keeps the last save if writing fails.</summary>
     public static void SaveGame()

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>A note left on an object for the level designers.</summary>
+public class Comments : Component
+{
+    public string developerComment = "Coucou";
+}

@@ -1,0 +1,4 @@
+namespace KORVAXGameKit;
+
+/// <summary>The shape of a scene marker.</summary>
+public enum GizmosType { Sphere = 0, Cube = 1 }

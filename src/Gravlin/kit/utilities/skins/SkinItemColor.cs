@@ -1,0 +1,11 @@
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>Skin data: main colour of a material, one per skin.</summary>
+public class SkinItemColor : Component
+{
+    public Material? mat;
+    public Color[] skins = [];
+}

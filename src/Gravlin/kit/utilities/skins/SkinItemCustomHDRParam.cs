@@ -1,0 +1,12 @@
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>Skin data: a named high-dynamic-range shader colour of a material (components may exceed 1), one per skin.</summary>
+public class SkinItemCustomHDRParam : Component
+{
+    public Material? mat;
+    public string param = "";
+    public Color[] skins = [];
+}

@@ -1,0 +1,11 @@
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>Skin data: a material whose every property is replaced by one of these materials, one per skin.</summary>
+public class SkinItemReplaceMaterial : Component
+{
+    public Material? currentMaterial;
+    public Material[] mats = [];
+}

@@ -1,0 +1,11 @@
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>Skin data: the main texture of a material, one per skin.</summary>
+public class SkinItemReplaceTexture : Component
+{
+    public Material? mat;
+    public Texture[] texs = [];
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+/// <summary>Feeds a transform's world position to a material's vector property each frame.</summary>
+public class PositionToMatVector : Component
+{
+    public Transform? _transform;
+    public Material? _material;
+    public string _matFloat = "";
+    public Vector3 _position;
+
+    public override void Update()
+    {
+        if (_transform == null || _material is null || _matFloat.Length == 0) return;
+        _position = _transform.Position;
+        _material.SetVector(_matFloat, new Vector4(_position, 0f));
+    }
+}
