@@ -24,9 +24,10 @@ internal static class SaveFileReader
             throw new InvalidDataException(e.Message, e);
         }
         if (root is not ClassRecord record || record.TypeName.FullName != SaveFileWriter.ClassName) return null;
+        GameData data;
         try
         {
-            return new GameData
+            data = new GameData
             {
                 level = record.GetInt32("level"),
                 keyCount = record.GetInt32("keyCount"),
@@ -39,5 +40,8 @@ internal static class SaveFileReader
         {
             throw new InvalidDataException($"The record's members are not the expected ones: {e.Message}", e);
         }
+        // Levels count from 1; a lower one names no level scene, so the record is damaged.
+        if (data.level < 1) throw new InvalidDataException($"level {data.level} is not a level number.");
+        return data;
     }
 }

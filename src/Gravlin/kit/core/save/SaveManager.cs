@@ -61,7 +61,8 @@ public static class SaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not read the save file {path}: {e.Message}");
+            // The file may still hold good progress: keep it from being replaced by the next save.
+            SetAside(path, $"could not be read ({e.Message})");
             return null;
         }
         if (data is null) SetAside(path, "holds no game record");
