@@ -11,6 +11,25 @@ public class Path : Component
 
     public override void Awake() => FillNodes();
 
+    public override void Start()
+    {
+        if (SceneMarkers.Visible) DrawMarkers();
+    }
+
+    /// <summary>Red spheres at the nodes joined in walking order, on an object of their own so the node list stays as it is.</summary>
+    public void DrawMarkers()
+    {
+        var root = new GameObject(Name + " markers").Transform;
+        PathNode? previous = null;
+        foreach (var node in nodes)
+        {
+            if (node == null) continue;
+            SceneMarkers.Shape(root, Engine.Rendering.PrimitiveShape.Sphere, Color.Red, node.Transform.Position, new System.Numerics.Vector3(0.4f));
+            if (previous != null) SceneMarkers.Line(root, previous.Transform.Position, node.Transform.Position, Color.Red);
+            previous = node;
+        }
+    }
+
     /// <summary>Takes the nodes from the children again; a child without a node leaves an empty entry.</summary>
     public void FillNodes()
     {
