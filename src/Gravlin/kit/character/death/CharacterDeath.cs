@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Cameras;
+
+namespace KORVAXGameKit;
+
+/// <summary>A character's death: frees the ragdoll with the body's momentum, switches to the death camera, kills below a
+/// height, and brakes and floats the ragdoll in water.</summary>
+public class CharacterDeath : CharacterAbility<CharacterBase>
+{
+    public const float WaterDriftSpeed = 2f;
+    public const float WaterSlowdownDuration = 0.2f;
+
+    public VirtualCamera? vCamMain;
+    public VirtualCamera? vCamDeath;
+    public float yToDie = -5f;
+
+    public void Character_NotifyDeath()
+    {
+        GoRagdoll();
+        if (vCamMain != null) vCamMain.GameObject.SetActive(false);
+        if (vCamDeath != null) vCamDeath.GameObject.SetActive(true);
+    }
+
+    public virtual void GoRagdoll()
+    {
+        var owner = Owner;
+        var model = owner?.Body?.Model;
+        if (owner == null || model == null) return;
+        var velocity = owner.Velocity;
+        model.SetRagdollKinematic(false);
+        model.SetRagdollTrigger(false);
+        model.SetRagdollVelocity(velocity);
+        if (owner.AnimController != null) owner.AnimController.Enabled = false;
+        // Without a collision matrix the freed bones would fight the body's own capsule: the body steps aside.
+        if (model.Collider != null) model.Collider.Enabled = false;
+        var rb = owner.Body!.Rb;
+        if (rb != null) rb.IsKinematic = true;
+    }
+
+    public override void UpdateAbility()
+    {
+        var owner = Owner;
+        if (owner != null && !owner.IsDead && owner.Position.Y < yToDie) owner.Die();
+    }
+
+    public void NotifyWaterCollision(float waterY)
+    {
+        var model = Owner?.Body?.Model;
+        if (model == null) return;
+        var hipsBody = model.Hips?.GetComponent<Engine.Physics.Rigidbody>();
+        var v = hipsBody != null ? hipsBody.Velocity : Vector3.Zero;
+        var d = v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+        model.SetRagdollGravity(false);
+        StartRoutine(SlowdownRagdoll(WaterDriftSpeed * d, v, WaterSlowdownDuration));
+    }
+
+    /// <summary>Eases the ragdoll's velocity from the start to the target, one physics step of progress per frame.</summary>
+    public IEnumerator SlowdownRagdoll(Vector3 targVelocity, Vector3 startVelocity, float duration)
+    {
+        float elapsed = 0f;
+        while (!(elapsed > duration))
+        {
+            elapsed += Time.FixedDeltaTime;
+            float t = duration > 0f ? MathUtil.Clamp01(elapsed / duration) : 1f;
+            Owner?.Body?.Model?.SetRagdollVelocity(startVelocity + (targVelocity - startVelocity) * t);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>Turns its object to the main camera's rotation each frame (a billboard).</summary>
+public class FollowCameraRotation : Component
+{
+    public Camera? mainCam;
+
+    public override void Start() => mainCam = Camera.Main;
+
+    public override void Update()
+    {
+        if (mainCam != null) Transform.Rotation = mainCam.Transform.Rotation;
+    }
+}

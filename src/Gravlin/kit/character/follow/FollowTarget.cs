@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>Copies a target's position axis by axis, keeping the offset it had on the first frame.</summary>
+public class FollowTarget : Component
+{
+    /// <summary>The clock the follow step runs on.</summary>
+    public enum UpdateMode
+    {
+        PerPhysicsStep = 0,
+        PerFrame = 1,
+        AfterFrame = 2,
+    }
+
+    public Transform? target;
+    public UpdateMode updateMode = UpdateMode.PerFrame;
+    public bool xAxis = true;
+    public bool yAxis = true;
+    public bool zAxis = true;
+    public Vector3 startOffset;
+    public bool canUpdate = true;
+
+    public override void Start()
+    {
+        if (target == null) return;
+        startOffset = Transform.Position - target.Position;
+        Transform.Position = target.Position + startOffset;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
+    }
+
+    public override void Update()
+    {
+        if (updateMode == UpdateMode.PerFrame) Follow();
+    }
+
+    public override void LateUpdate()
+    {
+        if (updateMode == UpdateMode.AfterFrame) Follow();
+    }
+
+    public void StopUpdating() => canUpdate = false;
+
+    private void Follow()
+    {
+        if (!canUpdate || target == null) return;
+        var own = Transform.Position;
+        var goal = target.Position + startOffset;
+        Transform.Position = new Vector3(xAxis ? goal.X : own.X, yAxis ? goal.Y : own.Y, zAxis ? goal.Z : own.Z);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>Copies a target's rotation, optionally with a fixed extra turn in world axes and with smoothing.</summary>
+public class FollowTargetRotation : Component
+{
+    /// <summary>The clock the follow step runs on.</summary>
+    public enum UpdateMode
+    {
+        PerPhysicsStep = 0,
+        PerFrame = 1,
+        AfterFrame = 2,
+    }
+
+    public Transform? target;
+    public UpdateMode updateMode = UpdateMode.PerFrame;
+    public bool hasOffset;
+    public Vector3 globalOffsetAxis;
+    public float globalOffsetAngle;
+    public bool smoothing;
+    public float smoothSpeed = 15f;
+    public bool canUpdate = true;
+
+    public override void FixedUpdate()
+    {
+        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
+    }
+
+    public override void Update()
+    {
+        if (updateMode == UpdateMode.PerFrame) Follow();
+    }
+
+    public override void LateUpdate()
+    {
+        if (updateMode == UpdateMode.AfterFrame) Follow();
+    }
+
+    public void StopUpdating() => canUpdate = false;
+
+    public void StartUpdating() => canUpdate = true;
+
+    private void Follow()
+    {
+        // A missing target leaves the rotation alone rather than failing every tick.
+        if (!canUpdate || target == null) return;
+        var goal = target.Rotation;
+        if (hasOffset && globalOffsetAxis.LengthSquared() > 0f)
+            goal = Quaternion.CreateFromAxisAngle(Vector3.Normalize(globalOffsetAxis), globalOffsetAngle * MathUtil.Deg2Rad) * goal;
+        Transform.Rotation = smoothing
+            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(smoothSpeed * Time.DeltaTime))
+            : goal;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>The older swipe input: the pointer's horizontal travel since the previous frame, in pixels × dots per inch.
+/// It shares the instance slot of <see cref="Input_DeltaSwipeX"/>.</summary>
+public class Input_DeltaSwipeX_old : Singleton<Input_DeltaSwipeX>
+{
+    public float mobileSensitivity = 0.05f;
+    public bool smoothing;
+    public float smoothSpeed;
+    public Vector3 lastPos;
+    public float targValue;
+    public float sensitivity;
+
+    public float Value { get; set; }
+
+    public override void Start() => sensitivity = mobileSensitivity;
+
+    public override void Update()
+    {
+        if (!Engine.Input.GetMouseButton(0))
+        {
+            Value = 0f;
+            targValue = 0f;
+            return;
+        }
+        var p = Engine.Input.MousePosition;
+        if (Engine.Input.GetMouseButtonDown(0)) lastPos = new Vector3(p.X, p.Y, 0f);
+        targValue = (p.X - lastPos.X) * Display.Dpi * sensitivity / 100f;
+        Value = SwipeSmoothing.Next(Value, targValue, smoothing, smoothSpeed);
+        lastPos = new Vector3(p.X, p.Y, 0f);
+    }
+}

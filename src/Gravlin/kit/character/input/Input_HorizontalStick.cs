@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>A virtual horizontal stick: −1..1 from the finger's travel since it went down.</summary>
+public class Input_HorizontalStick : Singleton<Input_HorizontalStick>
+{
+    /// <summary>Pointer travel, in pixels × dots per inch, that gives full deflection.</summary>
+    public float stickSize = 3000f;
+    public Vector3 startPos;
+
+    public float Value { get; set; }
+
+    public override void Update()
+    {
+        if (!Engine.Input.GetMouseButton(0))
+        {
+            Value = 0f;
+            return;
+        }
+        var p = Engine.Input.MousePosition;
+        if (Engine.Input.GetMouseButtonDown(0)) startPos = new Vector3(p.X, p.Y, 0f);
+        Value = Math.Clamp((p.X - startPos.X) * Display.Dpi, -stickSize, stickSize) / stickSize;
+    }
+}

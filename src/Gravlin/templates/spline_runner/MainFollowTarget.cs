@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using KORVAXGameKit;
+
+namespace SplineRunnerTemplate;
+
+/// <summary>A follow point between the track's centre line and the runner, turning with the track: what the running
+/// camera films.</summary>
+public class MainFollowTarget : Component
+{
+    /// <summary>The clock the follow step runs on.</summary>
+    public enum UpdateMode
+    {
+        PerPhysicsStep = 0,
+        PerFrame = 1,
+        AfterFrame = 2,
+    }
+
+    public Transform? splineProjectedTarget;
+    public CharacterSplineFollower? splineFollower;
+    public UpdateMode updateMode = UpdateMode.PerFrame;
+    public float sideFollowPercent = 0.7f;
+    public bool rotationSmoothing = true;
+    public float rotationSmoothSpeed = 15f;
+    public bool canUpdate = true;
+    public CharacterBase? mainChara;
+    public Vector3 targPos;
+
+    public override void Start()
+    {
+        if (splineFollower != null) mainChara = splineFollower.Owner;
+    }
+
+    // The point moves after the runner's own updates so that the camera sees this frame's place.
+    public override void FixedUpdate()
+    {
+        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
+    }
+
+    public override void Update()
+    {
+        if (updateMode == UpdateMode.PerFrame) Follow();
+    }
+
+    public override void LateUpdate()
+    {
+        if (updateMode == UpdateMode.AfterFrame) Follow();
+    }
+
+    public void StopUpdating() => canUpdate = false;
+
+    public void UpdatePosition()
+    {
+        if (splineFollower == null || mainChara == null) return;
+        var c = splineFollower.SplineCenter;
+        var p = mainChara.Position;
+        float t = MathUtil.Clamp01(sideFollowPercent);
+        targPos = new Vector3(c.X + (p.X - c.X) * t, p.Y, c.Z + (p.Z - c.Z) * t);
+        Transform.Position = targPos;
+    }
+
+    public void UpdateRotation()
+    {
+        if (splineProjectedTarget == null) return;
+        var goal = splineProjectedTarget.Rotation;
+        Transform.Rotation = rotationSmoothing
+            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(rotationSmoothSpeed * Time.DeltaTime))
+            : goal;
+    }
+
+    private void Follow()
+    {
+        if (!canUpdate) return;
+        UpdatePosition();
+        UpdateRotation();
+    }
+}
