@@ -9,6 +9,8 @@ public class LevelManager : LevelManagerBase
 
     public float delayToCallLevelFailed = 1f;
 
+    private MainCharacter? _mainChara;
+
     public override void Awake()
     {
         base.Awake();
@@ -19,6 +21,16 @@ public class LevelManager : LevelManagerBase
     {
         base.OnDestroy();
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (_mainChara is not null) _mainChara.OnDeathInstance -= MainChara_OnDeath;
+        _mainChara = null;
+    }
+
+    public override void Start()
+    {
+        var mainChara = MainCharacter.Instance;
+        if (mainChara == null) return;
+        _mainChara = mainChara;
+        _mainChara.OnDeathInstance += MainChara_OnDeath;
     }
 
     /// <summary>Fails the level after <see cref="delayToCallLevelFailed"/> seconds of game time.</summary>

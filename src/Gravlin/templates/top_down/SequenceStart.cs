@@ -9,6 +9,9 @@ public class SequenceStart : Sequence
     public VirtualCamera? vCamStart;
     public VirtualCamera? vCamMain;
 
+    /// <summary>The main character's walk, started when the game starts.</summary>
+    public PlayerWalk? mainCharaWalkAbility;
+
     private GameManager? _gameManager;
 
     public override void Start()
@@ -32,6 +35,7 @@ public class SequenceStart : Sequence
 
     public virtual void GameManager_OnGameStart()
     {
+        if (mainCharaWalkAbility != null) mainCharaWalkAbility.StartAbility();
         if (vCamStart != null) vCamStart.GameObject.SetActive(false);
         if (vCamMain != null) vCamMain.GameObject.SetActive(true);
         StopSequence();

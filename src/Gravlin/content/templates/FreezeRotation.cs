@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Physics;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+
+/// <summary>Keeps a character's rigid body from being spun by contacts: only its abilities turn it.</summary>
+public sealed class FreezeRotation : Component
+{
+    private Rigidbody? _rb;
+
+    public override void Awake() => _rb = GetComponent<Rigidbody>();
+
+    public override void FixedUpdate()
+    {
+        if (_rb != null) _rb.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+}

@@ -1,0 +1,8 @@
+using KORVAXGameKit;
+
+namespace TopDownTemplate;
+
+/// <summary>The top-down template's character.</summary>
+public class Character : CharacterBase
+{
+}

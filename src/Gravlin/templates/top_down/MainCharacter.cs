@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine.Haptics;
+
+namespace TopDownTemplate;
+
+/// <summary>The player's walker: reachable through <see cref="Instance"/>, vibrates on hits and death.</summary>
+public class MainCharacter : Character
+{
+    public CharacterInput? _input;
+
+    public static MainCharacter? Instance { get; private set; }
+
+    public CharacterInput? PlayerInput => _input;
+
+    public override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void Hit(int damages)
+    {
+        base.Hit(damages);
+        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+    }
+
+    public override void Die()
+    {
+        base.Die();
+        Velocity = Vector3.Zero;
+        Haptics.Trigger(HapticFeedbackKind.Failure);
+    }
+}
