@@ -20,7 +20,7 @@ public static class DemoScene
 
         Shape("Ground", PrimitiveShape.Plane, "#7BC950", Vector3.Zero, new Vector3(40f, 1f, 40f));
         Shape("Track", PrimitiveShape.Box, "#5A5F6B", new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 40f));
-        Shape("Car", PrimitiveShape.Box, "#FF4D4D", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.8f, 3.6f));
+        DemoDrive.Build(scene);
         Shape("Ball", PrimitiveShape.Sphere, "#FFC93C", new Vector3(-4f, 1f, 3f), new Vector3(2f));
         Shape("Post", PrimitiveShape.Cylinder, "#FFFFFF", new Vector3(4f, 1.5f, 4f), new Vector3(0.6f, 3f, 0.6f));
         Shape("Tree", PrimitiveShape.Cone, "#5AA83A", new Vector3(-6f, 1.5f, 8f), new Vector3(2.4f, 3f, 2.4f));

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine;
+using Engine.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+
+/// <summary>Feeds the demo car from its input provider each frame and puts it back at the start after a fall or a long flip.</summary>
+public sealed class DemoDriveLink : Component
+{
+    public VehicleController? vehicle;
+    public InputProvider? provider;
+    public Vector3 startPosition;
+    public float flipTimeout = 2f;
+    public float fallHeight = -10f;
+
+    private float _flippedFor;
+
+    public override void Update()
+    {
+        if (vehicle is null || provider is null) return;
+        vehicle.input.Throttle = provider.Throttle();
+        vehicle.input.Steering = provider.Steering();
+        vehicle.input.Brakes = provider.Brakes();
+
+        var t = vehicle.Transform;
+        bool flipped = t.Up.Y < 0.3f && vehicle.Speed < 1.5f;
+        _flippedFor = flipped ? _flippedFor + Time.DeltaTime : 0f;
+        if (_flippedFor > flipTimeout || t.Position.Y < fallHeight) PutBack();
+    }
+
+    private void PutBack()
+    {
+        _flippedFor = 0f;
+        var rb = vehicle!.VehicleRigidbody;
+        vehicle.Transform.SetPositionAndRotation(startPosition, Quaternion.Identity);
+        if (rb is null) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+    }
+}
