@@ -159,6 +159,7 @@ public sealed class VehicleController : Component
             w._lastCompression = 0f;
             w.Load = 0f;
             w._drop = w.travel;
+            w._ground = null;
             return;
         }
         float distance = hit.Distance - RayLift;
@@ -169,6 +170,8 @@ public sealed class VehicleController : Component
         w.Compression = compression;
         w.ContactPoint = hit.Point;
         w.ContactNormal = hit.Normal;
+        // Standing on another dynamic body (a car, a crate): it gets the reaction and its motion counts as the ground's.
+        w._ground = hit.Rigidbody is { IsKinematic: false } other ? other : null;
         w._drop = Math.Clamp(distance - w.radius, 0f, w.travel);
         float force = w.spring * compression + w.damper * speed;
         if (compression > w.travel)
@@ -179,7 +182,9 @@ public sealed class VehicleController : Component
         }
         force = MathF.Max(force, 0f);
         w.Load = force;
-        if (push) rb.AddForceAtPosition(up * force, mount);
+        if (!push) return;
+        rb.AddForceAtPosition(up * force, mount);
+        w._ground?.AddForceAtPosition(-up * force, hit.Point);
     }
 
     /// <summary>Tyre forces at the contact: drive, brake and rolling along the wheel, grip across it, within the friction limit.</summary>
@@ -196,6 +201,7 @@ public sealed class VehicleController : Component
 
         Vector3 at = w.ContactPoint + up * forceLift;
         Vector3 v = rb.GetPointVelocity(at);
+        if (w._ground is { } ground) v -= ground.GetPointVelocity(w.ContactPoint);
         float vLong = Vector3.Dot(v, f);
         float vSide = Vector3.Dot(v, side);
 
@@ -212,7 +218,9 @@ public sealed class VehicleController : Component
             longForce *= k;
             sideForce *= k;
         }
-        rb.AddForceAtPosition(f * longForce + side * sideForce, at);
+        Vector3 tyre = f * longForce + side * sideForce;
+        rb.AddForceAtPosition(tyre, at);
+        w._ground?.AddForceAtPosition(-tyre, w.ContactPoint);
     }
 
     private void UpdateVisuals(float dt)

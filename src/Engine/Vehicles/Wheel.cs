@@ -48,4 +48,5 @@ public sealed class Wheel : Component
     /// <summary>Distance from the mount to the wheel centre along the suspension.</summary>
     internal float _drop;
     internal float _lastCompression;
+    internal Engine.Physics.Rigidbody? _ground;
 }

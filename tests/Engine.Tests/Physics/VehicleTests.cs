@@ -189,4 +189,24 @@ public class VehicleTests
         }
         Assert.True(StopDistance(true) < StopDistance(false) * 0.7f);
     }
+
+    [Fact]
+    public void A_car_standing_on_a_floating_crate_pushes_it_down()
+    {
+        using var w = new TestWorld();
+        Rigidbody crate = null!;
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            crate = PhysicsScene.Body("crate", new Vector3(0.3f, 10f, 0.2f), new Vector3(4f, 2f, 5f));
+            crate.Mass = 2000f;
+            crate.UseGravity = false;
+            car = Car(new Vector3(0.3f, 11.7f, 0.2f));
+        });
+        w.Step(60);
+        Assert.Equal(4, car.GroundedWheelCount);
+        Assert.All(car.Wheels, wheel => Assert.Same(crate, wheel._ground));
+        // The wheels' reaction drives the weightless crate down under the car.
+        Assert.True(crate.Velocity.Y < -1f, $"crate velocity {crate.Velocity}");
+    }
 }
