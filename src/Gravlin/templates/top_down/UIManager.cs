@@ -1,11 +1,19 @@
+using System.Numerics;
+using Engine;
 using KORVAXGameKit;
 
 namespace TopDownTemplate;
 
-/// <summary>The template's UI manager, reachable through its typed instance.</summary>
+/// <summary>The top-down UI manager: fades just above the main character.</summary>
 public class UIManager : UIManagerBase
 {
+    /// <summary>Height above the character's hips at which the fades play.</summary>
+    public const float FadeHeight = 0.4f;
+
     public static new UIManager? Instance { get; private set; }
+
+    /// <summary>The main character's hips; the character sets it, else the object tagged "Player" serves.</summary>
+    public Transform? fadeAnchorTarget;
 
     public override void Awake()
     {
@@ -17,5 +25,26 @@ public class UIManager : UIManagerBase
     {
         base.OnDestroy();
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void GameFadeIn()
+    {
+        if (faderRound != null) faderRound.Alpha = 1f;
+        PlayFade(fadeInFeedbacks, FadeAnchor());
+    }
+
+    public override void GameFadeOut() => PlayFade(fadeOutFeedbacks, FadeAnchor());
+
+    private Vector3 FadeAnchor()
+    {
+        if (fadeAnchorTarget == null) fadeAnchorTarget = FindPlayer();
+        return fadeAnchorTarget == null ? Vector3.Zero : fadeAnchorTarget.Position + Vector3.UnitY * FadeHeight;
+    }
+
+    private static Transform? FindPlayer()
+    {
+        foreach (var t in FindObjectsByType<Transform>())
+            if (t.GameObject.CompareTag("Player")) return t;
+        return null;
     }
 }

@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine;
+using Engine.ScreenAnimation;
+
+namespace KORVAXGameKit;
+
+/// <summary>Base of every screen: shown by activating its object, hidden by deactivating it, kept in a static registry.</summary>
+public class Screen : Component, IScreen
+{
+    /// <summary>Every screen that exists, in creation order.</summary>
+    public static readonly List<Screen> list = new();
+
+    public ScreenAnimator? screenAnimator;
+    public UIManagerBase? uiManager;
+
+    static Screen() => EngineLoop.Resetting += () => list.Clear();
+
+    /// <summary>The UI manager taken on the first frame, or the live instance when asked earlier.</summary>
+    protected UIManagerBase? Manager => uiManager != null ? uiManager : UIManagerBase.Instance;
+
+    public override void Awake()
+    {
+        if (!list.Contains(this)) list.Add(this);
+    }
+
+    public override void Start() => uiManager = UIManagerBase.Instance;
+
+    public override void OnDestroy() => list.Remove(this);
+
+    public virtual void Display() => GameObject.SetActive(true);
+
+    public virtual void Hide() => GameObject.SetActive(false);
+
+    public virtual void ResetScreen() { }
+
+    /// <summary>Waits <paramref name="delay"/> seconds of real time, then calls <paramref name="function"/> once.</summary>
+    public IEnumerator WaitToExecute(float delay, Action function)
+    {
+        if (delay > 0f) yield return new WaitRealSeconds(delay);
+        function();
+    }
+
+    /// <summary>Plays the outro when the screen has an animator, else calls back at once.</summary>
+    protected void PlayOutro(Action onEnd)
+    {
+        if (screenAnimator != null) screenAnimator.PlayOutro(onEnd);
+        else onEnd();
+    }
+}

@@ -1,0 +1,4 @@
+namespace KORVAXGameKit;
+
+/// <summary>Base of the records that list a game's screens.</summary>
+public class Screens;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+namespace KORVAXGameKit;
+
+/// <summary>One chest of the chest room: a tap on a closed chest asks the room to open it.</summary>
+public class UIChestRoomCell : Component
+{
+    public Transform? chestGroup;
+    public Transform? revealGroup;
+    public UIButton? BTN_cell;
+
+    public static event Action<UIChestRoomCell>? OnCellClick;
+
+    static UIChestRoomCell() => EngineLoop.Resetting += () => OnCellClick = null;
+
+    public bool IsRevealed { get; set; }
+
+    public override void OnEnable()
+    {
+        if (BTN_cell != null) BTN_cell.OnClick += BTNCell_OnClick;
+    }
+
+    public override void OnDisable()
+    {
+        if (BTN_cell != null) BTN_cell.OnClick -= BTNCell_OnClick;
+    }
+
+    public void BTNCell_OnClick()
+    {
+        if (IsRevealed) return;
+        OnCellClick?.Invoke(this);
+    }
+
+    public void Reveal()
+    {
+        IsRevealed = true;
+        if (chestGroup != null) chestGroup.GameObject.SetActive(false);
+        if (revealGroup != null) revealGroup.GameObject.SetActive(true);
+        Transform.TweenPunchRotation(new Vector3(0f, 90f, 0f), 1f, 10, 1f);
+    }
+
+    public void ResetCell()
+    {
+        IsRevealed = false;
+        if (chestGroup != null) chestGroup.GameObject.SetActive(true);
+        if (revealGroup != null) revealGroup.GameObject.SetActive(false);
+    }
+}

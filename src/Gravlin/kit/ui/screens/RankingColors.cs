@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>The four colours of a rank: gold, silver and bronze for the podium, and the normal one.</summary>
+public class RankingColors
+{
+    public Color goldColor = Color.FromHex("#FFC400");
+    public Color silverColor = Color.FromHex("#D3DCE6");
+    public Color bronzeColor = Color.FromHex("#E08A4B");
+    public Color normalColor = Color.FromHex("#FFFFFF");
+}

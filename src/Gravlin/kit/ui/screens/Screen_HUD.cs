@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin;
+using Engine;
+using Engine.Haptics;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace KORVAXGameKit;
+
+/// <summary>The in-game HUD: live rank, progress, speed, steering wheel and pedal; at the end, the end score and the coin cloud.</summary>
+public class Screen_HUD : Screen
+{
+    public Text? TXT_currency;
+    public CanvasGroup? currencyGroup;
+    public Text? TXT_score;
+    public Text? TXT_suffix;
+    public Text? TXT_endScore;
+    public float endScoreMultiplyDuration = 2f;
+    public RankingColors rankColors = new();
+    public Text? TXT_endScoreMultiplier;
+    public float endMultiplierDelayToDisplay = 0.5f;
+    public float endMultiplierFadeDuration = 0.5f;
+    public float endMultiplierFadeOffsetY = 20f;
+    public float endMultiplierStayDuration = 1f;
+    public float endMultiplierStartScale = 0.4f;
+    public EndScoreCoinCloudSequence? coinCloudSequence;
+    public float coinCloudDisplayDelay = 0.5f;
+    public Image? ImageProgression;
+    public Text? TextProgression;
+    public Image? ImageSteeringWheel;
+    public Image? ImagePedals;
+    public Text? TextSpeed;
+    public CanvasGroup? endScoreGroup;
+    public string fist = "st";
+    public string second = "nd";
+    public string third = "rd";
+    public string other = "th";
+
+    private static readonly Vector3 PressedPedalScale = new(2f);
+    private static readonly Vector3 ReleasedPedalScale = new(3f);
+
+    // Cached per value so the per-frame updates allocate nothing while the value holds.
+    private int _shownProgress = -1;
+    private int _shownSpeed = int.MinValue;
+
+    public override void Display()
+    {
+        base.Display();
+        UpdateCurrencyText();
+        if (currencyGroup != null) currencyGroup.TweenFade(0f, 2f).SetRealTime();
+        endScoreGroup = TXT_endScore != null ? TXT_endScore.GetComponentInParent<CanvasGroup>(true) : null;
+        if (TXT_endScoreMultiplier != null) TXT_endScoreMultiplier.GameObject.SetActive(false);
+        if (endScoreGroup != null)
+        {
+            endScoreGroup.Alpha = 0f;
+            endScoreGroup.GameObject.SetActive(false);
+        }
+        if (coinCloudSequence != null)
+        {
+            coinCloudSequence.OnSequenceStopped -= CoinCloud_OnSequenceStopped;
+            coinCloudSequence.OnSequenceStopped += CoinCloud_OnSequenceStopped;
+        }
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (coinCloudSequence != null) coinCloudSequence.OnSequenceStopped -= CoinCloud_OnSequenceStopped;
+    }
+
+    public void UpdateCurrencyText()
+    {
+        if (TXT_currency != null) TXT_currency.Content = SaveManager.currentSave.currencyCount.ToString();
+    }
+
+    public void UpdateScoreText(int score)
+    {
+        if (TXT_score != null) TXT_score.Content = score.ToString();
+        var (suffix, color) = score switch
+        {
+            1 => (fist, rankColors.goldColor),
+            2 => (second, rankColors.silverColor),
+            3 => (third, rankColors.bronzeColor),
+            _ => (other, rankColors.normalColor),
+        };
+        if (TXT_suffix != null)
+        {
+            TXT_suffix.Content = suffix;
+            TXT_suffix.Color = color;
+        }
+        if (TXT_score != null) TXT_score.Color = color;
+    }
+
+    public void UpdateProgression(float progression)
+    {
+        float shown = (double)progression >= 0.99 ? 1f : progression;
+        if (ImageProgression != null) ImageProgression.FillAmount = shown;
+        int percent = ProgressPercent(progression);
+        if (TextProgression == null || percent == _shownProgress) return;
+        _shownProgress = percent;
+        TextProgression.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>The percentage the HUD shows: 0.99 and above is a full 100, else rounded up.</summary>
+    public static int ProgressPercent(float progression)
+    {
+        double p = progression >= 0.99 ? 1.0 : progression;
+        // A hair of tolerance keeps float noise (0.3 × 100 = 30.000001) from showing one percent too many.
+        return (int)Math.Ceiling(p * 100.0 - 1e-4);
+    }
+
+    public void UpdateSpeed(int speed)
+    {
+        if (TextSpeed == null || speed == _shownSpeed) return;
+        _shownSpeed = speed;
+        TextSpeed.Content = speed.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateSteeringWheels(float rotationZ)
+    {
+        if (ImageSteeringWheel != null) ImageSteeringWheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathUtil.Deg2Rad);
+    }
+
+    public void UpdatePedal(bool isPressed)
+    {
+        if (ImagePedals != null) ImagePedals.Transform.LocalScale = isPressed ? PressedPedalScale : ReleasedPedalScale;
+    }
+
+    public void HideScore()
+    {
+        if (TXT_score != null) TXT_score.TweenFade(0f, 0.3f);
+    }
+
+    public void DisplayScore()
+    {
+        if (TXT_score != null) TXT_score.TweenFade(1f, 0.3f);
+    }
+
+    public void DisplayEndLevelScore(int scoreBeforeMultiplier, int scoreAfterMultiplier, float multiplier)
+    {
+        if (currencyGroup != null) currencyGroup.TweenFade(1f, 0.2f).SetRealTime();
+        if (TXT_endScore != null) TXT_endScore.Content = scoreBeforeMultiplier.ToString();
+        Haptics.Trigger(HapticFeedbackKind.ImpactMedium);
+        if (endScoreGroup != null) UIUtils.DisplayCanvasGroup(endScoreGroup, 3f);
+        if (multiplier <= 1f || TXT_endScore == null)
+        {
+            OnEndScoreCountEnded();
+            return;
+        }
+        var caption = TXT_endScoreMultiplier;
+        if (caption != null)
+        {
+            caption.Content = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+            StartRoutine(WaitToExecute(endMultiplierDelayToDisplay, () =>
+            {
+                var end = caption.Transform.Position;
+                UIUtils.DisplayTextWithTransformFade(caption, end - new Vector3(0f, endMultiplierFadeOffsetY, 0f), end,
+                    endMultiplierFadeDuration, endMultiplierStartScale);
+            }));
+            StartRoutine(WaitToExecute(endMultiplierDelayToDisplay + endMultiplierStayDuration, () =>
+                UIUtils.HideTextWithTransformFade(caption, caption.Transform.Position - new Vector3(0f, endMultiplierFadeOffsetY, 0f),
+                    endMultiplierFadeDuration, endMultiplierStartScale)));
+        }
+        StartRoutine(UIUtils.ChangeTextValueOverTimeWithBump(TXT_endScore, endScoreMultiplyDuration, scoreAfterMultiplier,
+            scoreBeforeMultiplier, 1.2f, 0.1f, OnEndScoreCountEnded,
+            endMultiplierDelayToDisplay + endMultiplierStayDuration + endMultiplierFadeDuration, ""));
+    }
+
+    private void OnEndScoreCountEnded()
+    {
+        Haptics.Trigger(HapticFeedbackKind.ImpactMedium);
+        StartRoutine(WaitToExecute(coinCloudDisplayDelay, () =>
+        {
+            var manager = Manager;
+            if (coinCloudSequence != null) coinCloudSequence.StartSequence(manager != null ? manager.LevelCurrencyWon : 0);
+        }));
+    }
+
+    private void CoinCloud_OnSequenceStopped()
+    {
+        var manager = Manager;
+        if (manager != null) manager.ScreenHUD_DisplayLevelCompleteScreen();
+    }
+}

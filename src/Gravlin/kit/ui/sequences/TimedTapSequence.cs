@@ -1,0 +1,57 @@
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>Timed tap: one tap stops the swinging arrow and grades the angle it stopped at.</summary>
+public class TimedTapSequence : Sequence
+{
+    public static TimedTapSequence? Instance;
+
+    public TimedTapColors tapedColor = TimedTapColors.Red;
+    public TimedTapSequenceUI? timeTapUI;
+
+    public event Action<TimedTapColors>? OnSequenceStopped;
+
+    static TimedTapSequence() => EngineLoop.Resetting += () => Instance = null;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void StartSequence(float arrowSpeed)
+    {
+        base.StartSequence();
+        timeTapUI = TimedTapSequenceUI.Instance;
+        if (timeTapUI != null) timeTapUI.StartSequence(arrowSpeed);
+    }
+
+    public override void Update()
+    {
+        if (!IsSequenceStarted || !Engine.Input.GetMouseButtonDown(0)) return;
+        tapedColor = GetColor(timeTapUI != null ? timeTapUI.CurrentAngle : 0f);
+        StopSequence();
+    }
+
+    public override void StopSequence() => StopSequence(false);
+
+    /// <summary>Stops; a sequence cut short by the end of the game reports nothing.</summary>
+    public void StopSequence(bool gameEnded)
+    {
+        base.StopSequence();
+        if (timeTapUI != null) timeTapUI.StopSequence();
+        if (!gameEnded) OnSequenceStopped?.Invoke(tapedColor);
+    }
+
+    /// <summary>The grade of an arrow angle in degrees; a boundary belongs to the inner zone.</summary>
+    public static TimedTapColors GetColor(float angle)
+    {
+        if (angle < 10f || angle > 80f) return TimedTapColors.Red;
+        if (angle < 20f || angle > 70f) return TimedTapColors.Orange;
+        if (angle < 30f || angle > 60f) return TimedTapColors.Yellow;
+        if (angle < 40f || angle > 50f) return TimedTapColors.LightGreen;
+        return TimedTapColors.Green;
+    }
+}
