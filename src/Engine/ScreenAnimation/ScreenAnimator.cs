@@ -73,6 +73,13 @@ public sealed class ScreenAnimator : Component
         });
     }
 
+    /// <summary>Drops a running intro or outro without calling back; the screen stays where it is.</summary>
+    public void Stop()
+    {
+        Tweens.Kill(Transform);
+        Tweens.Kill(Group);
+    }
+
     // Ends any running animation at its rest pose before the next starts.
     private void Settle()
     {

@@ -29,7 +29,12 @@ public class Screen : Component, IScreen
 
     public virtual void Display() => GameObject.SetActive(true);
 
-    public virtual void Hide() => GameObject.SetActive(false);
+    public virtual void Hide()
+    {
+        // A hidden screen's intro or outro must not call back into the flow later.
+        if (screenAnimator != null) screenAnimator.Stop();
+        GameObject.SetActive(false);
+    }
 
     public virtual void ResetScreen() { }
 

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+using Engine.Feedbacks;
+using Engine.ScreenAnimation;
+using Engine.UI;
+using KORVAXGameKit;
+using UIManager = SplineRunnerTemplate.UIManager;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+
+/// <summary>Builds the game scene's UI: the canvas, the fades, every screen's object tree, and the UI manager wired to them.</summary>
+public static class GameUiBuilder
+{
+    /// <summary>Names accepted by the debug-screen option, with the screen each shows.</summary>
+    public static readonly string[] DebugScreenNames =
+        ["Start", "HUD", "LevelCompleted", "LevelFailed", "LevelCompletedOld", "ChestRoomEntry", "ChestRoom", "RewardLoading", "RewardWon", "DebugRewarded"];
+
+    /// <summary>Seconds of the fade when the scene opens and before it is left.</summary>
+    public const float FadeSeconds = 0.45f;
+
+    /// <summary>Builds the UI into the scene being built; <paramref name="launch"/> (default: the host's) picks a debug screen and key count.</summary>
+    public static UIManager Build(GameLaunch? launch = null)
+    {
+        launch ??= GameContent.Launch;
+        var root = new GameObject("UI");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 10;
+        var canvasRect = canvas.RectTransform;
+        var screensRoot = UiKit.Fill(root.Transform, "Screens");
+
+        var manager = root.AddComponent<UIManager>();
+        manager._screenParent = screensRoot.Transform;
+        manager.fadeInFeedbacks = FadePlayer(root.Transform, "Fade In", 1f, 0f);
+        manager.fadeOutFeedbacks = FadePlayer(root.Transform, "Fade Out", 0f, 1f);
+
+        var s = manager.screens;
+        var parent = screensRoot.Transform;
+        s.startScreen = StartScreenBuilder.Build(parent);
+        s.screen_hud = HudBuilder.Build(parent, canvas);
+        s.levelCompleted = LevelEndBuilder.BuildCompleted(parent);
+        s.levelFailed = LevelEndBuilder.BuildFailed(parent);
+        var keyForm = KeyScreensBuilder.BuildKeyForm(parent);
+        s.levelCompletedChestRoom = KeyScreensBuilder.BuildChestRoomEntry(parent);
+        s.chestRoom = ChestRoomBuilder.Build(parent);
+        s.rewardLoading = RewardScreensBuilder.BuildLoading(parent);
+        s.rewardWon = RewardScreensBuilder.BuildWon(parent);
+        s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);
+        _ = canvasRect;
+
+        ApplyDebugOption(manager, keyForm, launch);
+        return manager;
+    }
+
+    /// <summary>The screen a debug-screen name stands for, or null when the name is unknown.</summary>
+    public static Screen? DebugScreen(UIManager manager, Screen_LevelCompleted_old keyForm, string name)
+    {
+        var s = manager.screens;
+        return name.ToLowerInvariant() switch
+        {
+            "start" => s.startScreen,
+            "hud" => s.screen_hud,
+            "levelcompleted" => s.levelCompleted,
+            "levelfailed" => s.levelFailed,
+            "levelcompletedold" or "keys" => keyForm,
+            "chestroomentry" => s.levelCompletedChestRoom,
+            "chestroom" => s.chestRoom,
+            "rewardloading" => s.rewardLoading,
+            "rewardwon" => s.rewardWon,
+            "debugrewarded" or "video" => s.debugRewarded,
+            _ => null,
+        };
+    }
+
+    private static void ApplyDebugOption(UIManager manager, Screen_LevelCompleted_old keyForm, GameLaunch launch)
+    {
+        if (launch.Keys is int keys)
+        {
+            int slots = keyForm.keySteps.Length;
+            int used = Math.Clamp(keys, 0, slots);
+            if (used != keys) Log.Warning($"--keys {keys} is outside 0..{slots}; the key bar shows {used}.");
+            keyForm.d_customKeyCount = true;
+            keyForm.d_customKeyCountAmount = used;
+        }
+        if (string.IsNullOrWhiteSpace(launch.DebugScreen)) return;
+        var screen = DebugScreen(manager, keyForm, launch.DebugScreen.Trim());
+        if (screen is null)
+        {
+            Log.Warning($"Unknown debug screen \"{launch.DebugScreen}\"; the start screen shows. Known: {string.Join(", ", DebugScreenNames)}.");
+            return;
+        }
+        manager.d_forceScreen = true;
+        manager.screenToDebug = screen;
+    }
+
+    private static FeedbackPlayer FadePlayer(Transform parent, string name, float from, float to)
+    {
+        var go = new GameObject(name, parent);
+        var fade = go.AddComponent<FadeFeedback>();
+        fade.FromAlpha = from;
+        fade.ToAlpha = to;
+        fade.FadeDuration = FadeSeconds;
+        fade.Color = UiKit.Ink;
+        var player = go.AddComponent<FeedbackPlayer>();
+        player.Feedbacks.Add(fade);
+        return player;
+    }
+
+    /// <summary>A full-window screen object with its animator and the screen component.</summary>
+    internal static T ScreenRoot<T>(Transform parent, string name, ScreenAnimationStyle intro = ScreenAnimationStyle.ScaleFade,
+        ScreenAnimationStyle outro = ScreenAnimationStyle.ScaleFade, bool introOnEnable = true) where T : Screen, new()
+    {
+        var rect = UiKit.Fill(parent, name);
+        var go = rect.GameObject;
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<ScreenAnimator>();
+        animator.IntroStyle = intro;
+        animator.OutroStyle = outro;
+        animator.PlayIntroOnEnable = introOnEnable;
+        var screen = go.AddComponent<T>();
+        screen.screenAnimator = animator;
+        return screen;
+    }
+
+    /// <summary>A dim veil over the 3D view so a panel stands out.</summary>
+    internal static void Veil(Transform parent, float alpha = 0.45f)
+    {
+        var veil = UiKit.Fill(parent, "Veil").GameObject.AddComponent<Image>();
+        veil.Color = Color.FromHex("#1E2A3A", alpha);
+    }
+
+    /// <summary>The currency at the top right: a coin picture and the amount.</summary>
+    internal static Text Currency(Transform parent, out Image coin) =>
+        UiKit.CoinCounter(parent, "Currency", UiKit.TopRight, new Vector2(-200f, -110f), 80f, out coin);
+}

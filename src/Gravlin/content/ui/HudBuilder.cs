@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Engine.Effects;
+using Engine.UI;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+
+/// <summary>The in-game HUD: rank, progress bar, currency, steering wheel, pedal, speed, the end score and the coin cloud.</summary>
+public static class HudBuilder
+{
+    public static Screen_HUD Build(Transform parent, Canvas canvas)
+    {
+        var hud = GameUiBuilder.ScreenRoot<Screen_HUD>(parent, "HUD");
+        var t = hud.Transform;
+
+        hud.TXT_score = UiKit.Label(t, "Rank", "1", 180f, UiKit.TopLeft, new Vector2(130f, -150f), new Vector2(220f, 220f),
+            Color.White, 8f, TextAlignment.MiddleRight);
+        hud.TXT_suffix = UiKit.Label(t, "Rank Suffix", "st", 80f, UiKit.TopLeft, new Vector2(300f, -95f), new Vector2(120f, 110f),
+            Color.White, 6f, TextAlignment.MiddleLeft);
+
+        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(560f, -110f), new Vector2(400f, 52f), Color.White);
+        track.PreserveAspect = false;
+        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(384f, 36f), UiKit.Green);
+        fill.PreserveAspect = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        hud.ImageProgression = fill;
+        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(800f, -100f), new Vector2(80f));
+        hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 64f, UiKit.TopLeft, new Vector2(560f, -190f), new Vector2(300f, 90f), Color.White, 6f);
+
+        var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-140f, -300f), new Vector2(260f, 100f));
+        hud.currencyGroup = currency.GameObject.AddComponent<CanvasGroup>();
+        hud.TXT_currency = UiKit.CoinCounter(currency.Transform, "Currency", UiKit.Centre, Vector2.Zero, 70f, out var coinIcon);
+
+        hud.ImageSteeringWheel = UiKit.Picture(t, "Steering Wheel", Sprite.SteeringWheel, UiKit.BottomLeft, new Vector2(210f, 230f), new Vector2(300f));
+        hud.ImagePedals = UiKit.Picture(t, "Pedal", Sprite.Pedal, UiKit.BottomRight, new Vector2(-190f, 200f), new Vector2(63f, 90f));
+        hud.ImagePedals.Transform.LocalScale = new Vector3(3f);
+        hud.TextSpeed = UiKit.Label(t, "Speed", "0", 150f, UiKit.BottomRight, new Vector2(-210f, 470f), new Vector2(320f, 170f), Color.White, 8f);
+        UiKit.Label(t, "Speed Unit", "m/s", 56f, UiKit.BottomRight, new Vector2(-190f, 375f), new Vector2(200f, 70f), Color.White, 5f);
+
+        var endGroup = UiKit.Node(t, "End Score", UiKit.Centre, new Vector2(0f, 260f), new Vector2(700f, 420f));
+        endGroup.GameObject.AddComponent<CanvasGroup>();
+        var badge = UiKit.RoundedPanel(endGroup.Transform, "Badge", UiKit.Centre, new Vector2(0f, -20f), new Vector2(560f, 300f));
+        badge.RaycastTarget = false;
+        UiKit.Picture(endGroup.Transform, "Coin", Sprite.Coin, UiKit.Centre, new Vector2(-170f, -20f), new Vector2(170f));
+        hud.TXT_endScore = UiKit.Label(endGroup.Transform, "End Score Value", "0", 200f, UiKit.Centre, new Vector2(70f, -10f),
+            new Vector2(360f, 240f), UiKit.Gold, 8f);
+        hud.TXT_endScoreMultiplier = UiKit.Label(endGroup.Transform, "Multiplier", "x1", 110f, UiKit.Centre, new Vector2(0f, 190f),
+            new Vector2(400f, 140f), Color.FromHex("#FF4D4D"), 7f);
+
+        hud.coinCloudSequence = CoinCloud(t, canvas, coinIcon, hud.TXT_currency);
+        return hud;
+    }
+
+    private static EndScoreCoinCloudSequence CoinCloud(Transform parent, Canvas canvas, Image hudCoin, Text hudCoins)
+    {
+        var node = UiKit.Node(parent, "Coin Cloud", UiKit.Centre, new Vector2(0f, 240f), new Vector2(10f));
+        var ps = node.GameObject.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        ps.EmissionRate = 0f;
+        ps.Bursts.Add(new ParticleBurst(0.05f, 24));
+        ps.StartLifetime = 0.8f;
+        ps.StartSize = 1f;
+        ps.SizeVariation = 0.25f;
+        ps.SpeedVariation = 0.5f;
+        ps.Drag = 4.5f;
+        ps.Shape = EmitterShape.Sphere;
+        ps.Look = ParticleLook.Coin;
+        ps.MaxParticles = 40;
+        ps.UseRealTime = false;
+
+        var pictures = UiKit.Node(parent, "Coin Cloud Pictures", UiKit.Centre, Vector2.Zero, new Vector2(10f));
+        var view = pictures.GameObject.AddComponent<ParticleImages>();
+        view.effect = ps;
+        view.canvas = canvas;
+        view.sprite = Sprite.Coin;
+
+        var container = UiKit.Node(parent, "Flying Coins", UiKit.Centre, Vector2.Zero, new Vector2(10f));
+        var template = UiKit.Picture(container.Transform, "Coin Template", Sprite.Coin, UiKit.Centre, Vector2.Zero, new Vector2(90f));
+        template.GameObject.SetActive(false);
+
+        var cloud = node.GameObject.AddComponent<EndScoreCoinCloudSequence>();
+        cloud.ps_coinCloud = ps;
+        cloud.coinTemplate = template;
+        cloud.particlesContainer = container.Transform;
+        cloud.img_hudCoins = hudCoin;
+        cloud.txt_hudCoins = hudCoins;
+        return cloud;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+
+/// <summary>The race's level completed screen (rank, cup, currency won, continue) and the level failed screen.</summary>
+public static class LevelEndBuilder
+{
+    public static Screen_LevelCompleted_Multi BuildCompleted(Transform parent)
+    {
+        var screen = GameUiBuilder.ScreenRoot<Screen_LevelCompleted_Multi>(parent, "Level Completed");
+        var t = screen.Transform;
+        GameUiBuilder.Veil(t, 0.35f);
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 60f), new Vector2(880f, 1080f));
+        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
+        ribbon.PreserveAspect = false;
+        UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(880f, 150f), Color.White, 8f);
+        screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 440f), new Vector2(800f, 120f), UiKit.Ink);
+
+        screen.img_rank = UiKit.Picture(t, "Cup", Sprite.CupGold, UiKit.Centre, new Vector2(0f, 160f), new Vector2(380f));
+        screen.goldCupSprite = Sprite.CupGold;
+        screen.silverCupSprite = Sprite.CupSilver;
+        screen.bronzeCupSprite = Sprite.CupBronze;
+        screen.txt_rank = UiKit.Label(t, "Rank", "1st", 140f, UiKit.Centre, new Vector2(0f, -100f), new Vector2(600f, 170f), screen.goldColor, 8f);
+
+        UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(-180f, -260f), new Vector2(80f, 120f), UiKit.Green, 5f);
+        screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(-20f, -260f), new Vector2(260f, 120f),
+            UiKit.Green, 5f, TextAlignment.MiddleLeft);
+        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(200f, -260f), new Vector2(100f));
+        var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -400f), new Vector2(520f, 120f), Color.FromHex("#1E2A3A", 0.85f));
+        total.RaycastTarget = false;
+        UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-180f, -400f), new Vector2(86f));
+        screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(40f, -400f), new Vector2(320f, 110f), Color.White);
+
+        screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f));
+        screen.UIManager_NotifyCharacterArriveAtEnd(1);
+        return screen;
+    }
+
+    public static Screen_LevelFailed BuildFailed(Transform parent)
+    {
+        var screen = GameUiBuilder.ScreenRoot<Screen_LevelFailed>(parent, "Level Failed");
+        var t = screen.Transform;
+        GameUiBuilder.Veil(t, 0.5f);
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 120f), new Vector2(860f, 620f));
+        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 430f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
+        ribbon.PreserveAspect = false;
+        UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 436f), new Vector2(860f, 140f), Color.White, 8f);
+        UiKit.Picture(t, "Face", Sprite.FaceDizzy, UiKit.Centre, new Vector2(0f, 90f), new Vector2(300f));
+        screen.BTN_tryAgain = UiKit.Button(t, "Try Again", "TRY AGAIN", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f));
+        return screen;
+    }
+}

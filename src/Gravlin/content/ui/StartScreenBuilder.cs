@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine;
+using Engine.ScreenAnimation;
+using Engine.UI;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+
+/// <summary>The start screen: "LEVEL N", the currency, the key bar and a pulsing hand that invites the first touch.</summary>
+public static class StartScreenBuilder
+{
+    public static Screen_Start Build(Transform parent)
+    {
+        var screen = GameUiBuilder.ScreenRoot<Screen_Start>(parent, "Start Screen", ScreenAnimationStyle.ScaleFade, ScreenAnimationStyle.SlideUpFade);
+        var t = screen.Transform;
+        screen.TXT_level = UiKit.Label(t, "Level", "LEVEL 1", 120f, UiKit.Top, new Vector2(0f, -420f), new Vector2(900f, 170f), Color.White, 8f);
+        screen.TXT_currency = GameUiBuilder.Currency(t, out _);
+        screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -580f), 0.75f);
+
+        var invite = UiKit.Node(t, "Invite", UiKit.Top, new Vector2(0f, -1500f), new Vector2(900f, 420f));
+        var hand = UiKit.Picture(invite.Transform, "Hand", Sprite.Hand, UiKit.Centre, new Vector2(40f, 70f), new Vector2(220f));
+        hand.GameObject.AddComponent<Pulse>();
+        var caption = UiKit.Label(invite.Transform, "Hold To Drive", "HOLD TO DRIVE", 84f, UiKit.Centre, new Vector2(0f, -130f),
+            new Vector2(900f, 120f), Color.White, 7f);
+        var pulse = caption.GameObject.AddComponent<Pulse>();
+        pulse.scale = 1.06f;
+        return screen;
+    }
+}
