@@ -1,3 +1,5 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Engine;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
@@ -7,10 +9,34 @@ public static class GameContent
 {
     public static GameLaunch Launch { get; private set; } = new();
 
+    /// <summary>Scenes opened by name with --scene; the game itself needs none of them.</summary>
+    private static readonly SceneDefinition[] s_extraScenes =
+    [
+        new("Demo", DemoScene.Build),
+    ];
+
     public static void Install(GameLaunch launch)
     {
         Launch = launch;
-        SceneManager.SetBuildList(new SceneDefinition("Demo", DemoScene.Build));
-        SceneManager.LoadScene(0);
+        var list = new List<SceneDefinition>
+        {
+            new(GameScene.Name, GameScene.Build),
+            new(EnvironmentScene.Name, EnvironmentScene.Build),
+        };
+        list.AddRange(LevelScene.Definitions());
+        list.AddRange(s_extraScenes);
+        SceneManager.SetBuildList(list.ToArray());
+
+        if (launch.Scene is { } name)
+        {
+            if (SceneManager.BuildIndexOf(name) >= 0)
+            {
+                SceneManager.LoadScene(name);
+                return;
+            }
+            Log.Error($"--scene {name}: no such scene; known: {string.Join(", ", s_extraScenes.Select(s => s.Name))}. Starting the game.");
+        }
+        if (launch.Level is { } level) LevelScene.StartAt(level);
+        SceneManager.LoadScene(GameScene.Name);
     }
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using Engine.Effects;
+using Engine.UI;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>The emote effects over the player's car: happy faces with stars or confetti, dizzy faces with smoke or sparks.</summary>
+public static class EmoteBuilder
+{
+    private static readonly Color[] s_happy = [Color.FromHex("#FFC400"), Color.FromHex("#FFFFFF"), Color.FromHex("#3DDC84")];
+    private static readonly Color[] s_dizzy = [Color.FromHex("#D3DCE6"), Color.FromHex("#B06CFF")];
+
+    public static EmoteManager Build(Transform race, PlayerManager player)
+    {
+        var manager = new GameObject("Emotes", race).AddComponent<EmoteManager>();
+        var anchor = new GameObject("Emote anchor", player.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+
+        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy stars", Sprite.FaceHappy, ParticleLook.Star, s_happy, 18));
+        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy confetti", Sprite.FaceHappy, ParticleLook.Confetti, s_happy, 30));
+        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy smoke", Sprite.FaceDizzy, ParticleLook.Dot, s_dizzy, 14));
+        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy sparks", Sprite.FaceDizzy, ParticleLook.Spark, s_dizzy, 16));
+
+        // A soft sparkle over the player's car marks it on the grid until the race starts.
+        var ready = new GameObject("Ready sparkle", anchor.Transform).AddComponent<ParticleSystem>();
+        ready.Look = ParticleLook.Star;
+        ready.Palette = s_happy;
+        ready.Shape = EmitterShape.Sphere;
+        ready.Radius = 0.6f;
+        ready.StartSpeed = 0.6f;
+        ready.StartSize = 0.25f;
+        ready.StartLifetime = 1.2f;
+        ready.EmissionRate = 6f;
+        ready.MaxParticles = 20;
+        manager.emotesToHide = ready;
+        return manager;
+    }
+
+    private static ParticleSystem Emote(Transform anchor, string name, Sprite face, ParticleLook look, Color[] palette, int count)
+    {
+        var go = new GameObject(name, anchor);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 1.2f;
+        ps.Look = look;
+        ps.Palette = palette;
+        ps.Shape = EmitterShape.Sphere;
+        ps.Radius = 0.4f;
+        ps.StartSpeed = 3f;
+        ps.StartSize = 0.3f;
+        ps.StartLifetime = 0.9f;
+        ps.GravityModifier = 0.2f;
+        ps.Drag = 1.5f;
+        ps.Spin = 360f;
+        ps.EmissionRate = 0f;
+        ps.MaxParticles = count * 2;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+
+        var canvas = new GameObject("Face", go.Transform).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        canvas.RectTransform.SizeDelta = new Vector2(120f, 120f);
+        var img = new GameObject("Picture", canvas.Transform).AddComponent<Image>();
+        img.Sprite = face;
+        img.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        img.Transform.LocalScale = new Vector3(0.012f);
+        var pop = go.AddComponent<EmoteFace>();
+        pop.effect = ps;
+        pop.face = canvas.Transform;
+        canvas.GameObject.SetActive(false);
+        return ps;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using Engine.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>Puts the player's car and the rivals on the start grid, each with its trigger relay, driver and manager.</summary>
+public static class GridBuilder
+{
+    /// <summary>The rival colours, one per rival, in grid order.</summary>
+    public static readonly string[] RivalColors = ["#4D8BFF", "#FFC93C", "#3CCF91", "#B06CFF", "#FF8A3C", "#2ED3E6", "#FF6FB5"];
+
+    /// <summary>Top-speed offsets of the rivals: all a touch slower than the player's car, and spread so the field strings out.</summary>
+    public static readonly float[] RivalSpeedOffsets = [-0.6f, -1.0f, -1.4f, -0.8f, -1.8f, -1.2f, -2.2f];
+
+    /// <summary>Height above the road at which a car is put on the grid: its wheels just touch.</summary>
+    public const float GridLift = 0.75f;
+
+    public static RaceGrid Build(LevelGeometry g)
+    {
+        PlayerManager? player = null;
+        var rivals = new List<IAManager>();
+        int rival = 0;
+        foreach (var slot in g.StartSlots)
+        {
+            var at = slot.Position + new Vector3(0f, GridLift, 0f);
+            if (slot.IsPlayer)
+            {
+                var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", at);
+                var provider = car.GameObject.AddComponent<CustomInputPovider>();
+                player = Manage<PlayerManager>(car, provider);
+            }
+            else
+            {
+                int i = rival++ % RivalColors.Length;
+                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i]), $"Rival car {rival}", at);
+                var provider = car.GameObject.AddComponent<IAInputProvider>();
+                provider.body = car.Transform;
+                rivals.Add(Manage<IAManager>(car, provider));
+            }
+        }
+        player ??= Fallback(g);
+        return new RaceGrid { Player = player, Rivals = rivals };
+    }
+
+    private static T Manage<T>(VehicleController car, InputProvider provider) where T : VehicleManager, new()
+    {
+        var manager = car.GameObject.AddComponent<T>();
+        manager.vehicleController = car;
+        manager.vehicleProvider = provider;
+        manager.vehicleTrigger = car.GameObject.AddComponent<VehicleTrigger>();
+        return manager;
+    }
+
+    // A grid always has a player slot; this only guards against a level whose slot fell off the grid.
+    private static PlayerManager Fallback(LevelGeometry g)
+    {
+        Log.Warning($"{g.Level.File}: no start slot for the player; putting the car on the centre line.");
+        float z = g.Level.Start.Z - 12f;
+        var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", new Vector3(0f, g.Profile.Height(z) + GridLift, z));
+        return Manage<PlayerManager>(car, car.GameObject.AddComponent<CustomInputPovider>());
+    }
+}

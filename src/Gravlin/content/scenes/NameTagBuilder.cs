@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>A name tag over a rival's car: a world-space canvas with a flag and a name, hidden until the race starts.</summary>
+public static class NameTagBuilder
+{
+    private static Sprite[]? s_flags;
+
+    /// <summary>Generated flags of three stripes in festive colours.</summary>
+    public static Sprite[] Flags => s_flags ??= MakeFlags();
+
+    public static HeadHUD Build(Transform car, string names)
+    {
+        var canvas = new GameObject("Name tag", car).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.RectTransform.SizeDelta = new Vector2(420f, 90f);
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+
+        var name = new GameObject("Name", canvas.Transform).AddComponent<Text>();
+        name.FontSize = 60f;
+        name.Outlined(6f);
+        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(330f, 80f));
+
+        var flag = new GameObject("Flag", canvas.Transform).AddComponent<Image>();
+        flag.Color = Color.White.WithAlpha(0f);
+        flag.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-170f, 0f), new Vector2(72f, 48f));
+        var stripes = flag.GameObject.AddComponent<FlagStripes>();
+        stripes.flag = flag;
+        stripes.stripes = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var s = new GameObject("Stripe " + (i + 1), flag.Transform).AddComponent<Image>();
+            s.RectTransform.Stretch();
+            stripes.stripes[i] = s;
+        }
+
+        var tag = canvas.GameObject.AddComponent<HeadHUD>();
+        tag.group = group;
+        tag.usernames = names;
+        tag.txt_username = name;
+        tag.flagHUD = flag;
+        tag.flagPool = Flags;
+        return tag;
+    }
+
+    private static Sprite[] MakeFlags()
+    {
+        string[][] sets =
+        [
+            ["#FF4D4D", "#FFFFFF", "#4D8BFF"], ["#3CCF91", "#FFFFFF", "#FF8A3C"], ["#1E2A3A", "#FF4D4D", "#FFC93C"],
+            ["#4D8BFF", "#FFC93C", "#4D8BFF"], ["#FFFFFF", "#FF4D4D", "#FFFFFF"], ["#B06CFF", "#FFFFFF", "#3CCF91"],
+            ["#2ED3E6", "#FFFFFF", "#FF6FB5"], ["#FFC93C", "#3CCF91", "#FF4D4D"],
+        ];
+        var flags = new List<Sprite>();
+        foreach (var s in sets)
+            for (int v = 0; v < 2; v++)
+                flags.Add(Sprite.Named(FlagStripes.NameOf(Color.FromHex(s[0]), Color.FromHex(s[1]), Color.FromHex(s[2]), v == 1), 1.5f));
+        return flags.ToArray();
+    }
+}

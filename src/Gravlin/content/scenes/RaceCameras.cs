@@ -1,0 +1,85 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using Engine.Cameras;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>The race's virtual cameras: the intro's start camera, the chase camera, the win, end and out cameras.</summary>
+public static class RaceCameras
+{
+    public static void Build(LevelGeometry g, PlayerManager player, FinishLine finish)
+    {
+        var level = g.Level;
+        var rig = new GameObject("Cameras");
+        var car = player.Transform;
+
+        // Low, at the front right of the grid, looking back at the cars.
+        float gridZ = level.Start.Z - LevelStartGrid.FirstRowBack;
+        float backZ = level.Start.LastRowZ(level.CarCount);
+        var gridCentre = Point(rig, "Grid centre", new Vector3(0f, g.Profile.Height(gridZ) + 0.8f, (gridZ + backZ) * 0.5f));
+        var start = Camera(rig, "VCam start");
+        start.Transform.Position = new Vector3(level.HalfWidth + 3f, g.Profile.Height(gridZ + 12f) + 2.2f, gridZ + 13f);
+        start.LookAt = gridCentre;
+        start.PositionDamping = 0f;
+
+        var main = Camera(rig, "VCam main");
+        main.Follow = car;
+        main.LookAt = car;
+        main.Binding = CameraBinding.Chase;
+        main.FollowOffset = new Vector3(0f, 4.5f, -8f);
+        main.LookAhead = 6f;
+        main.PositionDamping = 0.25f;
+        main.LookDamping = 0.12f;
+        main.PitchFollow = 0.4f;
+
+        // Swings out to the side of the gliding car.
+        var win = Camera(rig, "VCam win");
+        win.Follow = car;
+        win.LookAt = car;
+        win.Binding = CameraBinding.World;
+        win.FollowOffset = new Vector3(7f, 2.5f, 3f);
+        win.PositionDamping = 0.35f;
+        win.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
+
+        // A wide shot of the finish with its confetti.
+        var f = g.Finish;
+        var end = Camera(rig, "VCam end");
+        end.Transform.Position = new Vector3(-level.HalfWidth - 6f, g.Profile.Height(f.Z) + 9f, f.Z + 30f);
+        end.LookAt = Point(rig, "Finish view", f.Centre + new Vector3(0f, 2f, 4f));
+        end.PositionDamping = 0f;
+        end.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1.5f);
+
+        var death = Camera(rig, "VCam out");
+        death.Follow = car;
+        death.LookAt = car;
+        death.FollowOffset = new Vector3(0f, 12f, -6f);
+
+        player.vCamMain = main;
+        player.vWinCamera = win;
+        player.vEndCamera = end;
+        player.vCamDeath = death;
+        var intro = rig.AddComponent<IntroCameras>();
+        intro.vCamStart = start;
+        intro.vCamMain = main;
+        _ = finish;
+
+        foreach (var v in new[] { main, win, end, death }) v.GameObject.SetActive(false);
+    }
+
+    private static VirtualCamera Camera(GameObject rig, string name)
+    {
+        var go = new GameObject(name, rig.Transform);
+        var v = go.AddComponent<VirtualCamera>();
+        v.FieldOfView = 60f;
+        return v;
+    }
+
+    private static Transform Point(GameObject rig, string name, Vector3 at)
+    {
+        var go = new GameObject(name, rig.Transform);
+        go.Transform.Position = at;
+        return go.Transform;
+    }
+}

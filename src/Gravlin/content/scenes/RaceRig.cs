@@ -1,0 +1,40 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>The race's own managers in a level scene: ranking, emotes, name tags and the cameras.</summary>
+public static class RaceRig
+{
+    public static void Build(LevelGeometry g, RaceGrid grid, FinishLine finish)
+    {
+        var race = new GameObject("Race");
+        var rank = race.AddComponent<RankManager>();
+        rank.playerVehicle = grid.PlayerCar;
+        foreach (var r in grid.Rivals) rank.IAVehicles.Add(r.vehicleController!);
+
+        EmoteBuilder.Build(race.Transform, grid.Player);
+        string names = NamesText();
+        foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names);
+
+        RaceCameras.Build(g, grid.Player, finish);
+    }
+
+    /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>
+    private static string NamesText()
+    {
+        string? path = LevelAssets.PathOf(RivalNames.AssetPath);
+        try
+        {
+            if (path is not null && File.Exists(path)) return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{RivalNames.AssetPath}: cannot be read ({e.Message}); using the built-in names");
+            return string.Join('\n', RivalNames.Fallback);
+        }
+        Log.Error($"{RivalNames.AssetPath}: the rival names asset is missing; using the built-in names");
+        return string.Join('\n', RivalNames.Fallback);
+    }
+}

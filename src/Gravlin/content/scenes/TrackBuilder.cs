@@ -1,0 +1,104 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+using Engine;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>The track of a level scene: its meshes, static colliders, checkpoints, death zones and finish line.</summary>
+public static class TrackBuilder
+{
+    private static readonly Color[] s_confetti =
+    [
+        Color.FromHex("#FF4D4D"), Color.FromHex("#4D8BFF"), Color.FromHex("#FFC93C"), Color.FromHex("#3CCF91"),
+        Color.FromHex("#B06CFF"), Color.FromHex("#FF8A3C"), Color.FromHex("#2ED3E6"), Color.FromHex("#FF6FB5"),
+    ];
+
+    /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
+    public static FinishLine Build(Transform root, LevelGeometry g)
+    {
+        Mesh(root, "Grass", g.Grass);
+        Mesh(root, "Road", g.Road);
+        Mesh(root, "Walls", g.Walls);
+        Mesh(root, "Ramps", g.Ramps);
+        Mesh(root, "Gates", g.Gates);
+        Mesh(root, "Finish strip", g.FinishStrip);
+        Mesh(root, "Finish arch", g.FinishArch);
+
+        new GameObject("Ground collider", root).AddComponent<MeshCollider>().SetMesh(g.GroundCollider);
+        new GameObject("Wall collider", root) { Tag = "Wall" }.AddComponent<MeshCollider>().SetMesh(g.WallCollider);
+
+        foreach (var c in g.Checkpoints)
+        {
+            var gate = Volume(root, $"Checkpoint {c.Index + 1}", "CheckPoint", c.TriggerCentre, c.TriggerSize);
+            var point = new GameObject("Respawn point", gate.Transform);
+            point.Transform.Position = c.RespawnPoint;
+            gate.AddComponent<CheckPoint>().respawnPoint = point.Transform;
+        }
+        foreach (var d in g.DeathZones)
+            Volume(root, d.IsWater ? "Water death zone" : "Floor death zone", "DeathZone", d.Centre, d.Size);
+
+        var f = g.Finish;
+        var line = Volume(root, "Finish line", "FinishLine", f.TriggerCentre, f.TriggerSize);
+        var finish = line.AddComponent<FinishLine>();
+        var win = new GameObject("Win point", line.Transform);
+        win.Transform.Position = f.WinPoint;
+        finish.winPoint = win.Transform;
+        finish.confetties.Add(Cannon(root, "Confetti left", f.LeftCannon, 1f));
+        finish.confetties.Add(Cannon(root, "Confetti right", f.RightCannon, -1f));
+
+        // Water goes last: it is translucent and blends over what lies beneath.
+        Mesh(root, "Water", g.Water);
+        return finish;
+    }
+
+    private static GameObject Volume(Transform root, string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name, root) { Tag = tag };
+        go.Transform.Position = centre;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return go;
+    }
+
+    private static ParticleSystem Cannon(Transform root, string name, Vector3 foot, float inward)
+    {
+        var go = new GameObject(name, root);
+        go.Transform.Position = foot + new Vector3(0f, 1f, 0f);
+        // Tilted towards the track so the paper rains over the road.
+        go.Transform.Rotation = MathUtil.FromEuler(0f, 0f, -35f * inward);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Look = ParticleLook.Confetti;
+        ps.Palette = s_confetti;
+        ps.Shape = EmitterShape.Cone;
+        ps.ConeAngle = 30f;
+        ps.StartSpeed = 16f;
+        ps.StartSize = 0.4f;
+        ps.StartLifetime = 3.2f;
+        ps.GravityModifier = 0.35f;
+        ps.Drag = 1.1f;
+        ps.Spin = 540f;
+        ps.EmissionRate = 0f;
+        ps.Duration = 2f;
+        ps.MaxParticles = 400;
+        ps.Bursts.Add(new ParticleBurst(0f, 140));
+        ps.Bursts.Add(new ParticleBurst(0.4f, 80));
+        return ps;
+    }
+
+    internal static void Mesh(Transform root, string name, MeshData? mesh)
+    {
+        if (mesh is null) return;
+        var go = new GameObject(name, root);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Mesh;
+        r.Mesh = mesh;
+        r.Material = new Material(Color.White, name);
+    }
+}

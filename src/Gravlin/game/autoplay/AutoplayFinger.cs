@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>
+/// A scripted finger in front of the host's input: it taps to start, then holds and steers the player's car down the
+/// middle of its lane, and lets go once the car has crossed the finish line.
+/// </summary>
+public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
+{
+    /// <summary>Frames the finger stays up, then down, while it taps the start screen.</summary>
+    private const int TapFrames = 12;
+
+    private VehicleManager? _player;
+    private float _laneX;
+    private int _frame;
+
+    /// <summary>How far the finger is from the centre, −1 (left edge) to 1 (right edge), in the last frame.</summary>
+    public float Steer { get; private set; }
+
+    public bool Holding { get; private set; }
+
+    public void Fill(RawInput input)
+    {
+        inner?.Fill(input);
+        _frame++;
+        float w = input.ScreenWidth > 0 ? input.ScreenWidth : 540f;
+        float h = input.ScreenHeight > 0 ? input.ScreenHeight : 960f;
+        var gm = SplineRunnerTemplate.GameManager.Instance;
+        var player = FindPlayer();
+        bool started = gm != null && gm.IsLevelStarted;
+        if (player is null || !started)
+        {
+            // Before the race: tap now and then, so a start screen that waits for a touch gets one.
+            Holding = player is not null && _frame / TapFrames % 2 == 1;
+            Steer = 0f;
+        }
+        else if (player.vehicleProvider is not { Enabled: true })
+        {
+            Holding = false;
+            Steer = 0f;
+        }
+        else
+        {
+            Holding = true;
+            Steer = SteerFor(player);
+        }
+        input.PointerHeld = Holding || input.PointerHeld;
+        if (Holding) input.PointerPosition = new Vector2(w * 0.5f * (1f + Steer), h * 0.35f);
+    }
+
+    private VehicleManager? FindPlayer()
+    {
+        if (_player != null) return _player;
+        _player = null;
+        foreach (var m in EngineObject.FindObjectsByType<VehicleManager>())
+        {
+            if (m.vehicleProvider is not CustomInputPovider) continue;
+            _player = m;
+            _laneX = m.Transform.Position.X;
+            break;
+        }
+        return _player;
+    }
+
+    /// <summary>Heads for the lane's centre line and damps the heading, like a careful driver.</summary>
+    private float SteerFor(VehicleManager player)
+    {
+        var t = player.Transform;
+        var f = t.Forward;
+        float heading = MathF.Atan2(f.X, f.Z);
+        float offset = _laneX - t.Position.X;
+        float wanted = Math.Clamp(offset * 0.08f, -0.35f, 0.35f);
+        return Math.Clamp((wanted - heading) * 2.5f, -1f, 1f);
+    }
+}

@@ -1,0 +1,35 @@
+using Engine;
+using Engine.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>The player's one-finger control: holding drives at full throttle, the finger's distance from the centre steers.</summary>
+public class CustomInputPovider : InputProvider
+{
+    public float turnSensitivity = 1f;
+    public bool isButtonControled;
+    public float halfWidth;
+    public float mouseX;
+    public float turnValue;
+
+    public float SteeringValue => turnValue;
+
+    public override float Throttle()
+    {
+        if (Input.GetMouseButton(0)) return 1f;
+        turnValue = 0f;
+        return 0f;
+    }
+
+    public override float Steering()
+    {
+        halfWidth = Display.Width * 0.5f;
+        if (!Input.GetMouseButton(0)) return 0f;
+        mouseX = Input.MousePosition.X - halfWidth;
+        float result;
+        if (isButtonControled) result = mouseX > 0f ? 1f : -1f;
+        else result = halfWidth > 0f ? Math.Clamp(mouseX / halfWidth * turnSensitivity, -1f, 1f) : 0f;
+        turnValue = result;
+        return result;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Engine;
+using Engine.Cameras;
+using Engine.Haptics;
+using KORVAXGameKit;
+using SplineRunnerTemplate;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+
+/// <summary>
+/// The player's vehicle: races like a rival and adds the HUD reports, emotes, haptics, the finish cameras and the
+/// end of the level.
+/// </summary>
+public class PlayerManager : VehicleManager
+{
+    /// <summary>Share of the remaining angle the HUD wheel closes each frame.</summary>
+    public const float SteeringEase = 0.12f;
+
+    public VirtualCamera? vCamMain;
+    public VirtualCamera? vCamDeath;
+    public VirtualCamera? vWinCamera;
+    public VirtualCamera? vEndCamera;
+    public Vector3 startLocation;
+    public Vector3 currentLocation;
+    public Vector3 endLocation;
+    public float progression;
+    public float steeringRatio;
+
+    /// <summary>How many times this vehicle completed the level (once per race).</summary>
+    public int LevelCompletions { get; private set; }
+
+    public override void SetModeGame()
+    {
+        base.SetModeGame();
+        startLocation = Transform.Position;
+        var finish = LevelManager.Instance?.FinishLine;
+        endLocation = finish != null ? finish.Position : startLocation + Vector3.UnitZ;
+        if (vehicleTrigger != null)
+        {
+            vehicleTrigger.OnVehicleCollision += VehicleTrigger_OnVehicleCollision;
+            vehicleTrigger.OnWallCollision += VehicleTrigger_OnWallCollision;
+        }
+    }
+
+    private void VehicleTrigger_OnWallCollision(Transform? winPoint) => Haptic(HapticPattern.LightImpact);
+
+    private void VehicleTrigger_OnVehicleCollision(Transform? winPoint) => Haptic(HapticPattern.MediumImpact);
+
+    protected override void DoActionGame()
+    {
+        base.DoActionGame();
+        CheckActions();
+        CheckProgression();
+        CheckSpeed();
+        CheckSteering();
+    }
+
+    protected virtual void CheckActions()
+    {
+        var module = flipOverModule;
+        int wheels = vehicleController?.Wheels.Count ?? 0;
+        if (wheelsOnGround == 0) isInAir = true;
+        if (wheelsOnGround == wheels && isInAir)
+        {
+            isInAir = false;
+            isLanding = true;
+        }
+        if (module is null) return;
+        float speed = Speed;
+        if (wheelsOnGround == 0 && speed > module.maxDetectionSpeed && isLanding)
+        {
+            PlayGoodEmote();
+            isLanding = false;
+        }
+        if (speed < module.maxDetectionSpeed && _vehicleAngle > module.allowedAngle)
+        {
+            PlayBadEmote();
+            Haptic(HapticPattern.Warning);
+        }
+    }
+
+    protected virtual void CheckProgression()
+    {
+        currentLocation = Transform.Position;
+        float span = endLocation.Z - startLocation.Z;
+        progression = Math.Clamp((currentLocation.Z - startLocation.Z) / span + 0.01f, 0f, 1f);
+        if (float.IsNaN(progression)) progression = 0f;
+        PlayerHud.UpdateProgression(progression);
+    }
+
+    protected virtual void CheckSpeed()
+    {
+        PlayerHud.UpdateSpeed((int)MathF.Floor(Speed));
+        PlayerHud.UpdatePedal(Engine.Input.GetMouseButton(0));
+    }
+
+    protected virtual void CheckSteering()
+    {
+        float turn = vehicleProvider is CustomInputPovider touch ? touch.turnValue : 0f;
+        float lockAngle = vehicleController?.maximumSteerAngle ?? 0f;
+        float target = -(turn * lockAngle);
+        steeringRatio += (target - steeringRatio) * SteeringEase;
+        PlayerHud.UpdateSteeringWheel(steeringRatio);
+    }
+
+    public override void SetModeWin(Transform? targetPosition)
+    {
+        Switch(vCamMain, vWinCamera);
+        Haptic(HapticPattern.Success);
+        base.SetModeWin(targetPosition);
+    }
+
+    protected override void RespawnVehicle(Transform? transform)
+    {
+        base.RespawnVehicle(transform);
+        Haptic(HapticPattern.Failure);
+    }
+
+    protected override void VehicleWin()
+    {
+        base.VehicleWin();
+        LevelCompletions++;
+        var ranking = RankManager.Instance;
+        int rank = ranking != null ? ranking.playerRank : 1;
+        Log.Info($"Finished in place {rank} after {Time.TimeSinceLevelLoad:0.0} s.");
+        PlayerHud.NotifyArriveAtEnd(rank);
+        var levelManager = LevelManager.Instance;
+        if (levelManager != null) levelManager.NotifyLevelComplete();
+        PlayGoodEmote();
+        Switch(vWinCamera, vEndCamera);
+    }
+
+    protected override void VehicleDeath()
+    {
+        base.VehicleDeath();
+        var levelManager = LevelManager.Instance;
+        if (levelManager != null) levelManager.NotifyLevelFailed();
+        PlayBadEmote();
+        Switch(vCamMain, vCamDeath);
+    }
+
+    private static void PlayGoodEmote()
+    {
+        var emotes = EmoteManager.Instance;
+        if (emotes != null) emotes.PlayGoodEmote();
+    }
+
+    private static void PlayBadEmote()
+    {
+        var emotes = EmoteManager.Instance;
+        if (emotes != null) emotes.PlayBadEmote();
+    }
+
+    private static void Haptic(HapticPattern pattern) => Haptics.PlayPattern(pattern);
+
+    private static void Switch(VirtualCamera? from, VirtualCamera? to)
+    {
+        if (from != null) from.GameObject.SetActive(false);
+        if (to != null) to.GameObject.SetActive(true);
+    }
+}

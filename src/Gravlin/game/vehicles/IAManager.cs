@@ -1,0 +1,4 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>A rival's vehicle manager: races exactly like the base, driven by the computer's input provider.</summary>
+public class IAManager : VehicleManager;

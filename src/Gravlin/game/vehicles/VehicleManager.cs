@@ -1,0 +1,251 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+using Engine.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>
+/// Runs one vehicle of the race: frozen before the start, driven by its input provider with stall and flip-over
+/// recovery while racing, and gliding onto the win point after the finish line.
+/// </summary>
+public class VehicleManager : Component
+{
+    /// <summary>Below this speed, in metres per second, the vehicle counts as stalled.</summary>
+    public const float StallSpeed = 0.1f;
+
+    /// <summary>Tilt in degrees under which a recovering vehicle clears its flip timers at once.</summary>
+    public const float UprightAngle = 45f;
+
+    public VehicleController? vehicleController;
+    public InputProvider? vehicleProvider;
+    public VehicleTrigger? vehicleTrigger;
+    public float randomRangeREspawn = 5f;
+    public float winTime = 2f;
+    public VehicleInput? vehicleInput;
+    public FlipOverModule? flipOverModule;
+    public Action? DoAction;
+    public Vector3 respawnPosition;
+    public Vector3 startPosition;
+    public Vector3 endPosition;
+    public float elpasedTime;
+    public float _timeAfterRecovery;
+    public float _timeSinceFlip;
+    public float _vehicleAngle;
+    public int wheelsOnGround;
+    public bool isInAir;
+    public bool isLanding;
+    public float inactivityTreshold = 2f;
+
+    private bool IsInactive;
+    private float enterInactivityTime;
+
+    private Action? _void, _game, _win;
+
+    public bool IsStalled => IsInactive;
+
+    public float EnterInactivityTime => enterInactivityTime;
+
+    public override void Start()
+    {
+        SetModeVoid();
+        var gm = SplineRunnerTemplate.GameManager.Instance;
+        if (gm != null) gm.OnGameStart += SetModeGame;
+        if (vehicleTrigger != null)
+        {
+            vehicleTrigger.OnCheckpointTrigger += UpdateCheckPoint;
+            vehicleTrigger.OnWinTrigger += SetModeWin;
+            vehicleTrigger.OnDeathZoneTrigger += RespawnVehicle;
+        }
+        // A level scene built after the game started (no start screen to wait on) missed the event.
+        if (gm != null && gm.IsLevelStarted) SetModeGame();
+    }
+
+    public override void Update() => DoAction?.Invoke();
+
+    protected virtual void InitModules()
+    {
+        if (vehicleController is null) return;
+        foreach (var m in vehicleController.moduleManager.modules)
+        {
+            if (m is FlipOverModule f)
+            {
+                flipOverModule = f;
+                return;
+            }
+        }
+    }
+
+    protected virtual void UpdateCheckPoint(Transform? checkPoint)
+    {
+        if (checkPoint != null) respawnPosition = checkPoint.Position;
+    }
+
+    public virtual void SetModeVoid()
+    {
+        var rb = Body;
+        if (rb is not null) rb.IsKinematic = true;
+        DoAction = _void ??= DoActionVoid;
+    }
+
+    protected virtual void DoActionVoid() { }
+
+    public virtual void SetModeGame()
+    {
+        var rb = Body;
+        if (rb is not null) rb.UseGravity = true;
+        InitModules();
+        respawnPosition = Transform.Position;
+        if (vehicleController is not null)
+        {
+            vehicleInput = vehicleController.input;
+            vehicleController.brakes.brakeOffThrottle = false;
+        }
+        DoAction = _game ??= DoActionGame;
+    }
+
+    protected virtual void DoActionGame()
+    {
+        CheckInactivity();
+        CheckInputs();
+        CheckFlipOver();
+    }
+
+    public virtual void SetModeWin(Transform? targetPosition)
+    {
+        if (vehicleProvider is not null) vehicleProvider.Enabled = false;
+        var p = Transform.Position;
+        startPosition = p;
+        // A finish line without a win point ends the glide where the vehicle crossed.
+        float z = targetPosition != null ? targetPosition.Position.Z : p.Z;
+        endPosition = new Vector3(p.X, startPosition.Y, z);
+        DoAction = _win ??= DoActionWin;
+    }
+
+    protected virtual void DoActionWin()
+    {
+        if (elpasedTime >= winTime)
+        {
+            VehicleWin();
+        }
+        else
+        {
+            elpasedTime += Time.DeltaTime;
+            endPosition.Y = Transform.Position.Y;
+            float t = winTime > 0f ? MathUtil.Clamp01(elpasedTime / winTime) : 1f;
+            MoveTo(startPosition + (endPosition - startPosition) * t);
+        }
+        var to = endPosition - Transform.Position;
+        if (to.LengthSquared() > 1e-8f) TurnTo(MathUtil.LookRotation(Vector3.Normalize(to), Vector3.UnitY));
+    }
+
+    protected virtual void CheckInputs()
+    {
+        if (vehicleProvider is null || vehicleInput is null) return;
+        vehicleInput.Throttle = vehicleProvider.Throttle();
+        vehicleInput.Steering = vehicleProvider.Steering();
+    }
+
+    protected virtual void CheckFlipOver()
+    {
+        if (vehicleController is null) return;
+        var up = -Vector3.Normalize(Physics.Gravity);
+        float cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(Transform.Up), up), -1f, 1f);
+        _vehicleAngle = MathF.Acos(cos) * MathUtil.Rad2Deg;
+        var wheels = vehicleController.Wheels;
+        wheelsOnGround = 0;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].IsGrounded) wheelsOnGround++;
+        var module = flipOverModule;
+        if (module is null) return;
+        float dt = vehicleController.fixedDeltaTime;
+        if (vehicleController.Speed < module.maxDetectionSpeed && _vehicleAngle > module.allowedAngle && wheels.Count * 0.5f >= wheelsOnGround)
+        {
+            _timeSinceFlip += dt;
+            if (_timeSinceFlip > module.timeout)
+            {
+                module.flippedOver = true;
+                RespawnVehicle(null);
+            }
+            return;
+        }
+        _timeAfterRecovery += dt;
+        if (_timeAfterRecovery > 1f || _vehicleAngle < UprightAngle)
+        {
+            module.flippedOver = false;
+            _timeAfterRecovery = 0f;
+            _timeSinceFlip = 0f;
+        }
+    }
+
+    protected virtual void RespawnVehicle(Transform? transform)
+    {
+        _ = transform;
+        var simulated = vehicleController?.SimulatedBody;
+        if (simulated is not null) simulated.UseGravity = false;
+        if (vehicleInput is not null && vehicleProvider is not null) vehicleInput.Brakes = vehicleProvider.Brakes();
+        respawnPosition.X += GameRandom.Range(-randomRangeREspawn, randomRangeREspawn);
+        MoveTo(respawnPosition);
+        var rb = Body;
+        if (rb is not null) rb.Velocity = Vector3.Zero;
+        TurnTo(Quaternion.Identity);
+        if (simulated is not null) simulated.UseGravity = true;
+    }
+
+    protected virtual void VehicleWin()
+    {
+        if (vehicleController is not null) vehicleController.Enabled = false;
+        var rb = Body;
+        if (rb is not null) Tweens.To(() => rb.Velocity, v => rb.Velocity = v, Vector3.Zero, 1f, rb);
+        SetModeVoid();
+    }
+
+    protected virtual void VehicleDeath()
+    {
+        if (vehicleController is not null) vehicleController.Enabled = false;
+        SetModeVoid();
+    }
+
+    protected virtual void CheckInactivity()
+    {
+        float speed = vehicleController?.Speed ?? 0f;
+        if (speed < StallSpeed)
+        {
+            if (!IsInactive)
+            {
+                IsInactive = true;
+                enterInactivityTime = Time.GameTime;
+            }
+            if (Time.GameTime - enterInactivityTime >= inactivityTreshold)
+            {
+                RespawnVehicle(null);
+                IsInactive = false;
+            }
+        }
+        else if (IsInactive)
+        {
+            IsInactive = false;
+            enterInactivityTime = float.MaxValue;
+        }
+    }
+
+    /// <summary>The vehicle's speed in metres per second as its controller measures it.</summary>
+    protected float Speed => vehicleController?.Speed ?? 0f;
+
+    private Rigidbody? Body => vehicleController?.VehicleRigidbody;
+
+    private void MoveTo(Vector3 p)
+    {
+        var rb = Body;
+        if (rb is not null) rb.Position = p;
+        else Transform.Position = p;
+    }
+
+    private void TurnTo(Quaternion q)
+    {
+        var rb = Body;
+        if (rb is not null) rb.Rotation = q;
+        else Transform.Rotation = q;
+    }
+}

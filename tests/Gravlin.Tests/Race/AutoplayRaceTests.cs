@@ -1,0 +1,37 @@
+using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using KORVAXGameKit;
+using Xunit.Abstractions;
+
+namespace Gravlin.Tests.Race;
+
+/// <summary>The whole game headless with the scripted finger: level 1 is raced to the finish and the save moves on.</summary>
+public class AutoplayRaceTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void An_autoplayed_level_one_finishes_completes_once_and_saves_level_two()
+    {
+        using var w = new TestWorld();
+        w.Input.ScreenWidth = 540;
+        w.Input.ScreenHeight = 960;
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = 1 });
+        PlayerManager? player = null;
+        for (int s = 0; s < 90 * 60; s++)
+        {
+            w.Step();
+            player ??= EngineObject.FindFirstObjectByType<PlayerManager>();
+            if (s % 120 == 0 && player is not null)
+                output.WriteLine($"{s / 60}s pos {player.Transform.Position} speed {player.vehicleController!.Speed:0.0} mode {player.DoAction?.Method.Name} rank {Com.DefaultCompany.Gravlin.Gravlin.Managers.RankManager.Instance?.playerRank} rivals {string.Join(" ", Com.DefaultCompany.Gravlin.Gravlin.Managers.RankManager.Instance!.IAVehicles.Select(v => $"({v.Transform.Position.X:0.0},{v.Transform.Position.Z:0})"))}");
+            if (player is not null && player.LevelCompletions > 0) break;
+        }
+        foreach (var e in w.Log.Entries) output.WriteLine($"{e.Level}: {e.Message}");
+        Assert.NotNull(player);
+        Assert.Equal(1, player!.LevelCompletions);
+        w.StepSeconds(3f);
+        Assert.Equal(1, player.LevelCompletions);
+        Assert.Equal(2, SaveManager.LoadGame()!.level);
+        Assert.False(w.Log.HasErrors);
+    }
+}
