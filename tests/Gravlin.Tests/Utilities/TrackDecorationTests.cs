@@ -1,0 +1,112 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Engine;
+using Engine.Rendering;
+using KORVAXGameKit;
+
+namespace Gravlin.Tests.Utilities;
+
+public sealed class TrackDecorationTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private GameObject Preview(int level)
+    {
+        _world.Build(s => DecorPreview.Build(s, level));
+        _world.Step();
+        return SceneManager.LoadedScenes[0].Roots[0];
+    }
+
+    private static string ShownProps(GameObject root)
+    {
+        var modules = root.GetComponentInChildren<SkinModules>()!;
+        return string.Join(",", modules.parents.Where(p => p.ActiveSelf).Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(1, "Spring")]
+    [InlineData(2, "Harvest")]
+    [InlineData(3, "Harvest")]
+    [InlineData(4, "Sunset")]
+    [InlineData(5, "Sunset")]
+    [InlineData(6, "Carnival")]
+    public void Every_two_levels_bring_the_next_skin(int level, string skin)
+    {
+        var root = Preview(level);
+        var look = SkinLooks.All.Single(l => l.Name == skin);
+        Assert.Equal(skin + " props", ShownProps(root));
+        Assert.Equal(look.GrassTint, SkinMaterials.Grass.Color);
+        Assert.Equal(look.AccentAlt, SkinMaterials.Glow.Color);
+        Assert.True(SkinMaterials.Glow.Unlit);
+        Assert.Equal(look.Sun, EngineObject.FindFirstObjectByType<Light>()!.Color);
+        Assert.False(_world.Log.HasErrors);
+    }
+
+    [Fact]
+    public void Sails_turn_clouds_drift_and_balloons_bob()
+    {
+        var root = Preview(5);
+        var sails = root.GetComponentsInChildren<RotateOverTime>();
+        var clouds = root.GetComponentsInChildren<TweenAxisMoveLimit>();
+        var balloons = root.GetComponentsInChildren<TweenPosition>();
+        Assert.NotEmpty(sails);
+        Assert.NotEmpty(clouds);
+        Assert.NotEmpty(balloons);
+        var sail = sails[0].Transform.Rotation;
+        float cloudZ = clouds[0].Transform.Position.Z;
+        float balloonY = balloons[0].Transform.Position.Y;
+        _world.StepSeconds(1f);
+        Assert.True(MathUtil.Angle(sail, sails[0].Transform.Rotation) > 20f);
+        Assert.True(clouds[0].Transform.Position.Z > cloudZ + 1f);
+        Assert.NotEqual(balloonY, balloons[0].Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Each_tree_shows_one_of_its_kinds_and_each_balloon_a_colour_of_its_own()
+    {
+        var root = Preview(1);
+        var trees = root.GetComponentsInChildren<EnableRandomChild>();
+        Assert.NotEmpty(trees);
+        foreach (var t in trees)
+        {
+            int shown = 0;
+            for (int i = 0; i < t.Transform.ChildCount; i++) if (t.Transform.GetChild(i).GameObject.ActiveSelf) shown++;
+            Assert.Equal(1, shown);
+        }
+        var envelopes = root.GetComponentsInChildren<AssignRandomColorAtStart>().Select(a => a.mr!.Material).ToList();
+        Assert.True(envelopes.Count >= 2);
+        Assert.Equal(envelopes.Count, envelopes.Distinct().Count());
+    }
+
+    [Fact]
+    public void Skin_props_stay_off_the_road_and_out_of_the_gaps()
+    {
+        var level = LevelLoader.LoadOrFallback(6);
+        var g = LevelGeometryBuilder.Build(level);
+        _world.Build(_ => SkinProps.Build(g, new GameObject("Root").Transform));
+        var modules = EngineObject.FindFirstObjectByType<SkinModules>()!;
+        foreach (var set in modules.parents)
+            for (int i = 0; i < set.Transform.ChildCount; i++)
+            {
+                var p = set.Transform.GetChild(i).Position;
+                Assert.True(MathF.Abs(p.X) > level.HalfWidth + 3f);
+                Assert.False(g.Profile.IsOverGapNear(p.Z, 10f));
+            }
+    }
+
+    [Fact]
+    public void The_fly_camera_takes_over_only_when_asked()
+    {
+        Camera? camera = null;
+        _world.Build(_ => camera = new GameObject("Main Camera").AddComponent<Camera>());
+        Assert.Null(FlythroughSetup.AttachIfRequested(camera!));
+        var fly = FlythroughSetup.Attach(camera!);
+        Assert.Same(camera, fly.mycamera);
+        _world.Input.Hold(Key.W);
+        _world.Step(2);
+        Assert.True(fly.Transform.Position.Z > 0f);
+    }
+}
