@@ -26,7 +26,10 @@ internal sealed class LevelStatement
             if (tokens.Count == 0) continue;
             string keyword = tokens[0];
             if (keyword.Contains('=', StringComparison.Ordinal))
-                throw new LevelFileException(file, lineNo, keyword.Split('=')[0], "a line starts with a statement keyword, not key=value");
+            {
+                string key = keyword.Split('=')[0];
+                throw new LevelFileException(file, lineNo, key.Length > 0 ? key : keyword, "a line starts with a statement keyword, not key=value");
+            }
             var values = new List<KeyValuePair<string, string>>();
             for (int t = 1; t < tokens.Count; t++)
             {
@@ -70,8 +73,17 @@ internal sealed class LevelStatement
             inToken = true;
         }
         if (inQuotes)
-            throw new LevelFileException(file, lineNo, tokens.Count > 0 ? tokens[0] : "line", "a quoted text is not closed");
+            throw new LevelFileException(file, lineNo, tokens.Count > 0 ? tokens[0] : FirstWord(line), "a quoted text is not closed");
         if (inToken) tokens.Add(current.ToString());
         return tokens;
+    }
+
+    /// <summary>The line's first word as written, quotes included: what a reader sees where the keyword should be.</summary>
+    private static string FirstWord(string line)
+    {
+        string trimmed = line.TrimStart();
+        int end = 0;
+        while (end < trimmed.Length && !char.IsWhiteSpace(trimmed[end])) end++;
+        return trimmed[..end];
     }
 }
