@@ -1,9 +1,16 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine;
+using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 
-/// <summary>The game scene's UI manager and screens; without them the game starts as soon as the scene is up.</summary>
+/// <summary>The game scene's UI (every screen, built by the UI builder) and its haptic and sound managers.</summary>
 public static class GameSceneUi
 {
-    public static void Build(GameObject managers) => _ = managers;
+    public static void Build(GameObject managers)
+    {
+        managers.AddComponent<HapticManager>();
+        managers.AddComponent<SoundManager>();
+        GameUiBuilder.Build();
+    }
 }

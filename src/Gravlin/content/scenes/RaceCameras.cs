@@ -60,7 +60,7 @@ public static class RaceCameras
         player.vWinCamera = win;
         player.vEndCamera = end;
         player.vCamDeath = death;
-        var intro = rig.AddComponent<IntroCameras>();
+        var intro = rig.AddComponent<SplineRunnerTemplate.SequenceStart>();
         intro.vCamStart = start;
         intro.vCamMain = main;
         _ = finish;

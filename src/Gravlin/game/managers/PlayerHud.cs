@@ -1,16 +1,21 @@
+using KORVAXGameKit;
+using SplineRunnerTemplate;
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 
 /// <summary>The player vehicle's reports to the HUD and the level completed screen, through the spline-runner UI manager.</summary>
 public static class PlayerHud
 {
-    public static void UpdateProgression(float progression) => _ = progression;
+    private static UIManager? UI => UIManager.Instance is { } ui && ui != null ? ui : null;
 
-    public static void UpdateSpeed(int speed) => _ = speed;
+    public static void UpdateProgression(float progression) => UI?.UpdateProgression(progression);
 
-    public static void UpdatePedal(bool isPressed) => _ = isPressed;
+    public static void UpdateSpeed(int speed) => UI?.UpdateSpeed(speed);
 
-    public static void UpdateSteeringWheel(float rotationZ) => _ = rotationZ;
+    public static void UpdatePedal(bool isPressed) => UI?.UpdatePedal(isPressed);
 
-    /// <summary>Hands the rank to the level completed screen.</summary>
-    public static void NotifyArriveAtEnd(int rank) => _ = rank;
+    public static void UpdateSteeringWheel(float rotationZ) => UI?.UpdateSteeringWheel(rotationZ);
+
+    /// <summary>The UI manager's level completed screen, when it is the multi-racer form.</summary>
+    public static Screen_LevelCompleted_Multi? LevelCompletedScreen => UI?.screens.levelCompleted as Screen_LevelCompleted_Multi;
 }

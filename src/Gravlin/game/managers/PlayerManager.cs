@@ -21,6 +21,7 @@ public class PlayerManager : VehicleManager
     public VirtualCamera? vCamDeath;
     public VirtualCamera? vWinCamera;
     public VirtualCamera? vEndCamera;
+    public Screen_LevelCompleted_Multi? endScreen;
     public Vector3 startLocation;
     public Vector3 currentLocation;
     public Vector3 endLocation;
@@ -124,7 +125,8 @@ public class PlayerManager : VehicleManager
         var ranking = RankManager.Instance;
         int rank = ranking != null ? ranking.playerRank : 1;
         Log.Info($"Finished in place {rank} after {Time.TimeSinceLevelLoad:0.0} s.");
-        PlayerHud.NotifyArriveAtEnd(rank);
+        endScreen = PlayerHud.LevelCompletedScreen;
+        if (endScreen != null) endScreen.UIManager_NotifyCharacterArriveAtEnd(rank);
         var levelManager = LevelManager.Instance;
         if (levelManager != null) levelManager.NotifyLevelComplete();
         PlayGoodEmote();
@@ -152,7 +154,11 @@ public class PlayerManager : VehicleManager
         if (emotes != null) emotes.PlayBadEmote();
     }
 
-    private static void Haptic(HapticPattern pattern) => Haptics.PlayPattern(pattern);
+    private static void Haptic(HapticPattern pattern)
+    {
+        var haptics = Singleton<HapticManager>.Instance;
+        if (haptics != null) haptics.PlayHaptic(pattern);
+    }
 
     private static void Switch(VirtualCamera? from, VirtualCamera? to)
     {
