@@ -77,6 +77,8 @@ public sealed class HostRunner(HostOptions options)
         AudioOutput.Device = audio;
         var input = new WindowInput();
         Input.Source = input;
+        // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
+        Engine.Physics.Physics.InterpolatePoses = true;
         bool paused = false;
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -4,7 +4,7 @@ namespace Engine;
 public static class EngineLoop
 {
     private const int MaxPhysicsStepsPerFrame = 8;
-    private static readonly List<Action>[] s_stages = [new(), new(), new()];
+    private static readonly List<Action>[] s_stages = [new(), new(), new(), new(), new()];
 
     /// <summary>Raised by <see cref="Reset"/> so that systems can drop what they hold.</summary>
     public static event Action? Resetting;
@@ -36,6 +36,7 @@ public static class EngineLoop
             Time.InFixedStep = true;
             try
             {
+                RunStage(FrameStage.BeforePhysicsStep);
                 Lifecycle.RunFixedUpdate();
                 RunStage(FrameStage.PhysicsStep);
             }
@@ -47,6 +48,7 @@ public static class EngineLoop
         }
         if (steps == MaxPhysicsStepsPerFrame) Time.FixedAccumulator = 0f;
         PhysicsStepsLastFrame = steps;
+        RunStage(FrameStage.AfterPhysics);
 
         Lifecycle.RunUpdate();
         Routines.Tick();

@@ -28,5 +28,12 @@ public static class Physics
         PhysicsWorld.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody);
 
     /// <summary>Whether a layer mask holds a layer from 0 to 31.</summary>
+    /// <summary>Draw moving bodies between their last two step poses (the window turns it on).</summary>
+    public static bool InterpolatePoses
+    {
+        get => PoseInterpolation.Enabled;
+        set => PoseInterpolation.Enabled = value;
+    }
+
     public static bool MaskContains(int layerMask, int layer) => (uint)layer < 32u && ((layerMask >> layer) & 1) != 0;
 }

@@ -19,6 +19,9 @@ public sealed class Rigidbody : Component
     [NonCloned] internal bool _massDirty;
     [NonCloned] internal Vector3 _lastPosition;
     [NonCloned] internal Quaternion _lastRotation;
+    // The last two step poses, for drawing between steps.
+    [NonCloned] internal Vector3 _fromPosition, _toPosition;
+    [NonCloned] internal Quaternion _fromRotation = Quaternion.Identity, _toRotation = Quaternion.Identity;
     [NonCloned] internal Vector3 _force;
     [NonCloned] internal Vector3 _torque;
     [NonCloned] internal Vector3 _deltaV;

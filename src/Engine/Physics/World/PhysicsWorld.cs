@@ -68,6 +68,7 @@ internal static class PhysicsWorld
     {
         var world = EnsureWorld();
         EngineLoop.AddSystem(FrameStage.PhysicsStep, s_step);
+        PoseInterpolation.Install();
         if (rb._body is not null) return;
         var body = world.CreateRigidBody();
         var t = rb.Transform;
@@ -75,6 +76,7 @@ internal static class PhysicsWorld
         rb._lastRotation = t.Rotation;
         body.Position = rb._lastPosition.ToJ();
         body.Orientation = rb._lastRotation.ToJ();
+        PoseInterpolation.Snap(rb);
         rb.InitBody(body);
         s_bodies.Add(rb);
         s_dirty = true;
@@ -238,6 +240,7 @@ internal static class PhysicsWorld
         rb._lastRotation = t.Rotation;
         body.Position = rb._lastPosition.ToJ();
         body.Orientation = rb._lastRotation.ToJ();
+        PoseInterpolation.Snap(rb);
     }
 
     private static void Step()
@@ -284,10 +287,12 @@ internal static class PhysicsWorld
             var rb = s_bodies[i];
             if (rb.IsKinematic || rb._body is not { } body) continue;
             var t = rb.Transform;
+            rb._fromPosition = rb._lastPosition;
+            rb._fromRotation = rb._lastRotation;
             t.Position = body.Position.ToV();
             t.Rotation = body.Orientation.ToQ();
-            rb._lastPosition = t.Position;
-            rb._lastRotation = t.Rotation;
+            rb._lastPosition = rb._toPosition = t.Position;
+            rb._lastRotation = rb._toRotation = t.Rotation;
         }
         ContactTracker.EndStep(s_bodies);
     }

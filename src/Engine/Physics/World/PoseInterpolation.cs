@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Between physics steps, moves dynamic bodies' transforms to a blend of their last two step poses, so that a
+/// display faster than the step rate shows smooth motion; the true pose is put back before each step.
+/// </summary>
+internal static class PoseInterpolation
+{
+    private static readonly Action s_blend = Blend;
+    private static readonly Action s_restore = Restore;
+    private static bool s_blended;
+
+    /// <summary>Off unless the window host asks for it, so tests and headless runs see exact step poses.</summary>
+    public static bool Enabled { get; set; }
+
+    public static void Install()
+    {
+        EngineLoop.AddSystem(FrameStage.AfterPhysics, s_blend);
+        EngineLoop.AddSystem(FrameStage.BeforePhysicsStep, s_restore);
+    }
+
+    /// <summary>A pose set by code is not blended from the old one (teleports stay teleports).</summary>
+    public static void Snap(Rigidbody rb)
+    {
+        rb._fromPosition = rb._toPosition = rb._lastPosition;
+        rb._fromRotation = rb._toRotation = rb._lastRotation;
+    }
+
+    private static void Blend()
+    {
+        if (!Enabled) return;
+        float dt = Time.FixedDeltaTime;
+        float alpha = dt > 0f ? Math.Clamp(Time.FixedAccumulator / dt, 0f, 1f) : 1f;
+        var bodies = PhysicsWorld.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic || rb._body is null || rb.IsDestroyed) continue;
+            var t = rb.Transform;
+            // Code moved it since the last step: leave it where code put it.
+            if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) continue;
+            t.Position = Vector3.Lerp(rb._fromPosition, rb._toPosition, alpha);
+            t.Rotation = Quaternion.Slerp(rb._fromRotation, rb._toRotation, alpha);
+            rb._lastPosition = t.Position;
+            rb._lastRotation = t.Rotation;
+        }
+        s_blended = true;
+    }
+
+    private static void Restore()
+    {
+        if (!s_blended) return;
+        s_blended = false;
+        var bodies = PhysicsWorld.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic || rb._body is null || rb.IsDestroyed) continue;
+            var t = rb.Transform;
+            if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) continue;
+            t.Position = rb._toPosition;
+            t.Rotation = rb._toRotation;
+            rb._lastPosition = t.Position;
+            rb._lastRotation = t.Rotation;
+        }
+    }
+}
