@@ -165,6 +165,24 @@ public sealed class SaveFuzzTests
         Assert.Equal(good, File.ReadAllBytes(w.SavePath + SaveManager.UnreadableSuffix));
     }
 
+    [Fact]
+    public void A_folder_in_place_of_the_save_file_leaves_the_game_running_on_the_defaults()
+    {
+        using var w = new TestWorld();
+        Directory.CreateDirectory(w.SavePath);
+        File.WriteAllText(Path.Combine(w.SavePath, "keep.txt"), "mine");
+
+        w.Install(KitScenes.BuildList());
+        w.Step(2);
+        w.Press(Key.E);
+
+        Assert.False(w.Log.HasErrors);
+        Assert.Equal(2, SaveManager.currentSave.level);
+        Assert.Contains("SCN_Level_1", w.LoadedSceneNames);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(w.SavePath, "keep.txt")));
+        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(w.SavePath, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, byte[]> HugeDeclarations()
     {
         var good = SaveStream.Of(new GameData());
