@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Engine;
@@ -108,5 +109,41 @@ public sealed class TrackDecorationTests : IDisposable
         _world.Input.Hold(Key.W);
         _world.Step(2);
         Assert.True(fly.Transform.Position.Z > 0f);
+    }
+}
+
+public sealed class GameSkinTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 2)]
+    public void A_level_of_the_game_opens_in_its_skin_with_its_props(int level, int skin)
+    {
+        using var w = new TestWorld();
+        GameContent.Install(new GameLaunch { Level = level });
+        w.Step(5);
+        var manager = SkinManager.Instance;
+        Assert.NotNull(manager);
+        Assert.Equal(skin, manager!.CurrentSkinIndex);
+        var modules = EngineObject.FindFirstObjectByType<SkinModules>()!;
+        Assert.Equal(SkinLooks.All[skin].Name + " props", modules.parents.Single(p => p.ActiveSelf).Name);
+        Assert.Equal(SkinLooks.All[skin].GrassTint, SkinMaterials.Grass.Color);
+        Assert.Null(EngineObject.FindFirstObjectByType<Flythrough>());
+        Assert.False(w.Log.HasErrors);
+    }
+
+    [Fact]
+    public void The_flythrough_flag_hands_the_main_camera_to_the_fly_camera()
+    {
+        using var w = new TestWorld();
+        GameContent.Install(new GameLaunch { Level = 2, Flythrough = true });
+        w.Step(5);
+        var fly = EngineObject.FindFirstObjectByType<Flythrough>();
+        Assert.NotNull(fly);
+        Assert.Same(Camera.Main, fly!.mycamera);
+        var before = fly.Transform.Position;
+        w.Input.Hold(Key.W);
+        w.Step(10);
+        Assert.True(Vector3.Distance(before, fly.Transform.Position) > 0.5f);
     }
 }

@@ -21,11 +21,13 @@ public static class EnvironmentScene
         sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
 
         new GameObject("Sky").AddComponent<Sky>();
+        Decor.SkinSetup.Build(null, light);
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>().FieldOfView = 60f;
         var brain = cam.AddComponent<CameraBrain>();
         brain.DefaultBlend = CameraBlend.Default;
         cam.Transform.Position = new Vector3(0f, 8f, -20f);
+        Decor.FlythroughSetup.AttachIfRequested(cam.GetComponent<Camera>()!);
     }
 }

@@ -40,7 +40,7 @@ public static class LevelScene
         var root = new GameObject($"Level {data.Number}: {data.Name}");
 
         var finish = TrackBuilder.Build(root.Transform, g);
-        SceneryBuilder.Build(root.Transform, g);
+        Decor.TrackDecorations.Build(g, root.Transform);
         var grid = GridBuilder.Build(g);
         RaceRig.Build(g, grid, finish);
 

@@ -20,7 +20,7 @@ public static class TrackBuilder
     /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
-        Mesh(root, "Grass", g.Grass);
+        Mesh(root, "Grass", g.Grass, Decor.SkinMaterials.Grass);
         Mesh(root, "Road", g.Road);
         Mesh(root, "Walls", g.Walls);
         Mesh(root, "Ramps", g.Ramps);
@@ -92,13 +92,13 @@ public static class TrackBuilder
         return ps;
     }
 
-    internal static void Mesh(Transform root, string name, MeshData? mesh)
+    internal static void Mesh(Transform root, string name, MeshData? mesh, Material? material = null)
     {
         if (mesh is null) return;
         var go = new GameObject(name, root);
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Mesh;
         r.Mesh = mesh;
-        r.Material = new Material(Color.White, name);
+        r.Material = material ?? new Material(Color.White, name);
     }
 }
