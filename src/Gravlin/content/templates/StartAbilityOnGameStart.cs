@@ -1,0 +1,11 @@
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+
+/// <summary>A scene binding: starts an ability when the game starts (the runner's run waits for the first tap).</summary>
+public sealed class StartAbilityOnGameStart : GameBehaviour
+{
+    public IAbility? ability;
+
+    public override void OnGameStart() => ability?.StartAbility();
+}
