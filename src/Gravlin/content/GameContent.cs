@@ -13,6 +13,8 @@ public static class GameContent
     private static readonly SceneDefinition[] s_extraScenes =
     [
         new("Demo", DemoScene.Build),
+        new(Templates.RunnerScene.Name, Templates.RunnerScene.Build),
+        new(Templates.TopDownScene.Name, Templates.TopDownScene.Build),
     ];
 
     public static void Install(GameLaunch launch)

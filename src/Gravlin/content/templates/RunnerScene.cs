@@ -16,6 +16,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
 /// over the water fails the level, the finish line's slide and show complete it.</summary>
 public static class RunnerScene
 {
+    public const string Name = "Runner";
     public const float TrackWidth = 10f;
     public const float LakeY = -5.6f;
     public const float GapStart = 95f;
@@ -38,7 +39,7 @@ public static class RunnerScene
             (ConfettiRight, SceneKit.ConfettiBurst("ConfettiR", 50, 7f).GameObject, 16));
 
         var managers = new GameObject("Managers");
-        managers.AddComponent<SplineRunnerTemplate.GameManager>();
+        managers.AddComponent<SplineRunnerTemplate.GameManager>().gameScene = Name;
         var levelManager = managers.AddComponent<SplineRunnerTemplate.LevelManager>();
         levelManager._splineWidth = TrackWidth;
 
@@ -209,13 +210,13 @@ public static class RunnerScene
         return water;
     }
 
-    private static FinishLine Finish(Spline spline, Sky sky)
+    private static KORVAXGameKit.FinishLine Finish(Spline spline, Sky sky)
     {
         var s = spline.Evaluate((spline.Length - 55f) / spline.Length);
         var rot = MathUtil.LookRotation(new Vector3(s.Forward.X, 0f, s.Forward.Z), Vector3.UnitY);
         var go = new GameObject("Finish Line");
         go.Transform.SetPositionAndRotation(s.Position, rot);
-        var line = go.AddComponent<FinishLine>();
+        var line = go.AddComponent<KORVAXGameKit.FinishLine>();
         line.skyMaterial = sky.Material;
         var t = go.Transform;
 
