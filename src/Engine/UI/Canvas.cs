@@ -49,6 +49,9 @@ public sealed class Canvas : Component
 
     public override void OnDisable() => s_enabled.Remove(this);
 
+    // Game code reads world positions of UI elements (coin targets, slide-ins); they follow the window from the frame it changes.
+    public override void Update() => Refresh();
+
     /// <summary>Fits a screen canvas to the current window; keeps anchored elements in place when the window size changes.</summary>
     public void Refresh()
     {

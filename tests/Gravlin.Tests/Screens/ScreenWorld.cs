@@ -27,6 +27,17 @@ public sealed class ScreenWorld : IDisposable
         World.Step(2);
     }
 
+    /// <summary>A world past the tap to start, with the HUD shown and the haptics record cleared.</summary>
+    public static ScreenWorld Racing(Action<GameData>? save = null)
+    {
+        var w = new ScreenWorld(save: save);
+        w.Tap(new Vector2(500f, 900f));
+        w.Seconds(0.5f);
+        Assert.Equal([w.S.screen_hud!], w.Visible);
+        w.World.Haptics.Clear();
+        return w;
+    }
+
     public TestWorld World { get; }
     public UIManager UI => UIManager.Instance!;
     public GameManager Game => GameManager.Instance!;

@@ -1,0 +1,118 @@
+using Engine;
+using Engine.Haptics;
+using KORVAXGameKit;
+
+namespace Gravlin.Tests.Screens;
+
+/// <summary>The HUD's live values and its end-of-level score timeline.</summary>
+public class HudTests
+{
+    [Theory]
+    [InlineData(1, "st", "#FFC400")]
+    [InlineData(2, "nd", "#D3DCE6")]
+    [InlineData(3, "rd", "#E08A4B")]
+    [InlineData(4, "th", "#FFFFFF")]
+    [InlineData(22, "th", "#FFFFFF")]
+    public void The_rank_shows_its_suffix_and_both_texts_take_the_rank_colour(int rank, string suffix, string hex)
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!;
+        w.UI.UpdateScore(rank);
+        Assert.Equal(rank.ToString(), hud.TXT_score!.Content);
+        Assert.Equal(suffix, hud.TXT_suffix!.Content);
+        Assert.Equal(Color.FromHex(hex), hud.TXT_score.Color);
+        Assert.Equal(Color.FromHex(hex), hud.TXT_suffix.Color);
+    }
+
+    [Theory]
+    [InlineData(0f, "0%", 0f)]
+    [InlineData(0.985f, "99%", 0.985f)]
+    [InlineData(0.99f, "100%", 1f)]
+    [InlineData(0.995f, "100%", 1f)]
+    [InlineData(0.3f, "30%", 0.3f)]
+    [InlineData(0.421f, "43%", 0.421f)]
+    public void Progress_rounds_up_and_fills_the_bar_from_0_99(float progress, string text, float fill)
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!;
+        w.UI.UpdateProgression(progress);
+        Assert.Equal(text, hud.TextProgression!.Content);
+        Assert.Equal(fill, hud.ImageProgression!.FillAmount, 5);
+    }
+
+    [Fact]
+    public void Speed_steering_and_pedal_follow_the_race()
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!;
+        w.UI.UpdateSpeed(17);
+        w.UI.UpdateSteeringWheel(-30f);
+        w.UI.UpdatePedal(true);
+        Assert.Equal("17", hud.TextSpeed!.Content);
+        Assert.Equal(-30f, NormalizedZ(hud.ImageSteeringWheel!.Transform.EulerAngles.Z), 2);
+        Assert.Equal(2f, hud.ImagePedals!.Transform.LocalScale.X);
+        w.UI.UpdatePedal(false);
+        Assert.Equal(3f, hud.ImagePedals.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void With_multiplier_1_the_coin_cloud_starts_half_a_second_after_the_end_score()
+    {
+        using var w = ScreenWorld.Racing();
+        var cloud = w.S.screen_hud!.coinCloudSequence!;
+        w.UI.GameManager_DisplayEndLevelScore(1, 1, 1f);
+        Assert.Equal(1, w.UI.LevelCurrencyWon);
+        Assert.Equal("1", w.S.screen_hud.TXT_endScore!.Content);
+        Assert.False(w.S.screen_hud.TXT_endScoreMultiplier!.GameObject.ActiveSelf);
+        w.Seconds(0.45f);
+        Assert.False(cloud.IsSequenceStarted);
+        w.Seconds(0.1f);
+        Assert.True(cloud.IsSequenceStarted);
+        Assert.Equal(1, cloud.currencyWon);
+    }
+
+    [Fact]
+    public void With_multiplier_1_5_the_caption_slides_the_score_counts_from_2_to_4_s_and_the_cloud_follows_at_4_5_s()
+    {
+        using var w = ScreenWorld.Racing();
+        var hud = w.S.screen_hud!;
+        var cloud = hud.coinCloudSequence!;
+        w.UI.GameManager_DisplayEndLevelScore(10, 15, 1.5f);
+        Assert.Equal("x1.5", hud.TXT_endScoreMultiplier!.Content);
+        w.Seconds(0.7f);
+        Assert.True(hud.TXT_endScoreMultiplier.GameObject.ActiveSelf);
+        w.Seconds(1.25f); // 1.95 s
+        Assert.Equal("10", hud.TXT_endScore!.Content);
+        w.Seconds(1.1f); // 3.05 s: half way
+        int mid = int.Parse(hud.TXT_endScore.Content);
+        Assert.InRange(mid, 11, 14);
+        w.Seconds(1.1f); // 4.15 s
+        Assert.Equal("15", hud.TXT_endScore.Content);
+        Assert.False(cloud.IsSequenceStarted);
+        Assert.Equal(1f, hud.TXT_endScore.Transform.LocalScale.X, 3);
+        w.Seconds(0.45f);
+        Assert.True(cloud.IsSequenceStarted);
+        Assert.Equal(2, w.Taps(HapticFeedbackKind.ImpactMedium));
+    }
+
+    [Fact]
+    public void Without_currency_the_level_completed_screen_follows_the_end_score_at_once_after_the_cloud_delay()
+    {
+        using var w = ScreenWorld.Racing();
+        w.UI.GameManager_DisplayEndLevelScore(0, 0, 1f);
+        w.Seconds(0.55f);
+        Assert.Equal([w.S.levelCompleted!], w.Visible);
+    }
+
+    [Fact]
+    public void A_screen_shown_before_the_cloud_stops_cuts_the_HUD_off_from_it()
+    {
+        using var w = ScreenWorld.Racing();
+        var cloud = w.S.screen_hud!.coinCloudSequence!;
+        w.UI.DisplayScreen(w.S.levelFailed);
+        cloud.StartSequence(0);
+        Assert.Equal([w.S.levelFailed!], w.Visible);
+    }
+
+    private static float NormalizedZ(float z) => z > 180f ? z - 360f : z;
+}
