@@ -10,6 +10,7 @@ public sealed class HostOptions
     public bool Autoplay { get; private set; }
     public bool Stats { get; private set; }
     public bool Flythrough { get; private set; }
+    public bool Markers { get; private set; }
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
@@ -41,7 +42,8 @@ public sealed class HostOptions
           --debug-screen NAME   show one screen of the flow at once (for example LevelCompletedOld)
           --keys N              key count for the debug screen
           --dump-state FILE     write what the game shows (screen, level, rank, progress, currency) to FILE
-          --flythrough          free-flying inspection camera (WASD, QE, mouse)
+          --flythrough          free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)
+          --markers             show the level designers' markers (respawn and win points, grid, paths)
           --stats               show the frame time
           --size WxH            window size in pixels (default 540x960)
         """;
@@ -65,6 +67,7 @@ public sealed class HostOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--flythrough": o.Flythrough = true; break;
+                case "--markers": o.Markers = true; break;
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
                 case "--seconds": o.Seconds = PositiveFloat(a, Next()); break;
                 case "--screenshot": o.Screenshot = Next(); break;

@@ -19,6 +19,7 @@ public sealed class HostRunner(HostOptions options)
         Log.Written += Print;
         if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
         if (options.Seed is { } seed) GameRandom.InitState(seed);
+        KORVAXGameKit.SceneMarkers.Visible = options.Markers;
         GameContent.Install(new GameLaunch
         {
             Level = options.Level,

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Engine;
 using Engine.Physics;
 using Engine.Procedural;
@@ -84,5 +86,21 @@ public sealed class DesignToolTests : IDisposable
         var r = marker.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(PrimitiveShape.Box, r.Shape);
         Assert.Equal(Color.Red, r.Material.Color);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_levels_design_points_get_markers_only_in_the_debug_view(bool view)
+    {
+        SceneMarkers.Visible = view;
+        var g = LevelGeometryBuilder.Build(LevelLoader.LoadOrFallback(2));
+        GameObject? root = null;
+        _world.Build(_ => root = DesignMarkers.Build(g, null));
+        _world.Step();
+        int points = g.Checkpoints.Count + 3 + g.StartSlots.Count;
+        Assert.Equal(points, root!.Transform.ChildCount);
+        int drawn = root.GetComponentsInChildren<MeshRenderer>().Length;
+        Assert.Equal(view ? points : 0, drawn);
     }
 }

@@ -179,3 +179,30 @@ public sealed class VisualTests : IDisposable
         Assert.Equal(55f, camera.FieldOfView);
     }
 }
+
+public sealed class RootMotionTests
+{
+    [Fact]
+    public void Root_motion_follows_its_state_and_the_reset_puts_the_figure_back()
+    {
+        using var w = new TestWorld();
+        Animator? animator = null;
+        w.Build(_ =>
+        {
+            var figure = new GameObject("Figure", new GameObject("Character").Transform);
+            figure.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+            figure.AddComponent<CharacterModel>();
+            animator = figure.AddComponent<Animator>();
+            animator.AddState("Idle").AddBehaviour(new DisableRootMotionOnEnter());
+            animator.AddState("Dance").AddBehaviour(new EnableRootMotionForCurrentState());
+        });
+        animator!.Play("Dance");
+        Assert.True(animator.ApplyRootMotion);
+        animator.Transform.LocalPosition = new Vector3(2f, 0f, 3f);
+        animator.Transform.LocalRotation = MathUtil.FromEuler(0f, 40f, 0f);
+        animator.Play("Idle");
+        Assert.False(animator.ApplyRootMotion);
+        Assert.Equal(new Vector3(0f, -1f, 0f), animator.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, animator.Transform.LocalRotation);
+    }
+}

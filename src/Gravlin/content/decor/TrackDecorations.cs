@@ -8,7 +8,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 
 /// <summary>
 /// The living scenery along a level's road: trees of random kinds, clouds drifting down the track, windmills whose
-/// sails turn, balloons that bob, and one set of props per skin for the skin modules to choose from.
+/// sails turn, balloons that bob, one set of props per skin for the skin modules to choose from, and the designers'
+/// markers (shown only with the markers flag).
 /// </summary>
 public static class TrackDecorations
 {
@@ -31,6 +32,7 @@ public static class TrackDecorations
             }
         }
         SkinProps.Build(geometry, root.Transform);
+        DesignMarkers.Build(geometry, root.Transform);
         return root;
     }
 
