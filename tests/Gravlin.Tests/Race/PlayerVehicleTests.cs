@@ -1,0 +1,110 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin;
+using Engine;
+using SplineRunnerTemplate;
+
+namespace Gravlin.Tests.Race;
+
+/// <summary>The player's car: HUD reports, the wheel's easing and the jump emote.</summary>
+public class PlayerVehicleTests
+{
+    private static ProbePlayer Player(TestWorld w, bool withUi = false)
+    {
+        ProbePlayer player = null!;
+        Transform finishLine = null!;
+        w.Build(_ =>
+        {
+            RaceFixture.Managers(withUi);
+            var finish = new GameObject("Finish");
+            finish.Transform.Position = new Vector3(0f, 0f, 200f);
+            finishLine = finish.Transform;
+            player = RaceFixture.Car<ProbePlayer>(new Vector3(0f, 50f, 100f));
+            player.vehicleProvider = player.GameObject.AddComponent<CustomInputPovider>();
+            var emotes = new GameObject("Emotes").AddComponent<EmoteManager>();
+            var fx = new GameObject("Happy").AddComponent<Engine.Effects.ParticleSystem>();
+            fx.PlayOnAwake = false;
+            emotes.goodEmotes.Add(fx);
+            emotes.badEmotes.Add(fx);
+        });
+        w.Step();
+        LevelManager.Instance!.finishLine = finishLine;
+        player.SetModeGame();
+        player.DoAction = null;
+        var rb = player.vehicleController!.VehicleRigidbody!;
+        rb.IsKinematic = false;
+        rb.UseGravity = false;
+        return player;
+    }
+
+    [Theory]
+    [InlineData(100f, 0.01f)]
+    [InlineData(150f, 0.51f)]
+    [InlineData(199f, 1f)]
+    [InlineData(198f, 0.99f)]
+    [InlineData(250f, 1f)]
+    [InlineData(99f, 0f)]
+    [InlineData(98f, 0f)]
+    public void Progress_reads_one_percent_at_the_start_line_and_is_clamped(float z, float expected)
+    {
+        using var w = new TestWorld();
+        var player = Player(w);
+        player.Transform.Position = new Vector3(0f, 50f, z);
+        player.Progression();
+        Assert.Equal(expected, player.progression, 4);
+    }
+
+    [Fact]
+    public void The_hud_shows_9_for_a_speed_of_9_99()
+    {
+        using var w = new TestWorld();
+        var player = Player(w, withUi: true);
+        player.vehicleController!.VehicleRigidbody!.Velocity = new Vector3(0f, 0f, 9.99f);
+        player.SpeedReport();
+        var hud = UIManager.Instance!.screens.screen_hud!;
+        Assert.Equal("9", hud.TextSpeed!.Content);
+    }
+
+    [Fact]
+    public void Letting_go_eases_the_wheel_back_by_twelve_percent_a_frame()
+    {
+        using var w = new TestWorld();
+        var player = Player(w);
+        player.steeringRatio = -30f;
+        player.Steering();
+        Assert.Equal(-26.4f, player.steeringRatio, 4);
+        player.Steering();
+        Assert.Equal(-23.232f, player.steeringRatio, 3);
+    }
+
+    [Fact]
+    public void A_right_turn_turns_the_wheel_negative()
+    {
+        using var w = new TestWorld();
+        var player = Player(w);
+        ((CustomInputPovider)player.vehicleProvider!).turnValue = 1f;
+        player.Steering();
+        Assert.Equal(-0.12f * player.vehicleController!.maximumSteerAngle, player.steeringRatio, 4);
+    }
+
+    [Fact]
+    public void The_first_take_off_arms_the_good_emote_and_the_next_one_plays_it()
+    {
+        using var w = new TestWorld();
+        var player = Player(w);
+        var emotes = EmoteManager.Instance!;
+        player.vehicleController!.VehicleRigidbody!.Velocity = new Vector3(0f, 0f, 15f);
+
+        player.wheelsOnGround = 0;
+        player.Actions();
+        Assert.True(emotes.canEmote);
+
+        player.wheelsOnGround = 4;
+        player.Actions();
+        Assert.True(player.isLanding);
+
+        player.wheelsOnGround = 0;
+        player.Actions();
+        Assert.False(emotes.canEmote);
+        Assert.False(player.isLanding);
+    }
+}

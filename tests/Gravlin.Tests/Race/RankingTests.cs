@@ -1,0 +1,77 @@
+using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Engine;
+using Engine.Vehicles;
+using SplineRunnerTemplate;
+
+namespace Gravlin.Tests.Race;
+
+/// <summary>The live rank: rivals strictly further along +z than the player count as ahead.</summary>
+public class RankingTests
+{
+    private static (RankManager Rank, GameManager Game, VehicleController Player, List<VehicleController> Rivals) Race(TestWorld w, params float[] rivalZ)
+    {
+        RankManager rank = null!;
+        GameManager gm = null!;
+        VehicleController player = null!;
+        var rivals = new List<VehicleController>();
+        w.Build(_ =>
+        {
+            gm = RaceFixture.Managers();
+            // A UI manager keeps the game waiting for its start.
+            new GameObject("UI").AddComponent<UIManager>();
+            player = VehicleFactory.Build(VehiclePreset.Default(), "Player", new Vector3(0f, 50f, 100f));
+            foreach (float z in rivalZ) rivals.Add(VehicleFactory.Build(VehiclePreset.Rival(), "Rival", new Vector3(3f, 50f, z)));
+            rank = new GameObject("Race").AddComponent<RankManager>();
+            rank.playerVehicle = player;
+            rank.IAVehicles.AddRange(rivals);
+        });
+        foreach (var c in rivals.Append(player)) c.VehicleRigidbody!.IsKinematic = true;
+        w.Step();
+        return (rank, gm, player, rivals);
+    }
+
+    [Theory]
+    [InlineData(new[] { 90f, 120f, 50f }, 2)]
+    [InlineData(new[] { 100f, 100f, 100f }, 1)]
+    [InlineData(new[] { 100.01f, 130f, 101f }, 4)]
+    public void The_rank_counts_rivals_strictly_ahead_and_ties_go_to_the_player(float[] rivalZ, int expected)
+    {
+        using var w = new TestWorld();
+        var (rank, gm, _, _) = Race(w, rivalZ);
+        gm.GameStart();
+        w.Step();
+
+        Assert.Equal(expected, rank.playerRank);
+        Assert.Equal(expected, gm.score);
+    }
+
+    [Fact]
+    public void Nothing_is_ranked_before_the_start_and_an_empty_field_leaves_the_rank_alone()
+    {
+        using var w = new TestWorld();
+        var (rank, gm, _, _) = Race(w, 200f);
+        w.Step(3);
+        Assert.Equal(0, rank.playerRank);
+
+        rank.IAVehicles.Clear();
+        gm.GameStart();
+        w.Step();
+        Assert.Equal(0, rank.playerRank);
+        Assert.Equal(0, gm.score);
+    }
+
+    [Fact]
+    public void A_second_rank_manager_reports_the_error_and_the_first_stays()
+    {
+        using var w = new TestWorld();
+        var (first, _, _, _) = Race(w, 90f);
+        RankManager second = null!;
+        w.Build(_ => second = new GameObject("Race 2").AddComponent<RankManager>());
+        w.Step();
+
+        Assert.Same(first, RankManager.Instance);
+        Assert.True(second == null);
+        Assert.True(w.Log.Contains(LogLevel.Error, RankManager.DuplicateError));
+    }
+}
