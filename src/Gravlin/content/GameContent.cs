@@ -15,6 +15,8 @@ public static class GameContent
         new("Demo", DemoScene.Build),
         new(Templates.RunnerScene.Name, Templates.RunnerScene.Build),
         new(Templates.TopDownScene.Name, Templates.TopDownScene.Build),
+        new(UI.TapGamesScene.Name, UI.TapGamesScene.Build),
+        new(UI.ScreensDemoScene.Name, UI.ScreensDemoScene.Build),
     ];
 
     public static void Install(GameLaunch launch)
