@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["scenery"] = SceneryBench.Run,
     };
 
     public static int Main(string[] args)
