@@ -28,13 +28,13 @@ public static class LevelEndBuilder
         UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(-180f, -260f), new Vector2(80f, 120f), UiKit.Green, 5f);
         screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(-20f, -260f), new Vector2(260f, 120f),
             UiKit.Green, 5f, TextAlignment.MiddleLeft);
-        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(200f, -260f), new Vector2(100f));
+        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(120f, -260f), new Vector2(100f));
         var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -400f), new Vector2(520f, 120f), Color.FromHex("#1E2A3A", 0.85f));
         total.RaycastTarget = false;
         UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-180f, -400f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(40f, -400f), new Vector2(320f, 110f), Color.White);
 
-        screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f));
+        screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1590f), new Vector2(720f, 180f));
         screen.UIManager_NotifyCharacterArriveAtEnd(1);
         return screen;
     }
