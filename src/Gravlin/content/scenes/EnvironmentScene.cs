@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Cameras;
+using Engine.Effects;
 using Engine.Rendering;
+using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 
