@@ -21,7 +21,8 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
         for (int s = 0; s < live.Count; s++)
         {
             var ps = live[s];
-            if (!ps.IsActiveAndEnabled) continue;
+            // Effects on a screen canvas work in window pixels and are drawn with the UI.
+            if (!ps.IsActiveAndEnabled || ps.GetComponent<Engine.UI.RectTransform>() is not null) continue;
             var tex = ps.Look switch
             {
                 ParticleLook.Coin => coin,

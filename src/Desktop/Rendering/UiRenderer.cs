@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Effects;
 using Engine.Joysticks;
 using Engine.UI;
 using Raylib_cs;
@@ -74,6 +75,7 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
                 case Image img: DrawImage(img, alpha); break;
                 case Text text: DrawText(text, alpha); break;
                 case Joystick js when !_world: DrawJoystick(js, alpha); break;
+                case ParticleSystem ps when !_world: DrawParticles(ps, alpha); break;
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), alpha);
@@ -251,6 +253,14 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         {
             var s = (sbyte*)p;
             var m = Raylib.MeasureTextEx(font, s, fontSize, 0f);
+            // A screen caption wider than its box shrinks to fit rather than spill over its neighbours (a big currency,
+            // a long name); world-space tags keep their size.
+            if (!_world && size.X > 1f && m.X > size.X)
+            {
+                float k = MathF.Max(0.4f, size.X / m.X);
+                fontSize *= k;
+                m = Raylib.MeasureTextEx(font, s, fontSize, 0f);
+            }
             var pv = text.RectTransform.Pivot;
             float left = -pv.X * size.X, top = -(1f - pv.Y) * size.Y;
             int col = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
@@ -274,6 +284,37 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
                 }
             }
             Raylib.DrawTextPro(font, s, pivot, origin, rot, fontSize, 0f, SceneRenderer.ToRaylib(color.WithAlpha(a)));
+        }
+    }
+
+    // Particle effects placed on a screen canvas live in window pixels (y up); each is drawn where it stands in the
+    // hierarchy, so a panel listed after it covers it. Sizes are canvas units, scaled by the effect's own scale.
+    private void DrawParticles(ParticleSystem ps, float alpha)
+    {
+        if (!ps.IsPlaying || ps.GetComponent<RectTransform>() is null) return;
+        float unit = MathF.Abs(ps.Transform.LossyScale.X);
+        var tex = ps.Look switch
+        {
+            ParticleLook.Coin => sprites.Get("coin"),
+            ParticleLook.Star => sprites.Get("star"),
+            ParticleLook.Confetti => sprites.White,
+            _ => sprites.Get("soft_dot"),
+        };
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var parts = ps.Particles;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var p = ref parts[i];
+            float age = p.NormalizedAge;
+            float a = p.Color.A * alpha * (ps.FadeOut && age > 0.7f ? (1f - age) / 0.3f : 1f);
+            float px = p.Size * unit;
+            if (a <= 0.01f || px < 1.5f) continue;
+            var size = ps.Look == ParticleLook.Confetti
+                ? new Vector2(px, px * (0.35f + 0.3f * MathF.Abs(MathF.Sin(p.Rotation * 0.05f))))
+                : new Vector2(px);
+            var dest = new Rectangle(p.Position.X, _screenH - p.Position.Y, size.X, size.Y);
+            Raylib.DrawTexturePro(tex, src, dest, size * 0.5f, p.Rotation, SceneRenderer.ToRaylib(p.Color.WithAlpha(a)));
+            DrawnElements++;
         }
     }
 

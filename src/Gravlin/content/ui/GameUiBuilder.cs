@@ -130,5 +130,8 @@ public static class GameUiBuilder
 
     /// <summary>The currency at the top right: a coin picture and the amount.</summary>
     internal static Text Currency(Transform parent, out Image coin) =>
-        UiKit.CoinCounter(parent, "Currency", UiKit.TopRight, new Vector2(-200f, -110f), 80f, out coin);
+        UiKit.CoinCounter(parent, "Currency", UiKit.TopRight, new Vector2(-40f - CurrencySize * 1.8f, -110f), CurrencySize, out coin);
+
+    /// <summary>Font size of the currency counter, on every screen that shows it.</summary>
+    internal const float CurrencySize = 72f;
 }

@@ -19,26 +19,29 @@ public static class HudBuilder
         hud.TXT_suffix = UiKit.Label(t, "Rank Suffix", "st", 80f, UiKit.TopLeft, new Vector2(300f, -95f), new Vector2(120f, 110f),
             Color.White, 6f, TextAlignment.MiddleLeft);
 
-        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(560f, -110f), new Vector2(400f, 52f), Color.White);
+        // Rank at the left, the progress bar and its flag in the middle, the currency at the right: one row at y 110.
+        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(525f, -110f), new Vector2(370f, 52f), Color.White);
         track.PreserveAspect = false;
-        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(384f, 36f), UiKit.Green);
+        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(354f, 36f), UiKit.Green);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.ImageProgression = fill;
-        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(800f, -100f), new Vector2(80f));
-        hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 64f, UiKit.TopLeft, new Vector2(560f, -190f), new Vector2(300f, 90f), Color.White, 6f);
+        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(742f, -96f), new Vector2(72f));
+        hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(525f, -182f), new Vector2(300f, 80f), Color.White, 6f);
 
-        var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-140f, -300f), new Vector2(260f, 100f));
+        var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-40f - GameUiBuilder.CurrencySize * 1.8f, -110f),
+            new Vector2(GameUiBuilder.CurrencySize * 3.6f, GameUiBuilder.CurrencySize * 1.25f));
         hud.currencyGroup = currency.GameObject.AddComponent<CanvasGroup>();
-        hud.TXT_currency = UiKit.CoinCounter(currency.Transform, "Currency", UiKit.Centre, Vector2.Zero, 70f, out var coinIcon);
+        hud.TXT_currency = UiKit.CoinCounter(currency.Transform, "Currency", UiKit.Centre, Vector2.Zero, GameUiBuilder.CurrencySize, out var coinIcon);
 
         hud.ImageSteeringWheel = UiKit.Picture(t, "Steering Wheel", Sprite.SteeringWheel, UiKit.BottomLeft, new Vector2(210f, 230f), new Vector2(300f));
-        hud.ImagePedals = UiKit.Picture(t, "Pedal", Sprite.Pedal, UiKit.BottomRight, new Vector2(-190f, 200f), new Vector2(63f, 90f));
+        // The base picture is 90 units tall: 270 released (scale 3), 180 pressed (scale 2).
+        hud.ImagePedals = UiKit.Picture(t, "Pedal", Sprite.Pedal, UiKit.BottomRight, new Vector2(-170f, 190f), new Vector2(63f, 90f));
         hud.ImagePedals.Transform.LocalScale = new Vector3(3f);
-        hud.TextSpeed = UiKit.Label(t, "Speed", "0", 150f, UiKit.BottomRight, new Vector2(-210f, 470f), new Vector2(320f, 170f), Color.White, 8f);
-        UiKit.Label(t, "Speed Unit", "m/s", 56f, UiKit.BottomRight, new Vector2(-190f, 375f), new Vector2(200f, 70f), Color.White, 5f);
+        hud.TextSpeed = UiKit.Label(t, "Speed", "0", 150f, UiKit.BottomRight, new Vector2(-170f, 500f), new Vector2(320f, 170f), Color.White, 8f);
+        UiKit.Label(t, "Speed Unit", "m/s", 56f, UiKit.BottomRight, new Vector2(-170f, 395f), new Vector2(200f, 70f), Color.White, 5f);
 
         var endGroup = UiKit.Node(t, "End Score", UiKit.Centre, new Vector2(0f, 260f), new Vector2(700f, 420f));
         endGroup.GameObject.AddComponent<CanvasGroup>();
@@ -72,6 +75,8 @@ public static class HudBuilder
         ps.Look = ParticleLook.Coin;
         ps.MaxParticles = 40;
         ps.UseRealTime = false;
+        // Its pictures show it (ParticleImages); the particles themselves stay unseen.
+        ps.StartColor = Color.White.WithAlpha(0f);
 
         var pictures = UiKit.Node(parent, "Coin Cloud Pictures", UiKit.Centre, Vector2.Zero, new Vector2(10f));
         var view = pictures.GameObject.AddComponent<ParticleImages>();

@@ -13,28 +13,32 @@ public static class LevelEndBuilder
         var screen = GameUiBuilder.ScreenRoot<Screen_LevelCompleted_Multi>(parent, "Level Completed");
         var t = screen.Transform;
         GameUiBuilder.Veil(t, 0.35f);
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 60f), new Vector2(880f, 1080f));
+        // Listed before the panel, so the confetti falls behind it.
+        UiKit.Fill(t, "Confetti").GameObject.AddComponent<ConfettiRain>();
+        // The panel fills the middle third (y 360 to 1360 from the top); the title ribbon sits on its top edge.
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 100f), new Vector2(880f, 1000f));
         var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
         ribbon.PreserveAspect = false;
-        UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(880f, 150f), Color.White, 8f);
-        screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 440f), new Vector2(800f, 120f), UiKit.Ink);
+        UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(860f, 150f), Color.White, 8f);
+        screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 445f), new Vector2(800f, 110f), UiKit.Ink);
 
-        screen.img_rank = UiKit.Picture(t, "Cup", Sprite.CupGold, UiKit.Centre, new Vector2(0f, 160f), new Vector2(380f));
+        screen.img_rank = UiKit.Picture(t, "Cup", Sprite.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
         screen.goldCupSprite = Sprite.CupGold;
         screen.silverCupSprite = Sprite.CupSilver;
         screen.bronzeCupSprite = Sprite.CupBronze;
-        screen.txt_rank = UiKit.Label(t, "Rank", "1st", 140f, UiKit.Centre, new Vector2(0f, -100f), new Vector2(600f, 170f), screen.goldColor, 8f);
+        screen.txt_rank = UiKit.Label(t, "Rank", "1st", 140f, UiKit.Centre, new Vector2(0f, -45f), new Vector2(600f, 170f), screen.goldColor, 8f);
 
-        UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(-180f, -260f), new Vector2(80f, 120f), UiKit.Green, 5f);
-        screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(-20f, -260f), new Vector2(260f, 120f),
+        // The coin leads the row and the amount grows to the right of a fixed "+", so the row stays together at any width.
+        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(-80f, -190f), new Vector2(104f));
+        UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(5f, -186f), new Vector2(70f, 120f), UiKit.Green, 5f, TextAlignment.MiddleRight);
+        screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(170f, -186f), new Vector2(260f, 120f),
             UiKit.Green, 5f, TextAlignment.MiddleLeft);
-        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(120f, -260f), new Vector2(100f));
-        var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -400f), new Vector2(520f, 120f), Color.FromHex("#1E2A3A", 0.85f));
+        var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -320f), new Vector2(380f, 110f), Color.FromHex("#1E2A3A", 0.85f));
         total.RaycastTarget = false;
-        UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-180f, -400f), new Vector2(86f));
-        screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(40f, -400f), new Vector2(320f, 110f), Color.White);
+        UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
+        screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);
 
-        screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1590f), new Vector2(720f, 180f));
+        screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1530f), new Vector2(720f, 180f));
         screen.UIManager_NotifyCharacterArriveAtEnd(1);
         return screen;
     }
@@ -44,12 +48,13 @@ public static class LevelEndBuilder
         var screen = GameUiBuilder.ScreenRoot<Screen_LevelFailed>(parent, "Level Failed");
         var t = screen.Transform;
         GameUiBuilder.Veil(t, 0.5f);
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 120f), new Vector2(860f, 620f));
-        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 430f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
+        // The panel and its button read as one block around the middle of the screen.
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 40f), new Vector2(860f, 640f));
+        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
         ribbon.PreserveAspect = false;
-        UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 436f), new Vector2(860f, 140f), Color.White, 8f);
-        UiKit.Picture(t, "Face", Sprite.FaceDizzy, UiKit.Centre, new Vector2(0f, 90f), new Vector2(300f));
-        screen.BTN_tryAgain = UiKit.Button(t, "Try Again", "TRY AGAIN", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f));
+        UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 366f), new Vector2(860f, 140f), Color.White, 8f);
+        UiKit.Picture(t, "Face", Sprite.FaceDizzy, UiKit.Centre, new Vector2(0f, 20f), new Vector2(330f));
+        screen.BTN_tryAgain = UiKit.Button(t, "Try Again", "TRY AGAIN", UiKit.Top, new Vector2(0f, -1400f), new Vector2(720f, 180f));
         return screen;
     }
 }

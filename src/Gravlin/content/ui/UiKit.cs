@@ -103,12 +103,15 @@ public static class UiKit
         return text.GameObject.AddComponent<UIButton>();
     }
 
-    /// <summary>A coin picture with a number beside it.</summary>
+    /// <summary>The currency counter: a dark pill with the amount, a coin overlapping its left end.</summary>
     public static Text CoinCounter(Transform parent, string name, Vector2 anchor, Vector2 position, float size, out Image coin)
     {
-        var root = Node(parent, name, anchor, position, new Vector2(size * 4f, size * 1.3f));
-        coin = Picture(root.Transform, "Coin", Sprite.Coin, new Vector2(0f, 0.5f), new Vector2(size * 0.65f, 0f), new Vector2(size * 1.1f));
-        return Label(root.Transform, "Amount", "0", size, new Vector2(0f, 0.5f), new Vector2(size * 1.35f + size * 1.3f, 0f),
-            new Vector2(size * 2.6f, size * 1.3f), Color.White, 6f, TextAlignment.MiddleLeft);
+        var root = Node(parent, name, anchor, position, new Vector2(size * 3.6f, size * 1.25f));
+        var pill = Picture(root.Transform, "Back", Sprite.Pill, new Vector2(0f, 0.5f), new Vector2(size * 2.1f, 0f),
+            new Vector2(size * 3f, size * 0.95f), Color.FromHex("#1E2A3A", 0.55f));
+        pill.PreserveAspect = false;
+        coin = Picture(root.Transform, "Coin", Sprite.Coin, new Vector2(0f, 0.5f), new Vector2(size * 0.6f, 0f), new Vector2(size * 1.25f));
+        return Label(root.Transform, "Amount", "0", size, new Vector2(0f, 0.5f), new Vector2(size * 1.45f + size * 1.0f, 0f),
+            new Vector2(size * 2.0f, size * 1.2f), Color.White, 5f, TextAlignment.MiddleLeft);
     }
 }
