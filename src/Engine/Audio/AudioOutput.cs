@@ -10,30 +10,40 @@ public static class AudioOutput
     /// <summary>Overall volume 0..1.</summary>
     public static float MasterVolume { get; set; } = 1f;
 
-    internal static int Play(AudioClip clip, float volume, float pitch, bool loop) =>
-        Guard(d => d.Play(clip, volume * MasterVolume, pitch, loop), -1);
+    // No lambdas here: volume and pitch changes go out every frame and must not allocate.
+    internal static int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var d = Device;
+        if (d is null) return -1;
+        try { return d.Play(clip, volume * MasterVolume, pitch, loop); }
+        catch (Exception e) { return Fail(e); }
+    }
 
     internal static void Stop(int voice)
     {
-        if (voice >= 0) Guard(d => { d.Stop(voice); return 0; }, 0);
+        var d = Device;
+        if (voice < 0 || d is null) return;
+        try { d.Stop(voice); }
+        catch (Exception e) { Fail(e); }
     }
 
     internal static void Set(int voice, float volume, float pitch)
     {
-        if (voice >= 0) Guard(d => { d.SetVolume(voice, volume * MasterVolume); d.SetPitch(voice, pitch); return 0; }, 0);
+        var d = Device;
+        if (voice < 0 || d is null) return;
+        try
+        {
+            d.SetVolume(voice, volume * MasterVolume);
+            d.SetPitch(voice, pitch);
+        }
+        catch (Exception e) { Fail(e); }
     }
 
-    private static int Guard(Func<IAudioDevice, int> call, int fallback)
+    private static int Fail(Exception e)
     {
-        var d = Device;
-        if (d is null) return fallback;
-        try { return call(d); }
-        catch (Exception e)
-        {
-            if (!s_warned) Log.Warning($"Sound is off: {e.Message}");
-            s_warned = true;
-            Device = null;
-            return fallback;
-        }
+        if (!s_warned) Log.Warning($"Sound is off: {e.Message}");
+        s_warned = true;
+        Device = null;
+        return -1;
     }
 }

@@ -11,6 +11,7 @@ public static class GameSceneUi
     {
         managers.AddComponent<HapticManager>();
         managers.AddComponent<SoundManager>();
+        Audio.SoundRig.Ui(managers);
         GameUiBuilder.Build();
     }
 }

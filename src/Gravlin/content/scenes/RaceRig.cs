@@ -19,6 +19,7 @@ public static class RaceRig
         foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names);
 
         RaceCameras.Build(g, grid.Player, finish);
+        Audio.SoundRig.Player(grid.Player);
     }
 
     /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>

@@ -94,6 +94,7 @@ public static class HudBuilder
         cloud.particlesContainer = container.Transform;
         cloud.img_hudCoins = hudCoin;
         cloud.txt_hudCoins = hudCoins;
+        Audio.SoundRig.CoinCloud(cloud);
         return cloud;
     }
 }

@@ -1,0 +1,56 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Audio;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using Engine.Audio;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
+
+/// <summary>Puts the game's sounds into the scenes: the screens' clicks and win sound, the player's car, the coin cloud.</summary>
+public static class SoundRig
+{
+    /// <summary>The game scene's managers: button clicks everywhere, and the sound manager's win sound.</summary>
+    public static void Ui(GameObject managers)
+    {
+        GameSounds.Prepare();
+        var clicks = managers.AddComponent<ButtonClickSound>();
+        clicks.source = managers.AddComponent<AudioSource>();
+        clicks.click = GameSounds.Click;
+
+        var soundManager = managers.GetComponent<SoundManager>();
+        if (soundManager != null && soundManager.winSound == null)
+        {
+            var win = managers.AddComponent<AudioSource>();
+            win.Clip = GameSounds.WinSparkle;
+            win.Volume = 0.6f;
+            soundManager.winSound = win;
+        }
+    }
+
+    /// <summary>The player's car: its engine hum and the sounds of its jumps, checkpoints and finish.</summary>
+    public static void Player(PlayerManager player)
+    {
+        var car = player.GameObject;
+        var hum = car.AddComponent<EngineHum>();
+        hum.vehicleController = player.vehicleController;
+        hum.hum = car.AddComponent<AudioSource>();
+        hum.clip = GameSounds.EngineHum;
+
+        var moments = car.AddComponent<RaceMomentSounds>();
+        moments.player = player;
+        moments.source = car.AddComponent<AudioSource>();
+        moments.whoosh = GameSounds.Whoosh;
+        moments.thud = GameSounds.Thud;
+        moments.chime = GameSounds.Chime;
+        moments.fanfare = GameSounds.Fanfare;
+    }
+
+    /// <summary>The end-of-level coin cloud: a tick per arriving coin.</summary>
+    public static void CoinCloud(EndScoreCoinCloudSequence cloud)
+    {
+        var ticks = cloud.GameObject.AddComponent<CoinTickSound>();
+        ticks.sequence = cloud;
+        ticks.source = cloud.GameObject.AddComponent<AudioSource>();
+        ticks.tick = GameSounds.CoinTick;
+    }
+}
