@@ -26,6 +26,7 @@ public class RaceMomentSounds : Component
     private VehicleTrigger? _trigger;
     private float _airTime;
     private bool _jumping;
+    private bool _touchedGround;
     private bool _finished;
     private bool _chimedUnnamedGate;
 
@@ -60,7 +61,9 @@ public class RaceMomentSounds : Component
     public override void LateUpdate()
     {
         if (player == null || _finished) return;
-        bool airborne = player.isInAir && player.wheelsOnGround == 0;
+        // The car settles onto its wheels as the race starts: only a car that has touched the ground can take off.
+        if (player.wheelsOnGround > 0) _touchedGround = true;
+        bool airborne = _touchedGround && player.isInAir && player.wheelsOnGround == 0;
         if (airborne)
         {
             _airTime += Time.DeltaTime;
