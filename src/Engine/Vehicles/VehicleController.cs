@@ -37,6 +37,9 @@ public sealed class VehicleController : Component
     /// <summary>Deceleration from rolling and engine braking, metres per second squared.</summary>
     public float rollingResistance = 0.25f;
 
+    /// <summary>Extra deceleration while the throttle is off (engine braking), metres per second squared: letting go costs speed.</summary>
+    public float coastBraking = 2.5f;
+
     /// <summary>Tyre forces act this far above the contact point, which softens body roll.</summary>
     public float forceLift = 0.25f;
 
@@ -122,7 +125,8 @@ public sealed class VehicleController : Component
         float vf = Vector3.Dot(rb.Velocity, forward);
         float throttle = input.Throttle;
         float brake = input.Brakes;
-        if (brakes.brakeOffThrottle && MathF.Abs(throttle) < 0.01f) brake = 1f;
+        bool coasting = MathF.Abs(throttle) < 0.01f;
+        if (brakes.brakeOffThrottle && coasting) brake = 1f;
         // Pulling back while rolling forwards brakes before it reverses.
         if (throttle < 0f && vf > 0.5f) { brake = MathF.Max(brake, -throttle); throttle = 0f; }
 
@@ -131,7 +135,7 @@ public sealed class VehicleController : Component
         else if (throttle < 0f) pull = throttle * acceleration * Fade(-vf, reverseTopSpeed);
 
         foreach (var w in Wheels)
-            if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake);
+            if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake, coasting ? coastBraking : 0f);
         UpdateVisuals(dt);
     }
 
@@ -188,7 +192,7 @@ public sealed class VehicleController : Component
     }
 
     /// <summary>Tyre forces at the contact: drive, brake and rolling along the wheel, grip across it, within the friction limit.</summary>
-    private void Grip(Wheel w, Rigidbody rb, float share, float dt, float driveForce, float brake)
+    private void Grip(Wheel w, Rigidbody rb, float share, float dt, float driveForce, float brake, float coast)
     {
         Vector3 up = Transform.Up;
         Vector3 n = w.ContactNormal.LengthSquared() > 0.5f ? w.ContactNormal : up;
@@ -207,7 +211,7 @@ public sealed class VehicleController : Component
 
         float stopLong = MathF.Abs(vLong) * share / dt;
         float longForce = driveForce;
-        longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, (rollingResistance + brake * brakes.brakeDeceleration) * share);
+        longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, (rollingResistance + coast + brake * brakes.brakeDeceleration) * share);
         float sideForce = -vSide * share / dt * sideGrip;
 
         float limit = grip * w.Load;

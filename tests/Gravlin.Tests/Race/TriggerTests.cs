@@ -1,6 +1,10 @@
+using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 using Engine;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;
 
@@ -118,5 +122,69 @@ public class TriggerTests
         trigger.Relay(wall);
 
         Assert.Equal(3, walls);
+    }
+
+    private static GameObject Volume(string name, string tag, float z)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = new Vector3(0f, 2f, z);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(14f, 6f, 2f);
+        return go;
+    }
+
+    [Fact]
+    public void A_car_driven_through_the_level_volumes_is_relayed_once_per_volume_though_body_and_sensor_both_overlap()
+    {
+        using var w = new TestWorld();
+        RaceFixture.Ground();
+        var gate = Volume("Gate", "CheckPoint", 15f);
+        gate.AddComponent<CheckPoint>().respawnPoint = gate.Transform;
+        Volume("Water", "DeathZone", 30f);
+        var line = Volume("Finish", "FinishLine", 45f);
+        var finish = line.AddComponent<FinishLine>();
+        finish.winPoint = line.Transform;
+        var confetti = new GameObject("Confetti").AddComponent<ParticleSystem>();
+        confetti.PlayOnAwake = false;
+        confetti.Looping = false;
+        confetti.EmissionRate = 0f;
+        confetti.StartLifetime = 60f;
+        confetti.Bursts.Add(new ParticleBurst(0f, 10));
+        confetti.Stop(clear: true);
+        finish.confetties.Add(confetti);
+        var car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0f, 0.75f, 0f));
+        var trigger = car.GameObject.AddComponent<VehicleTrigger>();
+        var journal = new Journal();
+        journal.Listen(trigger);
+
+        car.input.Throttle = 1f;
+        w.StepSeconds(6f);
+
+        Assert.True(car.Transform.Position.Z > 60f, $"car at {car.Transform.Position}");
+        Assert.Equal(["checkpoint", "death", "win"], journal.Events);
+        Assert.Equal(10, confetti.ParticleCount);
+    }
+
+    [Fact]
+    public void Two_cars_side_by_side_report_one_touch_each_and_a_volume_left_and_entered_again_counts_again()
+    {
+        using var w = new TestWorld();
+        RaceFixture.Ground();
+        var a = VehicleFactory.Build(VehiclePreset.Default(), "Car A", new Vector3(-0.8f, 0.75f, 0f));
+        var b = VehicleFactory.Build(VehiclePreset.Default(), "Car B", new Vector3(0.8f, 0.75f, 0f));
+        var ta = a.GameObject.AddComponent<VehicleTrigger>();
+        var tb = b.GameObject.AddComponent<VehicleTrigger>();
+        int touchesA = 0, touchesB = 0;
+        ta.OnVehicleCollision += _ => touchesA++;
+        tb.OnVehicleCollision += _ => touchesB++;
+        w.Step(10);
+        Assert.Equal((1, 1), (touchesA, touchesB));
+
+        b.VehicleRigidbody!.Position = new Vector3(20f, 0.75f, 0f);
+        w.Step(5);
+        b.VehicleRigidbody!.Position = a.Transform.Position + new Vector3(1.6f, 0f, 0f);
+        w.Step(5);
+        Assert.Equal((2, 2), (touchesA, touchesB));
     }
 }

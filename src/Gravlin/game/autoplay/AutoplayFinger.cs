@@ -15,6 +15,12 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
     private VehicleManager? _player;
     private float _laneX;
     private int _frame;
+    private float _raceStart = -1f;
+
+    /// <summary>Seconds after the start at which the finger lets go for <see cref="LetGoFor"/> seconds (a negative value: never).</summary>
+    public float LetGoAt { get; init; } = -1f;
+
+    public float LetGoFor { get; init; }
 
     /// <summary>How far the finger is from the centre, −1 (left edge) to 1 (right edge), in the last frame.</summary>
     public float Steer { get; private set; }
@@ -43,8 +49,10 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
         }
         else
         {
-            Holding = true;
-            Steer = SteerFor(player);
+            if (_raceStart < 0f) _raceStart = Time.GameTime;
+            float raced = Time.GameTime - _raceStart;
+            Holding = LetGoAt < 0f || raced < LetGoAt || raced >= LetGoAt + LetGoFor;
+            Steer = Holding ? SteerFor(player) : 0f;
         }
         input.PointerHeld = Holding || input.PointerHeld;
         if (Holding) input.PointerPosition = new Vector2(w * 0.5f * (1f + Steer), h * 0.35f);

@@ -4,7 +4,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
-/// <summary>Turns the start of a trigger overlap into one of five events, by the other collider's tag.</summary>
+/// <summary>Turns the start of a trigger overlap with another object into one of five events, by that object's tag.</summary>
 public class VehicleTrigger : Component
 {
     public string finishLineTag = "FinishLine";
@@ -19,7 +19,17 @@ public class VehicleTrigger : Component
     public event VehicleTriggerEventHandler? OnVehicleCollision;
     public event VehicleTriggerEventHandler? OnWallCollision;
 
-    public override void OnTriggerEnter(Collider other) => Relay(other.GameObject);
+    // A car reports through its body and its sensor: an object is relayed once per entry, not once per collider pair.
+    [NonCloned] private readonly OverlapCounter _overlaps = new();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (_overlaps.Enter(other)) Relay(other.GameObject);
+    }
+
+    public override void OnTriggerStay(Collider other) => _overlaps.Stay(other);
+
+    public override void OnTriggerExit(Collider other) => _overlaps.Exit(other);
 
     /// <summary>Raises the event that <paramref name="other"/>'s tag names; the first matching tag wins.</summary>
     public void Relay(GameObject other)

@@ -42,6 +42,10 @@ public class VehicleManager : Component
     private float enterInactivityTime;
 
     private Action? _void, _game, _win;
+    private float _raceStart = -1f;
+
+    /// <summary>Seconds of game time from the start of the race to crossing the finish line; −1 until then.</summary>
+    public float FinishTime { get; private set; } = -1f;
 
     public bool IsStalled => IsInactive;
 
@@ -97,6 +101,7 @@ public class VehicleManager : Component
         if (rb is not null) rb.UseGravity = true;
         InitModules();
         respawnPosition = Transform.Position;
+        _raceStart = Time.GameTime;
         if (vehicleController is not null)
         {
             vehicleInput = vehicleController.input;
@@ -115,6 +120,7 @@ public class VehicleManager : Component
     public virtual void SetModeWin(Transform? targetPosition)
     {
         if (vehicleProvider is not null) vehicleProvider.Enabled = false;
+        if (FinishTime < 0f && _raceStart >= 0f) FinishTime = Time.GameTime - _raceStart;
         var p = Transform.Position;
         startPosition = p;
         // A finish line without a win point ends the glide where the vehicle crossed.

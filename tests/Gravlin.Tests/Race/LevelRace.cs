@@ -1,0 +1,40 @@
+using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+
+namespace Gravlin.Tests.Race;
+
+/// <summary>How a headless race of one shipped level ended.</summary>
+public sealed record LevelRaceResult(int Place, float FinishTime, int Completions, string Trace);
+
+/// <summary>Races one shipped level headless with a scripted finger, from the start screen to the level completed moment.</summary>
+public static class LevelRace
+{
+    public static LevelRaceResult Run(TestWorld w, int level, AutoplayFinger finger, float maxSeconds = 150f)
+    {
+        w.Input.ScreenWidth = 540;
+        w.Input.ScreenHeight = 960;
+        Engine.Input.Source = finger;
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
+        PlayerManager? player = null;
+        var trace = new System.Text.StringBuilder();
+        int frames = (int)(maxSeconds * 60f);
+        for (int s = 0; s < frames; s++)
+        {
+            w.Step();
+            player ??= EngineObject.FindFirstObjectByType<PlayerManager>();
+            if (player is null) continue;
+            if (s % 300 == 0 && RankManager.Instance is { } rank)
+            {
+                trace.Append($"{s / 60,3}s z {player.Transform.Position.Z,6:0} v {player.vehicleController!.Speed,4:0.0} rank {rank.playerRank} rivals");
+                foreach (var r in rank.IAVehicles) trace.Append($" {r.Transform.Position.Z:0}");
+                trace.AppendLine();
+            }
+            if (player.LevelCompletions > 0) break;
+        }
+        if (player is null) return new LevelRaceResult(0, -1f, 0, "no player car");
+        return new LevelRaceResult(RankManager.Instance?.playerRank ?? 0, player.FinishTime, player.LevelCompletions, trace.ToString());
+    }
+}
