@@ -44,8 +44,14 @@ public sealed class HostRunner(HostOptions options)
         var input = new ScriptedInput { ScreenWidth = options.Width, ScreenHeight = options.Height };
         Input.Source = input;
         int frames = FrameLimit(HeadlessStep) ?? 600;
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) EngineLoop.Tick(HeadlessStep);
+        var dump = options.DumpState is { } d ? new StateDump(d) : null;
+        for (int i = 0; i < frames && !Application.QuitRequested; i++)
+        {
+            EngineLoop.Tick(HeadlessStep);
+            dump?.Frame(i + 1);
+        }
         EngineLoop.ApplicationQuit();
+        dump?.Write(StateDump.QuitLine);
         Log.Info($"Headless run: {frames} frames, {Time.GameTime:0.00} s of game time.");
         return Log.ErrorCount > 0 ? 1 : 0;
     }
@@ -81,6 +87,7 @@ public sealed class HostRunner(HostOptions options)
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;
         bool paused = false;
+        var dump = options.DumpState is { } d ? new StateDump(d) : null;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -112,16 +119,33 @@ public sealed class HostRunner(HostOptions options)
                 Rlgl.DrawRenderBatchActive();
                 Screenshot.Save(path);
             }
+            if (dump is not null && frame % StateDump.Interval == 0 && dump.ShotRequested())
+            {
+                Rlgl.DrawRenderBatchActive();
+                dump.SaveShot();
+            }
             Raylib.EndDrawing();
+            if (frame == 1) Console.WriteLine(FirstFrameLine());
+            dump?.Frame(frame);
             if (done) break;
         }
         EngineLoop.ApplicationQuit();
+        dump?.Write(StateDump.QuitLine);
         // GPU resources go before the context that owns them.
         renderer.Dispose();
         AudioOutput.Device = null;
         audio?.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Printed once the first frame is on screen: milliseconds since the process started.</summary>
+    public const string FirstFramePrefix = "First frame drawn after ";
+
+    private static string FirstFrameLine()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        return $"{FirstFramePrefix}{ms:0} ms.";
     }
 
     private static void Print(LogEntry e)

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using Engine.UI;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+
+/// <summary>
+/// What the game shows right now, read from its managers and save: the screen, the level, the rank, the progress and
+/// the currency. The host writes it out for play-tests that drive the real window.
+/// </summary>
+public static class GameStateReport
+{
+    private static PlayerManager? s_player;
+
+    /// <summary>The screen shown (its type name), or "none" while no screen is active.</summary>
+    public static string Screen
+    {
+        get
+        {
+            var shown = ShownScreen();
+            return shown is null ? "none" : shown.GetType().Name;
+        }
+    }
+
+    /// <summary>The level of the save: the level played, or the next one once a level is won.</summary>
+    public static int Level => SaveManager.currentSave.level;
+
+    public static int Currency => SaveManager.currentSave.currencyCount;
+
+    /// <summary>The player's live place in the race, 0 before any race.</summary>
+    public static int Rank => RankManager.Instance is { } r && r != null ? r.playerRank : 0;
+
+    /// <summary>The player's share of the track, 0 to 1, as the HUD's bar shows it.</summary>
+    public static float Progress => Player() is { } p ? p.progression : 0f;
+
+    /// <summary>Appends one "key=value" line per value, for readers in other processes.</summary>
+    public static void AppendTo(StringBuilder sb)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var shown = ShownScreen();
+        sb.Append("frame=").Append(Time.FrameCount.ToString(inv)).Append('\n');
+        sb.Append("screen=").Append(shown is null ? "none" : shown.GetType().Name).Append('\n');
+        sb.Append("level=").Append(Level.ToString(inv)).Append('\n');
+        sb.Append("rank=").Append(Rank.ToString(inv)).Append('\n');
+        sb.Append("progress=").Append(Progress.ToString("0.0000", inv)).Append('\n');
+        sb.Append("currency=").Append(Currency.ToString(inv)).Append('\n');
+        if (shown is Screen_Start start && start.TXT_level != null)
+        {
+            sb.Append("caption=").Append(start.TXT_level.Content).Append('\n');
+            AppendBox(sb, "captionBox=", start.TXT_level.RectTransform);
+        }
+        if (shown is Screen_LevelCompleted done && done.btn_continue != null && done.btn_continue.GetComponent<RectTransform>() is { } rect)
+            AppendBox(sb, "continueBox=", rect);
+    }
+
+    /// <summary>A rectangle in window pixels from the top-left corner, the way pointer tools address the window: x,y,width,height.</summary>
+    private static void AppendBox(StringBuilder sb, string key, RectTransform rect)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        float minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        sb.Append(key)
+          .Append(MathF.Round(minX).ToString(inv)).Append(',')
+          .Append(MathF.Round(Display.Height - maxY).ToString(inv)).Append(',')
+          .Append(MathF.Round(maxX - minX).ToString(inv)).Append(',')
+          .Append(MathF.Round(maxY - minY).ToString(inv)).Append('\n');
+    }
+
+    private static Screen? ShownScreen()
+    {
+        var list = KORVAXGameKit.Screen.list;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s != null && s.GameObject.ActiveInHierarchy) return s;
+        }
+        return null;
+    }
+
+    private static PlayerManager? Player()
+    {
+        if (s_player == null) s_player = EngineObject.FindFirstObjectByType<PlayerManager>();
+        return s_player;
+    }
+}

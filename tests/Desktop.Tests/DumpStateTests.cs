@@ -1,0 +1,38 @@
+namespace Desktop.Tests;
+
+public sealed class DumpStateTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-dump-").FullName;
+
+    [Fact]
+    public void A_headless_run_dumps_the_start_screen_of_the_saved_level_and_marks_the_quit()
+    {
+        string dump = Path.Combine(_dir, "nested", "state.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(dump)!);
+        var (code, output) = GameProcess.Run($"--headless --frames 40 --level 3 --dump-state \"{dump}\"", null, _dir);
+        Assert.True(code == 0, output);
+        var state = GameState.Read(dump);
+        Assert.NotNull(state);
+        Assert.Equal("Screen_Start", state!.Screen);
+        Assert.Equal(3, state.Level);
+        Assert.Equal("LEVEL 3", state.Caption);
+        Assert.Equal(0, state.Rank);
+        Assert.True(state.Frame >= 40, state.ToString());
+        Assert.True(state.Quit, state.ToString());
+        Assert.False(File.Exists(dump + ".tmp"), "the temporary copy was left behind");
+    }
+
+    [Fact]
+    public void An_unwritable_dump_is_reported_once_and_the_run_goes_on()
+    {
+        string dump = Path.Combine(_dir, "missing-folder", "state.txt");
+        var (code, output) = GameProcess.Run($"--headless --frames 30 --dump-state \"{dump}\"", null, _dir);
+        Assert.True(code == 0, output);
+        Assert.Single(output.Split('\n'), l => l.Contains("Could not write the state dump"));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
