@@ -109,8 +109,20 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
             pivot = new Vector2(p.X, _screenH - p.Y);
             unit = MathF.Abs(s.X);
             size = new Vector2(rect.X * MathF.Abs(s.X), rect.Y * MathF.Abs(s.Y));
-            var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
-            rotation = -MathF.Atan2(right.Y, right.X) * MathUtil.Rad2Deg;
+            // A turn about X or Y (a chest flipping open, a card turning) foreshortens the element; only the turn in
+            // the screen's plane rotates it, read from the up axis so a half turn about Y mirrors rather than inverts.
+            var rot = t.Rotation;
+            if (rot != Quaternion.Identity)
+            {
+                var right = Vector3.Transform(Vector3.UnitX, rot);
+                var up = Vector3.Transform(Vector3.UnitY, rot);
+                float rightLen = MathF.Sqrt(right.X * right.X + right.Y * right.Y);
+                float upLen = MathF.Sqrt(up.X * up.X + up.Y * up.Y);
+                size = new Vector2(size.X * rightLen, size.Y * upLen);
+                rotation = upLen > 1e-4f
+                    ? -MathF.Atan2(-up.X, up.Y) * MathUtil.Rad2Deg
+                    : -MathF.Atan2(right.Y, right.X) * MathUtil.Rad2Deg;
+            }
         }
         return size.X > 0.01f && size.Y > 0.01f || unit > 0.001f;
     }

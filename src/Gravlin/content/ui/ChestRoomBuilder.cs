@@ -61,9 +61,9 @@ public static class ChestRoomBuilder
         UiKit.Picture(chest.Transform, "Closed", Sprite.Chest, UiKit.Centre, Vector2.Zero, new Vector2(210f));
         cell.chestGroup = chest.Transform;
         var reveal = UiKit.Node(node.Transform, "Reveal", UiKit.Centre, Vector2.Zero, new Vector2(230f));
-        UiKit.Picture(reveal.Transform, "Open", Sprite.ChestOpen, UiKit.Centre, new Vector2(0f, -20f), new Vector2(200f));
-        UiKit.Picture(reveal.Transform, "Prize", gem ? Sprite.Gem : Sprite.Coin, UiKit.Centre, new Vector2(0f, 50f), new Vector2(gem ? 110f : 100f));
-        UiKit.Label(reveal.Transform, "Amount", gem ? "GEM" : "+50", 52f, UiKit.Centre, new Vector2(0f, -95f), new Vector2(220f, 70f), Color.White, 5f);
+        UiKit.Picture(reveal.Transform, "Open", Sprite.ChestOpen, UiKit.Centre, new Vector2(0f, -10f), new Vector2(230f));
+        UiKit.Picture(reveal.Transform, "Prize", gem ? Sprite.Gem : Sprite.Coin, UiKit.Centre, new Vector2(0f, 55f), new Vector2(gem ? 130f : 120f));
+        UiKit.Label(reveal.Transform, "Amount", gem ? "GEM" : "+50", 60f, UiKit.Centre, new Vector2(0f, -88f), new Vector2(230f, 76f), UiKit.Gold, 6f);
         reveal.GameObject.SetActive(false);
         cell.revealGroup = reveal.Transform;
         // The whole tile takes the tap.

@@ -42,9 +42,13 @@ public static class RewardScreensBuilder
         var t = screen.Transform;
         GameUiBuilder.Veil(t, 0.55f);
         screen.TXT_currency = GameUiBuilder.Currency(t, out _);
-        UiKit.Picture(t, "Glow", Sprite.Star, UiKit.Centre, new Vector2(0f, 200f), new Vector2(760f), Color.FromHex("#FFE6B8", 0.6f));
-        UiKit.Picture(t, "Gem", Sprite.Gem, UiKit.Centre, new Vector2(0f, 200f), new Vector2(440f));
-        UiKit.Label(t, "Title", "REWARD UNLOCKED!", 96f, UiKit.Top, new Vector2(0f, -380f), new Vector2(1040f, 140f), UiKit.Gold, 8f);
+        // The same panel and ribbon as the level end: the gem shines on the panel.
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 140f), new Vector2(880f, 900f));
+        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 590f), new Vector2(940f, 180f), UiKit.Gold);
+        ribbon.PreserveAspect = false;
+        UiKit.Label(t, "Title", "REWARD UNLOCKED!", 88f, UiKit.Centre, new Vector2(0f, 596f), new Vector2(900f, 150f), Color.White, 8f);
+        UiKit.Picture(t, "Glow", Sprite.Star, UiKit.Centre, new Vector2(0f, 120f), new Vector2(700f), Color.FromHex("#FFC400", 0.35f));
+        UiKit.Picture(t, "Gem", Sprite.Gem, UiKit.Centre, new Vector2(0f, 120f), new Vector2(440f));
         screen.BTN_getIt = UiKit.Button(t, "Get It", "GET IT", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f), UiKit.Blue, UiKit.BlueEdge, Sprite.Film);
         screen.BTN_loseIt = UiKit.TextButton(t, "Lose It", "Lose it", UiKit.Top, new Vector2(0f, -1690f), new Vector2(600f, 110f));
         screen.BTN_claim = UiKit.Button(t, "Claim", "CLAIM", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f));
