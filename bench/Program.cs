@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["scenery"] = SceneryBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Main(string[] args)

@@ -8,7 +8,7 @@ public class ClipTests
 {
     public static TheoryData<string, float, float> Palette => new()
     {
-        { "engine hum", 0.8f, 2f },
+        { "engine hum", 2f, 3f },
         { "whoosh", 0.3f, 0.9f },
         { "thud", 0.15f, 0.6f },
         { "chime", 0.3f, 1f },
@@ -57,7 +57,7 @@ public class ClipTests
     {
         var s = GameSounds.EngineHum.Samples;
         AssertSeamless(s);
-        float baseHz = ClipSynth.LoopBaseHz(82f, 1.2f);
+        float baseHz = ClipSynth.LoopBaseHz(82f, GameSounds.HumSeconds);
         int rate = GameSounds.EngineHum.SampleRate;
         double first = Magnitude(s, baseHz, rate), second = Magnitude(s, 2f * baseHz, rate), third = Magnitude(s, 3f * baseHz, rate);
         Assert.InRange(second / first, 0.3, 0.9);

@@ -45,4 +45,27 @@ public class GameSoundFlowTests(ITestOutputHelper output)
         Assert.True(device.Of(GameSounds.WinSparkle).Single().At >= device.Of(GameSounds.CoinTick).Max(t => t.At));
         Assert.False(w.Log.HasErrors);
     }
+
+    [Fact]
+    public void On_a_level_with_ramps_every_takeoff_whooshes_once_and_lands_with_one_thud()
+    {
+        using var w = new TestWorld();
+        using var device = RecordingAudioDevice.Install();
+        w.Input.ScreenWidth = 540;
+        w.Input.ScreenHeight = 960;
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = 3 });
+        PlayerManager? player = null;
+        for (int s = 0; s < 120 * 60 && (player is null || player.LevelCompletions == 0); s++)
+        {
+            w.Step();
+            player ??= EngineObject.FindFirstObjectByType<PlayerManager>();
+        }
+        Assert.Equal(1, player!.LevelCompletions);
+        var order = device.Plays.Select(v => v.Clip.Name).Where(n => n is "whoosh" or "thud").ToList();
+        output.WriteLine(string.Join(" ", order));
+        Assert.True(order.Count >= 2, "level 3's ramps launch the car");
+        Assert.Equal(order.Count / 2, order.Count(n => n == "thud"));
+        for (int i = 0; i < order.Count; i++) Assert.Equal(i % 2 == 0 ? "whoosh" : "thud", order[i]);
+        Assert.Equal(1, device.Count(GameSounds.Fanfare));
+    }
 }

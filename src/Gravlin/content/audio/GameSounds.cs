@@ -8,7 +8,7 @@ public static class GameSounds
     private static AudioClip? s_engineHum, s_whoosh, s_thud, s_chime, s_fanfare, s_coinTick, s_click, s_winSparkle;
 
     /// <summary>Warm, seamless engine loop: a low base with a few harmonics and a slow firing throb.</summary>
-    public static AudioClip EngineHum => s_engineHum ??= ClipSynth.HarmonicLoop("engine hum", 82f, 1.2f,
+    public static AudioClip EngineHum => s_engineHum ??= ClipSynth.HarmonicLoop("engine hum", 82f, HumSeconds,
         [1f, 0.6f, 0.38f, 0.22f, 0.12f, 0.06f], throbHz: 9f, throbDepth: 0.12f, peak: 0.7f);
 
     /// <summary>Soft rush of air: noise swept upwards through a band-pass.</summary>
@@ -57,6 +57,9 @@ public static class GameSounds
 
     /// <summary>Builds the whole palette now, so no clip is made in the middle of play.</summary>
     public static void Prepare() => _ = All;
+
+    /// <summary>Length of the engine loop in seconds: long, so a host that restarts a loop when it ends does so rarely.</summary>
+    public const float HumSeconds = 2.4f;
 
     private static Timbre Bell(float decay) => new([1f, 2f, 3.01f, 4.2f], [1f, 0.35f, 0.15f, 0.06f])
     {
