@@ -73,7 +73,7 @@ public static class KeyScreensBuilder
         var t = screen.Transform;
         GameUiBuilder.Veil(t);
         screen.TXT_currency = GameUiBuilder.Currency(t, out _);
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 80f), new Vector2(900f, 1000f));
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 100f), new Vector2(900f, 960f));
         screen.TXT_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 480f), new Vector2(800f, 120f), UiKit.Ink);
         UiKit.Label(t, "Title", "ALL KEYS FOUND!", 80f, UiKit.Centre, new Vector2(0f, 370f), new Vector2(860f, 110f), UiKit.Gold, 6f);
         UiKit.Picture(t, "Chest", Sprite.Chest, UiKit.Centre, new Vector2(0f, 60f), new Vector2(440f));
