@@ -27,6 +27,7 @@ public static class ScreensDemoScene
         var gm = managers.AddComponent<GameManager>();
         gm.gameScene = Name;
         managers.AddComponent<LevelManager>();
+        Audio.SoundRig.Ui(managers);
         GameUiBuilder.Build();
     }
 
