@@ -60,7 +60,8 @@ public static class TapGamesScene
 
     private static TimedTapSequence TimedTap(Transform canvas)
     {
-        var node = UiKit.Node(canvas, "Timed Tap", UiKit.Centre, new Vector2(-40f, -410f), new Vector2(700f, 700f));
+        // The quarter circle sweeps up to right around its centre: offset so that the whole fan sits mid-screen.
+        var node = UiKit.Node(canvas, "Timed Tap", UiKit.Centre, new Vector2(90f, 40f), new Vector2(700f, 700f));
         var ui = node.GameObject.AddComponent<TimedTapSequenceUI>();
         ui.group = node.GameObject.AddComponent<CanvasGroup>();
         ui.group.Alpha = 0f;
