@@ -8,6 +8,7 @@ namespace Desktop.Audio;
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, Sound> _loopSounds = new();
     private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
     private readonly List<int> _finished = new();
     private int _next;
@@ -32,7 +33,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var alias = Raylib.LoadSoundAlias(SoundFor(clip));
+        var alias = Raylib.LoadSoundAlias(loop ? LoopSoundFor(clip) : SoundFor(clip));
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
@@ -71,25 +72,51 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         foreach (var id in _finished) Stop(id);
     }
 
-    private unsafe Sound SoundFor(AudioClip clip)
+    private Sound SoundFor(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var s)) return s;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        s = Load(clip, 1);
+        _sounds[clip] = s;
+        return s;
+    }
+
+    /// <summary>
+    /// A looping voice is restarted when a frame notices it ended, which leaves a gap of up to a frame; playing the
+    /// clip repeated to about half a minute makes that gap rare.
+    /// </summary>
+    private Sound LoopSoundFor(AudioClip clip)
+    {
+        if (_loopSounds.TryGetValue(clip, out var s)) return s;
+        float seconds = clip.Samples.Length / (float)Math.Max(1, clip.SampleRate);
+        int repeats = seconds <= 0f ? 1 : Math.Clamp((int)MathF.Ceiling(30f / seconds), 1, 64);
+        s = Load(clip, repeats);
+        _loopSounds[clip] = s;
+        return s;
+    }
+
+    private static unsafe Sound Load(AudioClip clip, int repeats)
+    {
+        int n = clip.Samples.Length;
+        var pcm = new short[n * repeats];
+        for (int i = 0; i < n; i++)
+        {
+            short v = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            for (int r = 0; r < repeats; r++) pcm[r * n + i] = v;
+        }
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            s = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
-        _sounds[clip] = s;
-        return s;
     }
 
     public void Dispose()
     {
         foreach (var id in _voices.Keys.ToArray()) Stop(id);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        foreach (var s in _loopSounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
+        _loopSounds.Clear();
         Raylib.CloseAudioDevice();
     }
 }
