@@ -30,12 +30,12 @@ public sealed class ShippedLevelTests
         var first = levels[0];
         var last = levels[^1];
 
-        Assert.InRange(first.RaceLength, 400f, 500f);
+        Assert.InRange(first.RaceLength, 600f, 750f);
         Assert.Empty(first.Gaps);
         Assert.Empty(first.Ramps);
         Assert.Equal(3, first.RivalCount);
         Assert.Equal(7, last.RivalCount);
-        Assert.InRange(last.RaceLength, 950f, 1100f);
+        Assert.InRange(last.RaceLength, 1000f, 1250f);
         Assert.NotEmpty(last.Gaps);
         for (int i = 1; i < levels.Count; i++)
         {

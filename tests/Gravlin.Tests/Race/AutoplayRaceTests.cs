@@ -34,4 +34,37 @@ public class AutoplayRaceTests(ITestOutputHelper output)
         Assert.Equal(2, SaveManager.LoadGame()!.level);
         Assert.False(w.Log.HasErrors);
     }
+
+    [Theory]
+    [InlineData(-1f, 0f, 1, 1)]
+    [InlineData(10f, 4f, 2, 4)]
+    [InlineData(25f, 3f, 2, 4)]
+    public void On_level_one_a_finger_held_all_the_way_wins_and_one_that_lets_go_loses_places(float letGoAt, float letGoFor, int bestPlace, int worstPlace)
+    {
+        using var w = new TestWorld();
+        var r = LevelRace.Run(w, 1, new AutoplayFinger(w.Input) { LetGoAt = letGoAt, LetGoFor = letGoFor });
+        output.WriteLine($"place {r.Place} after {r.FinishTime:0.0} s\n{r.Trace}");
+
+        Assert.Equal(1, r.Completions);
+        Assert.InRange(r.Place, bestPlace, worstPlace);
+        // A careful driver needs a little over half a minute; a new player about 40 s.
+        Assert.InRange(r.FinishTime, 30f, 42f);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_scripted_finger_finishes_every_later_level(int level)
+    {
+        using var w = new TestWorld();
+        var r = LevelRace.Run(w, level, new AutoplayFinger(w.Input));
+        output.WriteLine($"level {level}: place {r.Place} after {r.FinishTime:0.0} s\n{r.Trace}");
+
+        Assert.Equal(1, r.Completions);
+        Assert.InRange(r.Place, 1, 3);
+        Assert.False(w.Log.HasErrors);
+    }
 }

@@ -74,4 +74,53 @@ public class RankingTests
         Assert.True(second == null);
         Assert.True(w.Log.Contains(LogLevel.Error, RankManager.DuplicateError));
     }
+
+    [Fact]
+    public void Finishers_keep_the_order_they_crossed_the_line_in_though_all_stop_on_the_same_win_point()
+    {
+        using var w = new TestWorld();
+        GameManager gm = null!;
+        RankManager rank = null!;
+        Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers.PlayerManager player = null!;
+        w.Build(_ =>
+        {
+            gm = RaceFixture.Managers();
+            new GameObject("UI").AddComponent<UIManager>();
+            RaceFixture.Ground();
+            var line = new GameObject("Finish") { Tag = "FinishLine" };
+            line.Transform.Position = new Vector3(0f, 2f, 60f);
+            var box = line.AddComponent<Engine.Physics.BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(20f, 6f, 2f);
+            var win = new GameObject("Win point", line.Transform);
+            win.Transform.Position = new Vector3(0f, 1f, 75f);
+            line.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.FinishLine>().winPoint = win.Transform;
+
+            Com.DefaultCompany.Gravlin.Gravlin.IAManager Rival(float x, float z)
+            {
+                var m = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.IAManager>(new Vector3(x, 0.75f, z));
+                var driver = m.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.IAInputProvider>();
+                driver.body = m.Transform;
+                m.vehicleProvider = driver;
+                return m;
+            }
+            var leaders = new[] { Rival(-4f, 12f), Rival(4f, 10f) };
+            var trailers = new[] { Rival(-4f, -12f), Rival(4f, -10f) };
+            player = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers.PlayerManager>(new Vector3(0f, 0.75f, 0f));
+            var driver = player.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.IAInputProvider>();
+            driver.body = player.Transform;
+            player.vehicleProvider = driver;
+            rank = new GameObject("Race").AddComponent<RankManager>();
+            rank.playerVehicle = player.vehicleController;
+            foreach (var r in trailers.Concat(leaders)) rank.IAVehicles.Add(r.vehicleController!);
+        });
+        w.Step();
+        gm.GameStart();
+        w.StepSeconds(14f);
+
+        Assert.Equal(1, player.LevelCompletions);
+        Assert.Equal(75f, player.Transform.Position.Z, 0.5f);
+        Assert.Equal(3, rank.playerRank);
+        Assert.Equal(3, gm.score);
+    }
 }

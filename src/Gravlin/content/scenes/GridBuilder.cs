@@ -13,7 +13,7 @@ public static class GridBuilder
     public static readonly string[] RivalColors = ["#4D8BFF", "#FFC93C", "#3CCF91", "#B06CFF", "#FF8A3C", "#2ED3E6", "#FF6FB5"];
 
     /// <summary>Top-speed offsets of the rivals: all a touch slower than the player's car, and spread so the field strings out.</summary>
-    public static readonly float[] RivalSpeedOffsets = [-0.6f, -1.0f, -1.4f, -0.8f, -1.8f, -1.2f, -2.2f];
+    public static readonly float[] RivalSpeedOffsets = [-0.45f, -0.85f, -1.25f, -0.65f, -1.6f, -1.05f, -2.0f];
 
     /// <summary>Height above the road at which a car is put on the grid: its wheels just touch.</summary>
     public const float GridLift = 0.75f;

@@ -12,7 +12,16 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
     /// <summary>Frames the finger stays up, then down, while it taps the start screen.</summary>
     private const int TapFrames = 12;
 
+    /// <summary>Lane centre lines the finger picks from; they fit the narrowest track.</summary>
+    private static readonly float[] s_lanes = [-3.9f, -1.3f, 1.3f, 3.9f];
+
+    /// <summary>How far ahead, metres, a car in the lane makes the finger change lanes.</summary>
+    private const float LookAhead = 16f;
+
+    private const float LaneHalfWidth = 1.9f;
+
     private VehicleManager? _player;
+    private readonly List<VehicleManager> _others = new();
     private float _laneX;
     private int _frame;
     private float _raceStart = -1f;
@@ -62,24 +71,56 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
     {
         if (_player != null) return _player;
         _player = null;
+        _others.Clear();
         foreach (var m in EngineObject.FindObjectsByType<VehicleManager>())
         {
-            if (m.vehicleProvider is not CustomInputPovider) continue;
-            _player = m;
-            _laneX = m.Transform.Position.X;
-            break;
+            if (_player is null && m.vehicleProvider is CustomInputPovider)
+            {
+                _player = m;
+                _laneX = m.Transform.Position.X;
+            }
+            else _others.Add(m);
         }
         return _player;
     }
 
-    /// <summary>Heads for the lane's centre line and damps the heading, like a careful driver.</summary>
+    /// <summary>Heads for the lane's centre line and damps the heading, like a careful driver; a car ahead in the lane is overtaken.</summary>
     private float SteerFor(VehicleManager player)
     {
         var t = player.Transform;
+        PickLane(t.Position);
         var f = t.Forward;
         float heading = MathF.Atan2(f.X, f.Z);
         float offset = _laneX - t.Position.X;
         float wanted = Math.Clamp(offset * 0.08f, -0.35f, 0.35f);
         return Math.Clamp((wanted - heading) * 2.5f, -1f, 1f);
+    }
+
+    /// <summary>Keeps the lane while it is clear ahead, else moves to the nearest clear lane.</summary>
+    private void PickLane(Vector3 at)
+    {
+        if (Clear(_laneX, at, LookAhead)) return;
+        float best = _laneX, bestCost = float.MaxValue;
+        foreach (float lane in s_lanes)
+        {
+            if (MathF.Abs(lane - _laneX) < 0.1f || !Clear(lane, at, LookAhead)) continue;
+            // Only a lane whose way across is free of cars beside us.
+            if (!Clear((lane + at.X) * 0.5f, at with { Z = at.Z - 3f }, 6f)) continue;
+            float cost = MathF.Abs(lane - at.X);
+            if (cost < bestCost) (best, bestCost) = (lane, cost);
+        }
+        _laneX = best;
+    }
+
+    private bool Clear(float laneX, Vector3 at, float ahead)
+    {
+        foreach (var m in _others)
+        {
+            if (m == null) continue;
+            var p = m.Transform.Position;
+            float dz = p.Z - at.Z;
+            if (dz > 0.5f && dz < ahead && MathF.Abs(p.X - laneX) < LaneHalfWidth) return false;
+        }
+        return true;
     }
 }

@@ -15,6 +15,8 @@ public class RankManager : Component
     public Action? DoAction;
 
     private Action? _rank;
+    private readonly List<VehicleManager?> _rivalManagers = new();
+    private VehicleManager? _playerManager;
 
     public int playerRank { get; private set; }
 
@@ -52,15 +54,33 @@ public class RankManager : Component
     private void CheckplayerPosition()
     {
         if (playerVehicle == null) return;
+        if (_rivalManagers.Count != IAVehicles.Count) FindManagers();
         float playerZ = playerVehicle.Transform.Position.Z;
+        float playerCrossed = _playerManager != null ? _playerManager.CrossedLineAt : -1f;
         var gm = SplineRunnerTemplate.GameManager.Instance;
         int rank = 1;
         for (int i = 0; i < IAVehicles.Count; i++)
         {
             var rival = IAVehicles[i];
-            if (rival != null && rival.Transform.Position.Z > playerZ) rank++;
+            if (rival != null && IsAhead(rival, _rivalManagers[i], playerZ, playerCrossed)) rank++;
             playerRank = rank;
             if (gm != null) gm.SetScore(rank);
         }
+    }
+
+    /// <summary>Further along +z; once someone has crossed the line, the order of crossing decides instead.</summary>
+    /// <remarks>Every finisher glides onto the same win point, where z alone would hand first place to the player.</remarks>
+    private static bool IsAhead(VehicleController rival, VehicleManager? manager, float playerZ, float playerCrossed)
+    {
+        float rivalCrossed = manager != null ? manager.CrossedLineAt : -1f;
+        if (rivalCrossed < 0f && playerCrossed < 0f) return rival.Transform.Position.Z > playerZ;
+        return rivalCrossed >= 0f && (playerCrossed < 0f || rivalCrossed < playerCrossed);
+    }
+
+    private void FindManagers()
+    {
+        _rivalManagers.Clear();
+        foreach (var v in IAVehicles) _rivalManagers.Add(v != null ? v.GetComponent<VehicleManager>() : null);
+        _playerManager = playerVehicle != null ? playerVehicle.GetComponent<VehicleManager>() : null;
     }
 }

@@ -44,8 +44,11 @@ public class VehicleManager : Component
     private Action? _void, _game, _win;
     private float _raceStart = -1f;
 
+    /// <summary>Game time at which the vehicle crossed the finish line; −1 until then.</summary>
+    public float CrossedLineAt { get; private set; } = -1f;
+
     /// <summary>Seconds of game time from the start of the race to crossing the finish line; −1 until then.</summary>
-    public float FinishTime { get; private set; } = -1f;
+    public float FinishTime => CrossedLineAt >= 0f && _raceStart >= 0f ? CrossedLineAt - _raceStart : -1f;
 
     public bool IsStalled => IsInactive;
 
@@ -120,7 +123,7 @@ public class VehicleManager : Component
     public virtual void SetModeWin(Transform? targetPosition)
     {
         if (vehicleProvider is not null) vehicleProvider.Enabled = false;
-        if (FinishTime < 0f && _raceStart >= 0f) FinishTime = Time.GameTime - _raceStart;
+        if (CrossedLineAt < 0f) CrossedLineAt = Time.GameTime;
         var p = Transform.Position;
         startPosition = p;
         // A finish line without a win point ends the glide where the vehicle crossed.
