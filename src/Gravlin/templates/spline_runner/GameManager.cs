@@ -1,65 +1,20 @@
-using System.Collections;
-using Engine;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;
 
-/// <summary>The template's game manager: the level's score, its end-of-level currency and the E and Y development keys.</summary>
-public class GameManager : GameManagerBase
+/// <summary>The template's game manager: the kit's flow bound to this template's UI and level managers.</summary>
+public class GameManager : TemplateGameManager<UIManager, LevelManager>
 {
-    /// <summary>Seconds between the level's completion and the end-score display.</summary>
-    public const float EndScoreDisplayDelay = 0.5f;
-
     public static new GameManager? Instance { get; private set; }
 
-    public int score;
-    public int currentScoreMultiplier = 1;
-    public UIManager? uiManager;
+    protected override UIManager? TemplateUIManager => UIManager.Instance;
 
-    private LevelManager? _levelManager;
+    protected override LevelManager? TemplateLevelManager => LevelManager.Instance;
 
-    public override void Awake()
+    protected override void SetTypedInstance(bool set)
     {
-        base.Awake();
-        // A duplicate about to be destroyed leaves the typed instance on the survivor.
-        if (IsRegisteredInstance) Instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (_levelManager is not null) _levelManager.OnLevelComplete -= LevelManager_OnLevelComplete;
-        _levelManager = null;
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public override void Start()
-    {
-        base.Start();
-        uiManager = UIManager.Instance;
-        _levelManager = LevelManager.Instance;
-        if (_levelManager != null) _levelManager.OnLevelComplete += LevelManager_OnLevelComplete;
-        else _levelManager = null;
-    }
-
-    public override void Update()
-    {
-        base.Update();
-        if (!IsLevelStarted) return;
-        var levelManager = LevelManager.Instance;
-        if (levelManager == null) return;
-        if (Engine.Input.GetKeyDown(Key.E)) levelManager.NotifyLevelComplete();
-        if (IsLevelStarted && Engine.Input.GetKeyDown(Key.Y)) levelManager.NotifyLevelFailed();
-    }
-
-    public override void LevelSuccess() => base.LevelSuccess();
-
-    public override void LevelFailed() => base.LevelFailed();
-
-    public void AddScore(int scoreBonus)
-    {
-        score += scoreBonus;
-        if (uiManager != null) uiManager.UpdateScore(score);
+        if (set) Instance = this;
+        else if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     /// <summary>Sets the score, touching the UI only when it changes.</summary>
@@ -68,25 +23,5 @@ public class GameManager : GameManagerBase
         if (scoreBonus == score) return;
         score = scoreBonus;
         if (uiManager != null) uiManager.UpdateScore(score);
-    }
-
-    public void LevelManager_OnLevelComplete() => DisplayEndLevelScore(currentScoreMultiplier);
-
-    /// <summary>Adds the rounded-up multiplied score to the currency now and shows it on the UI a moment later.</summary>
-    public void DisplayEndLevelScore(float multiplier)
-    {
-        int endScore = (int)MathF.Ceiling(multiplier * score);
-        SaveManager.currentSave.currencyCount += endScore;
-        StartRoutine(WaitToExecute(() =>
-        {
-            if (uiManager != null) uiManager.GameManager_DisplayEndLevelScore(score, endScore, multiplier);
-        }, EndScoreDisplayDelay));
-    }
-
-    /// <summary>Waits <paramref name="delay"/> seconds of game time, then calls <paramref name="function"/> once.</summary>
-    public IEnumerator WaitToExecute(Action function, float delay)
-    {
-        yield return new WaitSeconds(delay);
-        function();
     }
 }

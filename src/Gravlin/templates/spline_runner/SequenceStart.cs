@@ -1,41 +1,9 @@
-using Engine.Cameras;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;
 
 /// <summary>The intro: the start camera until the game starts, then the main camera.</summary>
-public class SequenceStart : Sequence
+public class SequenceStart : StartCameraSequence
 {
-    public VirtualCamera? vCamStart;
-    public VirtualCamera? vCamMain;
-
-    private GameManager? _gameManager;
-
-    public override void Start()
-    {
-        StartSequence();
-        var gameManager = GameManager.Instance;
-        if (gameManager != null)
-        {
-            _gameManager = gameManager;
-            gameManager.OnGameStart += GameManager_OnGameStart;
-        }
-        if (vCamStart != null) vCamStart.GameObject.SetActive(true);
-        if (vCamMain != null) vCamMain.GameObject.SetActive(false);
-        // A game without a start screen has already started by now, its event gone.
-        if (gameManager != null && gameManager.IsLevelStarted) GameManager_OnGameStart();
-    }
-
-    public override void OnDestroy()
-    {
-        if (_gameManager is not null) _gameManager.OnGameStart -= GameManager_OnGameStart;
-        _gameManager = null;
-    }
-
-    public virtual void GameManager_OnGameStart()
-    {
-        if (vCamStart != null) vCamStart.GameObject.SetActive(false);
-        if (vCamMain != null) vCamMain.GameObject.SetActive(true);
-        StopSequence();
-    }
+    protected override GameManagerBase? TemplateGameManager => GameManager.Instance;
 }
