@@ -252,10 +252,15 @@ public sealed class ParticleSystem : Component
         _particles = next;
     }
 
+    // Emotes play and stop during the race: the children are gathered into a kept list, not a new array.
+    private readonly List<ParticleSystem> _children = new();
+
     private void ForChildren(Action<ParticleSystem> action)
     {
-        var all = GetComponentsInChildren<ParticleSystem>(false);
-        foreach (var c in all)
-            if (!ReferenceEquals(c, this)) action(c);
+        _children.Clear();
+        GameObject.GetComponentsInChildren(_children, false);
+        for (int i = 0; i < _children.Count; i++)
+            if (!ReferenceEquals(_children[i], this)) action(_children[i]);
+        _children.Clear();
     }
 }

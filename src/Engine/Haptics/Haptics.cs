@@ -18,19 +18,31 @@ public static class Haptics
     /// <summary>The haptics interface.</summary>
     public static IHapticPatterns Patterns => s_backend;
 
-    public static void Trigger(HapticFeedbackKind kind) => Guard(() => s_backend.Trigger(kind));
+    // Each call has its own try: a closure per call would allocate on every vibration, some of which repeat each frame.
+    public static void Trigger(HapticFeedbackKind kind)
+    {
+        try { s_backend.Trigger(kind); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    public static void PlayPattern(HapticPattern pattern) => Guard(() => s_backend.PlayPattern(pattern));
+    public static void PlayPattern(HapticPattern pattern)
+    {
+        try { s_backend.PlayPattern(pattern); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    public static void StartContinuous(float intensity, float sharpness, float durationSeconds, HapticPattern fallback) =>
-        Guard(() => s_backend.StartContinuous(intensity, sharpness, durationSeconds, fallback));
+    public static void StartContinuous(float intensity, float sharpness, float durationSeconds, HapticPattern fallback)
+    {
+        try { s_backend.StartContinuous(intensity, sharpness, durationSeconds, fallback); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    public static void StopContinuous() => Guard(() => s_backend.StopContinuous());
+    public static void StopContinuous()
+    {
+        try { s_backend.StopContinuous(); }
+        catch (Exception e) { Failed(e); }
+    }
 
     // A failing device must never stop the game.
-    private static void Guard(Action a)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Warning($"Haptics failed: {e.Message}"); }
-    }
+    private static void Failed(Exception e) => Log.Warning($"Haptics failed: {e.Message}");
 }

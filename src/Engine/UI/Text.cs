@@ -8,6 +8,7 @@ public sealed class Text : Graphic
 {
     private string _content = "";
     private byte[] _utf8 = [0];
+    private int _utf8Length = 1;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize = 64f;
@@ -35,14 +36,18 @@ public sealed class Text : Graphic
             value ??= "";
             if (string.Equals(value, _content, StringComparison.Ordinal)) return;
             _content = value;
-            _utf8 = new byte[Encoding.UTF8.GetByteCount(value) + 1];
+            // The buffer only grows: a caption that changes every frame (speed, progress) allocates nothing.
+            int bytes = Encoding.UTF8.GetByteCount(value);
+            if (_utf8.Length < bytes + 1) _utf8 = new byte[Math.Max(bytes + 1, _utf8.Length * 2)];
             Encoding.UTF8.GetBytes(value, 0, value.Length, _utf8, 0);
+            _utf8[bytes] = 0;
+            _utf8Length = bytes + 1;
             Version++;
         }
     }
 
     /// <summary>The content as zero-terminated UTF-8, kept so the renderer encodes nothing per frame.</summary>
-    public ReadOnlySpan<byte> Utf8 => _utf8;
+    public ReadOnlySpan<byte> Utf8 => _utf8.AsSpan(0, _utf8Length);
 
     /// <summary>Changes whenever the content does.</summary>
     public int Version { get; private set; }

@@ -54,8 +54,9 @@ internal static class PhysicsWorld
         var world = new World
         {
             Gravity = s_gravity.ToJ(),
-            // Race bodies must keep reporting against static ground: nothing sleeps.
-            AllowDeactivation = false,
+            // Static bodies must sleep, or every shape of the track (thousands of triangles) is refitted in the
+            // tree each step; race bodies stay awake through their own deactivation time instead.
+            AllowDeactivation = true,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
         s_world = world;
@@ -71,6 +72,8 @@ internal static class PhysicsWorld
         PoseInterpolation.Install();
         if (rb._body is not null) return;
         var body = world.CreateRigidBody();
+        // A sleeping body stops reporting against static ones: race bodies never sleep.
+        body.DeactivationTime = TimeSpan.MaxValue;
         var t = rb.Transform;
         rb._lastPosition = t.Position;
         rb._lastRotation = t.Rotation;

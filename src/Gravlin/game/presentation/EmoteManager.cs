@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Effects;
 
@@ -17,6 +16,8 @@ public class EmoteManager : Component
     public float elapsedTime;
     public int randomIndex;
     public bool canEmote = true;
+
+    private float _busyFor = -1f;
 
     public static EmoteManager? Instance => instance;
 
@@ -67,21 +68,23 @@ public class EmoteManager : Component
         randomIndex = GameRandom.Range(0, emotes.Count);
         var emote = emotes[randomIndex];
         emote.Play();
-        StartRoutine(Wait(emote.Duration + emoteDelay));
+        // Counted down in Update rather than by a routine: a routine allocates each time an emote plays.
+        _busyFor = emote.Duration + emoteDelay;
+        elapsedTime = Time.DeltaTime;
+        if (elapsedTime >= _busyFor) Free();
     }
 
-    private IEnumerator Wait(float delay)
+    public override void Update()
     {
-        while (elapsedTime < delay)
-        {
-            elapsedTime += Time.DeltaTime;
-            if (elapsedTime >= delay)
-            {
-                canEmote = true;
-                elapsedTime = 0f;
-                StopAllRoutines();
-            }
-            yield return null;
-        }
+        if (canEmote || _busyFor < 0f) return;
+        elapsedTime += Time.DeltaTime;
+        if (elapsedTime >= _busyFor) Free();
+    }
+
+    private void Free()
+    {
+        canEmote = true;
+        elapsedTime = 0f;
+        _busyFor = -1f;
     }
 }

@@ -76,7 +76,7 @@ public class Screen_HUD : Screen
 
     public void UpdateScoreText(int score)
     {
-        if (TXT_score != null) TXT_score.Content = score.ToString();
+        if (TXT_score != null) TXT_score.Content = UINumbers.Text(score);
         var (suffix, color) = score switch
         {
             1 => (fist, rankColors.goldColor),
@@ -99,7 +99,7 @@ public class Screen_HUD : Screen
         int percent = ProgressPercent(progression);
         if (TextProgression == null || percent == _shownProgress) return;
         _shownProgress = percent;
-        TextProgression.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        TextProgression.Content = UINumbers.Percent(percent);
     }
 
     /// <summary>The percentage the HUD shows: 0.99 and above is a full 100, else rounded up.</summary>
@@ -114,7 +114,7 @@ public class Screen_HUD : Screen
     {
         if (TextSpeed == null || speed == _shownSpeed) return;
         _shownSpeed = speed;
-        TextSpeed.Content = speed.ToString(CultureInfo.InvariantCulture);
+        TextSpeed.Content = UINumbers.Text(speed);
     }
 
     public void UpdateSteeringWheels(float rotationZ)

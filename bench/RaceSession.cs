@@ -1,0 +1,67 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using KORVAXGameKit;
+
+namespace Bench;
+
+/// <summary>The whole game headless on a fixed 1/60 s clock, with the scripted finger, in a temporary data folder.</summary>
+internal sealed class RaceSession : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-bench-").FullName;
+    private PlayerManager? _player;
+
+    public RaceSession(int level, int seed = 1, int width = 540, int height = 960, IInputSource? input = null)
+    {
+        EngineLoop.Reset();
+        Application.DataPathOverride = _dir;
+        SaveManager.ResetSave();
+        GameRandom.InitState(seed);
+        Input.Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
+    }
+
+    /// <summary>Whether the race is on: started by the finger's tap and not yet won or lost.</summary>
+    public static bool Racing => SplineRunnerTemplate.GameManager.Instance is { } gm && gm != null && gm.IsLevelStarted;
+
+    public PlayerManager? Player
+    {
+        get
+        {
+            if (_player == null) _player = EngineObject.FindFirstObjectByType<PlayerManager>();
+            return _player;
+        }
+    }
+
+    public void Tick() => EngineLoop.Tick(Step);
+
+    /// <summary>Steps until the race is on; false when it does not start within <paramref name="maxFrames"/>.</summary>
+    public bool StepToRace(int maxFrames = 60 * 20)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (Racing) return true;
+            Tick();
+        }
+        return Racing;
+    }
+
+    /// <summary>Presses the level completed screen's continue when it shows, as a player would.</summary>
+    public static void ContinueWhenCompleted()
+    {
+        var ui = UIManagerBase.Instance;
+        if (ui == null) return;
+        var done = ui.Screens.levelCompleted;
+        if (done != null && done.GameObject.ActiveInHierarchy) done.BTN_continue_OnClick();
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        Application.DataPathOverride = null;
+        SaveManager.ResetSave();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
