@@ -39,7 +39,14 @@ public static class VehicleFactory
 
         Box("Body", root.Transform, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
         Box("Cabin", root.Transform, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
-        Box("Stripe", root.Transform, new Vector3(0f, h + 0.01f, 0.9f), new Vector3(0.35f, 0.02f, preset.Length * 0.42f), preset.StripeColor);
+        // The racing stripe runs over the bonnet, the roof, the boot and down the tail, so the chase camera sees it.
+        float half = preset.Length * 0.5f, cabinFront = -0.25f + preset.Length * 0.225f, cabinBack = -0.25f - preset.Length * 0.225f;
+        Box("Stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinFront + half) * 0.5f), new Vector3(0.35f, 0.02f, half - cabinFront), preset.StripeColor);
+        Box("Roof stripe", root.Transform, new Vector3(0f, h + 0.51f, -0.25f), new Vector3(0.35f, 0.02f, cabinFront - cabinBack), preset.StripeColor);
+        Box("Boot stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinBack - half) * 0.5f), new Vector3(0.35f, 0.02f, cabinBack + half), preset.StripeColor);
+        Box("Tail stripe", root.Transform, new Vector3(0f, h * 0.5f, -half - 0.01f), new Vector3(0.35f, h, 0.02f), preset.StripeColor);
+        Box("Tail light L", root.Transform, new Vector3(-preset.Width * 0.36f, h * 0.62f, -half - 0.02f), new Vector3(0.3f, 0.14f, 0.03f), Color.FromHex("#FFC93C"));
+        Box("Tail light R", root.Transform, new Vector3(preset.Width * 0.36f, h * 0.62f, -half - 0.02f), new Vector3(0.3f, 0.14f, 0.03f), Color.FromHex("#FFC93C"));
         Box("Windscreen", root.Transform, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
 
         float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;

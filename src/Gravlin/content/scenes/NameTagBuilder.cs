@@ -21,14 +21,16 @@ public static class NameTagBuilder
         canvas.RectTransform.SizeDelta = new Vector2(420f, 90f);
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
 
+        // The tag turns its forward axis to the camera, so its local +x shows on the screen's left: the flag sits at +x
+        // to read left of the name.
         var name = new GameObject("Name", canvas.Transform).AddComponent<Text>();
         name.FontSize = 60f;
         name.Outlined(6f);
-        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(330f, 80f));
+        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-35f, 0f), new Vector2(330f, 80f));
 
         var flag = new GameObject("Flag", canvas.Transform).AddComponent<Image>();
         flag.Color = Color.White.WithAlpha(0f);
-        flag.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-170f, 0f), new Vector2(72f, 48f));
+        flag.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170f, 0f), new Vector2(72f, 48f));
         var stripes = flag.GameObject.AddComponent<FlagStripes>();
         stripes.flag = flag;
         stripes.stripes = new Image[3];

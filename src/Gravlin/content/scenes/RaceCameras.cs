@@ -18,9 +18,11 @@ public static class RaceCameras
         // Low, at the front right of the grid, looking back at the cars.
         float gridZ = level.Start.Z - LevelStartGrid.FirstRowBack;
         float backZ = level.Start.LastRowZ(level.CarCount);
-        var gridCentre = Point(rig, "Grid centre", new Vector3(0f, g.Profile.Height(gridZ) + 0.8f, (gridZ + backZ) * 0.5f));
+        var gridCentre = Point(rig, "Grid centre", new Vector3(-1f, g.Profile.Height(gridZ) + 0.7f, (gridZ + backZ) * 0.5f));
         var start = Camera(rig, "VCam start");
-        start.Transform.Position = new Vector3(level.HalfWidth + 3f, g.Profile.Height(gridZ + 12f) + 2.2f, gridZ + 13f);
+        // Inside the wall, just over its top, so the wall does not fill the foreground.
+        float camZ = gridZ + 9f;
+        start.Transform.Position = new Vector3(level.HalfWidth - 1.2f, g.Profile.Height(camZ) + 1.7f, camZ);
         start.LookAt = gridCentre;
         start.PositionDamping = 0f;
 
@@ -39,15 +41,19 @@ public static class RaceCameras
         win.Follow = car;
         win.LookAt = car;
         win.Binding = CameraBinding.World;
-        win.FollowOffset = new Vector3(7f, 2.5f, 3f);
-        win.PositionDamping = 0.35f;
+        // Ahead and to the right, far enough that the whole car and the arch behind it fit the portrait view.
+        win.FollowOffset = new Vector3(10f, 3.2f, 7f);
+        win.LookAtOffset = new Vector3(0f, 0.6f, 0f);
+        win.PositionDamping = 0.2f;
         win.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
 
         // A wide shot of the finish with its confetti.
         var f = g.Finish;
         var end = Camera(rig, "VCam end");
-        end.Transform.Position = new Vector3(-level.HalfWidth - 6f, g.Profile.Height(f.Z) + 9f, f.Z + 30f);
-        end.LookAt = Point(rig, "Finish view", f.Centre + new Vector3(0f, 2f, 4f));
+        // Far enough down the road that the whole arch, the cannons' confetti and the cars stopped on the win point fit.
+        float endZ = f.Z + 36f;
+        end.Transform.Position = new Vector3(level.HalfWidth - 1f, g.Profile.Height(endZ) + 8f, endZ);
+        end.LookAt = Point(rig, "Finish view", new Vector3(0f, g.Profile.Height(f.Z) + 3.5f, f.Z + 4f));
         end.PositionDamping = 0f;
         end.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1.5f);
 

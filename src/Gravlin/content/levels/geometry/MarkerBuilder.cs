@@ -7,7 +7,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 /// <summary>The chequered finish strip and arch, and the checkpoint gates with their banners and flags.</summary>
 internal static class MarkerBuilder
 {
-    public const float GateHeight = 6f;
+    // The banner hangs well above the chase camera (about 5 m over the road), so the view passes under it.
+    public const float GateHeight = 8.5f;
     public const float ArchHeight = 7f;
     private const float Cell = 1f;
 
