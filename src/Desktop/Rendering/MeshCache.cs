@@ -8,6 +8,7 @@ namespace Desktop.Rendering;
 public sealed class MeshCache : IDisposable
 {
     private readonly Mesh[] _primitives = new Mesh[(int)PrimitiveShape.Mesh];
+    private readonly Mesh[] _coarse = new Mesh[(int)PrimitiveShape.Mesh];
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     public MeshCache()
@@ -17,7 +18,16 @@ public sealed class MeshCache : IDisposable
         _primitives[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
         _primitives[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 24);
         _primitives[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        // Far away a sphere covers a few pixels: a fifth of the triangles looks the same there.
+        _coarse[(int)PrimitiveShape.Box] = _primitives[(int)PrimitiveShape.Box];
+        _coarse[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
+        _coarse[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 10);
+        _coarse[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 10);
+        _coarse[(int)PrimitiveShape.Plane] = _primitives[(int)PrimitiveShape.Plane];
     }
+
+    /// <summary>The unit primitive with fewer triangles, for things small on screen.</summary>
+    public Mesh CoarsePrimitive(PrimitiveShape shape) => _coarse[(int)shape];
 
     /// <summary>Raylib's cylinder and cone stand on y = 0; ours are centred.</summary>
     public static Matrix4x4 PrimitiveOffset(PrimitiveShape shape) =>
@@ -83,6 +93,7 @@ public sealed class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var m in _primitives) Raylib.UnloadMesh(m);
+        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone }) Raylib.UnloadMesh(_coarse[(int)shape]);
         foreach (var (m, _) in _uploaded.Values) Raylib.UnloadMesh(m);
         _uploaded.Clear();
     }

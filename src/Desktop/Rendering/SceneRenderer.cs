@@ -39,6 +39,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Primitives left out of the last frame because they lie outside the camera's view.</summary>
+    public int CulledMeshes { get; private set; }
+
+    // Half the diagonal of the unit cube: every unit primitive fits in this sphere around its origin.
+    private const float PrimitiveRadius = 0.8661f;
+
+    // Below this share of the screen's half height (about 24 pixels across in a 960-pixel window) a coarse primitive is drawn.
+    private const float CoarseBelow = 0.05f;
+    private ViewVolume _view;
+
     public int DrawnParticles => _particles.DrawnParticles;
 
     public int DrawnUiElements => _ui.DrawnElements;
@@ -48,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         DrawnMeshes = 0;
+        CulledMeshes = 0;
+        _view = default;
         _ui.BeginFrame();
         var cam = Camera.Main;
         var sky = Sky.Current;
@@ -70,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
                 Projection = CameraProjection.Perspective,
             };
             SetLight(eye, horizon);
+            _view.Set(eye, t.Forward, t.Up, t.Right, cam.FieldOfView, w / (float)Math.Max(1, h), cam.NearClip, cam.FarClip);
             Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
@@ -152,8 +165,20 @@ public sealed class SceneRenderer : IDisposable
             mesh = _meshes.Primitive(r.Shape);
             local = MeshCache.PrimitiveOffset(r.Shape);
         }
-        var world = local * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) *
-                    Matrix4x4.CreateTranslation(t.Position) * s_mirror;
+        var scale = t.LossyScale;
+        var placed = local * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        // Scenery behind the camera or off to the side costs a software rasteriser as much as what is seen.
+        if (r.Shape != PrimitiveShape.Mesh)
+        {
+            float radius = PrimitiveRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!_view.MayShow(placed.Translation, radius))
+            {
+                CulledMeshes++;
+                return;
+            }
+            if (_view.ScreenShare(placed.Translation, radius) < CoarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
+        }
+        var world = placed * s_mirror;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Material.Color);
         _shader.SetUnlit(r.Material.Unlit);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
