@@ -42,7 +42,40 @@ public static class GridBuilder
             }
         }
         player ??= Fallback(g);
+        AddDust(player.vehicleController!, g);
+        foreach (var r in rivals) AddDust(r.vehicleController!, g);
         return new RaceGrid { Player = player, Rivals = rivals };
+    }
+
+    private static readonly Color[] s_dust = [Color.FromHex("#C98E5A"), Color.FromHex("#E2B98C"), Color.FromHex("#F1DDC4")];
+
+    /// <summary>Dust puffs behind the rear wheels while they roll over the dirt ramps.</summary>
+    private static void AddDust(VehicleController car, LevelGeometry g)
+    {
+        if (g.Level.Ramps.Count == 0) return;
+        var go = new GameObject("Wheel dust", car.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, -0.45f, -1.5f);
+        // The cone opens along its local up axis: tilt it back and up, away from the car.
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -60f * MathUtil.Deg2Rad);
+        var ps = go.AddComponent<Engine.Effects.ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.EmissionRate = 0f;
+        ps.Look = Engine.Effects.ParticleLook.Dot;
+        ps.Palette = s_dust;
+        ps.Shape = Engine.Effects.EmitterShape.Cone;
+        ps.ConeAngle = 35f;
+        ps.StartSpeed = 2.5f;
+        ps.StartSize = 0.55f;
+        ps.SizeVariation = 0.4f;
+        ps.StartLifetime = 0.8f;
+        ps.GravityModifier = -0.05f;
+        ps.Drag = 2f;
+        ps.MaxParticles = 60;
+        var dust = car.GameObject.AddComponent<WheelDust>();
+        dust.vehicle = car;
+        dust.dust = ps;
+        foreach (var r in g.Level.Ramps) dust.dirt.Add(new Vector2(r.Z, r.Z + r.Length));
     }
 
     private static T Manage<T>(VehicleController car, InputProvider provider) where T : VehicleManager, new()
