@@ -55,7 +55,7 @@ public static class RaceCameras
         end.Transform.Position = new Vector3(level.HalfWidth - 1f, g.Profile.Height(endZ) + 8f, endZ);
         end.LookAt = Point(rig, "Finish view", new Vector3(0f, g.Profile.Height(f.Z) + 3.5f, f.Z + 4f));
         end.PositionDamping = 0f;
-        end.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1.5f);
+        end.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
 
         var death = Camera(rig, "VCam out");
         death.Follow = car;
