@@ -44,9 +44,20 @@ public static class VehicleFactory
         Box("Stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinFront + half) * 0.5f), new Vector3(0.35f, 0.02f, half - cabinFront), preset.StripeColor);
         Box("Roof stripe", root.Transform, new Vector3(0f, h + 0.51f, -0.25f), new Vector3(0.35f, 0.02f, cabinFront - cabinBack), preset.StripeColor);
         Box("Boot stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinBack - half) * 0.5f), new Vector3(0.35f, 0.02f, cabinBack + half), preset.StripeColor);
-        Box("Tail stripe", root.Transform, new Vector3(0f, h * 0.5f, -half - 0.01f), new Vector3(0.35f, h, 0.02f), preset.StripeColor);
-        Box("Tail light L", root.Transform, new Vector3(-preset.Width * 0.36f, h * 0.62f, -half - 0.02f), new Vector3(0.3f, 0.14f, 0.03f), Color.FromHex("#FFC93C"));
-        Box("Tail light R", root.Transform, new Vector3(preset.Width * 0.36f, h * 0.62f, -half - 0.02f), new Vector3(0.3f, 0.14f, 0.03f), Color.FromHex("#FFC93C"));
+        Box("Tail stripe", root.Transform, new Vector3(0f, h * 0.5f, -half - h * 0.5f - 0.01f), new Vector3(0.35f, h * 0.5f, 0.02f), preset.StripeColor);
+        Box("Tail light L", root.Transform, new Vector3(-preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
+        Box("Tail light R", root.Transform, new Vector3(preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
+        // Rounded bumpers across the nose and the tail give the toy-like silhouette.
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var bumper = Box(end > 0 ? "Nose" : "Tail", root.Transform, new Vector3(0f, h * 0.5f, end * preset.Length * 0.5f),
+                new Vector3(h, preset.Width, h), preset.BodyColor, PrimitiveShape.Cylinder);
+            bumper.Transform.LocalRotation = across;
+        }
+        for (int side = -1; side <= 1; side += 2)
+            Box("Headlight", root.Transform, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
+                new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFF4C2"));
         Box("Windscreen", root.Transform, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
 
         float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;
