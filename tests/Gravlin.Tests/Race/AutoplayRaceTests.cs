@@ -35,6 +35,25 @@ public class AutoplayRaceTests(ITestOutputHelper output)
         Assert.False(w.Log.HasErrors);
     }
 
+    [Fact]
+    public void A_finish_after_the_level_was_already_won_with_key_E_does_not_complete_it_again()
+    {
+        using var w = new TestWorld();
+        w.Input.ScreenWidth = 540;
+        w.Input.ScreenHeight = 960;
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = 1 });
+        w.StepSeconds(12f);
+        w.Press(Key.E);
+        Assert.Equal(2, SaveManager.LoadGame()!.level);
+        var player = EngineObject.FindFirstObjectByType<PlayerManager>()!;
+        for (int s = 0; s < 60 * 60 && player.FinishTime <= 0f; s++) w.Step();
+        w.StepSeconds(4f);
+        Assert.True(player.FinishTime > 0f, "the car should still cross the line");
+        Assert.Equal(0, player.LevelCompletions);
+        Assert.Equal(2, SaveManager.LoadGame()!.level);
+        Assert.False(w.Log.HasErrors);
+    }
+
     [Theory]
     [InlineData(-1f, 0f, 1, 1)]
     [InlineData(10f, 4f, 2, 4)]

@@ -121,6 +121,13 @@ public class PlayerManager : VehicleManager
     protected override void VehicleWin()
     {
         base.VehicleWin();
+        // The level already ended (the development key E): a late finish must not complete it a second time.
+        var gameManager = SplineRunnerTemplate.GameManager.Instance;
+        if (gameManager != null && !gameManager.IsLevelStarted)
+        {
+            Switch(vWinCamera, vEndCamera);
+            return;
+        }
         LevelCompletions++;
         var ranking = RankManager.Instance;
         int rank = ranking != null ? ranking.playerRank : 1;
