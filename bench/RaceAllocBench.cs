@@ -4,8 +4,9 @@ namespace Bench;
 
 /// <summary>
 /// Bytes allocated per frame while racing and Gen0 collections over 60 simulated seconds of racing: level after level
-/// from level 1, the finger driving, the level completed screen continued as a player would. The first simulated
-/// second of each race is left out (the level's first frames), and so are the frames between races.
+/// from level 1, the finger driving, the level completed screen continued as a player would. A first minute of racing
+/// warms up; the second is measured. The first simulated second of each race is left out (the level's first frames),
+/// and so are the frames between races.
 /// </summary>
 public static class RaceAllocBench
 {
@@ -14,14 +15,14 @@ public static class RaceAllocBench
 
     public static void Run()
     {
-        // A first pass warms the JIT up on the same levels.
-        Measure(RaceFrames / 2, print: false);
-        Measure(RaceFrames, print: true);
+        using var s = new RaceSession(1);
+        // The first minute of racing warms the JIT and the pools up; the second one is measured.
+        Measure(s, RaceFrames, print: false);
+        Measure(s, RaceFrames, print: true);
     }
 
-    private static void Measure(int wanted, bool print)
+    private static void Measure(RaceSession s, int wanted, bool print)
     {
-        using var s = new RaceSession(1);
         long bytes = 0, jitterBytes = 0;
         int gen0 = 0, measured = 0, races = 0, sinceStart = 0, guard = 0;
         var worst = new List<(long Bytes, int Frame, string Where)>();
@@ -49,12 +50,13 @@ public static class RaceAllocBench
             jitterBytes += Engine.Physics.PhysicsWorld.JitterStepBytes - jitter;
             gen0 += GC.CollectionCount(0) - g;
             measured++;
-            if (b > 0 && worst.Count < 12) worst.Add((b, Time.FrameCount, $"level {KORVAXGameKit.SaveManager.currentSave.level}, {sinceStart / 60f:0.0} s into the race"));
+            if (b > 0) worst.Add((b, Time.FrameCount, $"level {KORVAXGameKit.SaveManager.currentSave.level}, {sinceStart / 60f:0.0} s into the race"));
         }
         if (!print) return;
         Console.WriteLine($"race-alloc: {measured / 60f:0} s of racing over {races} race(s): {bytes / (double)Math.Max(1, measured):0.0} B per frame, {bytes} B in all, gen0 collections {gen0}");
         Console.WriteLine($"race-alloc: of which inside Jitter2's own step: {jitterBytes / (double)Math.Max(1, measured):0.0} B per frame; ours: {(bytes - jitterBytes) / (double)Math.Max(1, measured):0.0} B per frame");
-        foreach (var w in worst) Console.WriteLine($"race-alloc:   frame {w.Frame} allocated {w.Bytes} B ({w.Where})");
+        Console.WriteLine($"race-alloc: {worst.Count} of {measured} frames allocated; the largest:");
+        foreach (var w in worst.OrderByDescending(w => w.Bytes).Take(6)) Console.WriteLine($"race-alloc:   frame {w.Frame} allocated {w.Bytes} B ({w.Where})");
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]

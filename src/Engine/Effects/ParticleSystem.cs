@@ -76,6 +76,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Systems with live particles or playing, for the renderer.</summary>
     public static IReadOnlyList<ParticleSystem> Live => s_live;
 
+    // The buffer is made when the scene is built, not by the first puff of dust in the middle of a race.
+    public override void Awake() => EnsureCapacity();
+
     public override void OnEnable()
     {
         if (PlayOnAwake) Play(false);
