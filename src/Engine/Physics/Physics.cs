@@ -27,7 +27,6 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody) =>
         PhysicsWorld.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody);
 
-    /// <summary>Whether a layer mask holds a layer from 0 to 31.</summary>
     /// <summary>Draw moving bodies between their last two step poses (the window turns it on).</summary>
     public static bool InterpolatePoses
     {
@@ -35,5 +34,18 @@ public static class Physics
         set => PoseInterpolation.Enabled = value;
     }
 
+    /// <summary>Keeps two colliders from colliding with and reporting each other (or lets them again); the rule lasts
+    /// until one of them is destroyed, through disabling and re-enabling.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        CollisionRules.IgnoreColliders(a, b, ignore);
+    }
+
+    /// <summary>Whether <see cref="IgnoreCollision"/> keeps the two colliders apart.</summary>
+    public static bool GetIgnoreCollision(Collider a, Collider b) => CollisionRules.IgnoresColliders(a, b);
+
+    /// <summary>Whether a layer mask holds a layer from 0 to 31.</summary>
     public static bool MaskContains(int layerMask, int layer) => (uint)layer < 32u && ((layerMask >> layer) & 1) != 0;
 }

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Component
     [NonCloned] internal Vector3 _deltaV;
     [NonCloned] internal Vector3 _deltaW;
     [NonCloned] internal int _gravityOnWrites;
+    [NonCloned] internal bool _poseUntouched;
 
     /// <summary>Kilograms; the inertia follows the colliders' shapes.</summary>
     public float Mass

@@ -135,6 +135,7 @@ internal static class ContactTracker
                     if (s_candidates[k] is not RigidBodyShape other || other.RigidBody is not { } otherBody) continue;
                     if (ReferenceEquals(otherBody, body) || otherBody.MotionType == MotionType.Dynamic) continue;
                     if (!owners.TryGetValue(other, out var oc) || !(c.IsTrigger || oc.IsTrigger)) continue;
+                    if (CollisionRules.Ignores(c, oc)) continue;
                     var qa = body.Orientation;
                     var qb = otherBody.Orientation;
                     var pa = body.Position;

@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>Sits in Jitter2's narrow phase: trigger pairs are recorded and dropped, solid pairs go to the filter it replaced and are recorded when kept.</summary>
+/// <summary>Sits in Jitter2's narrow phase: pairs kept apart by a rule are dropped, trigger pairs are recorded and dropped, solid pairs go to the filter it replaced and are recorded when kept.</summary>
 internal sealed class PairFilter : INarrowPhaseFilter
 {
     private readonly INarrowPhaseFilter? _inner;
@@ -16,6 +16,7 @@ internal sealed class PairFilter : INarrowPhaseFilter
         var owners = PhysicsWorld.ShapeOwners;
         if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b))
             return _inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        if (CollisionRules.Ignores(a, b)) return false;
         if (a.IsTrigger || b.IsTrigger)
         {
             ContactTracker.Record(a, b, true, pointA.ToV(), -normal.ToV());

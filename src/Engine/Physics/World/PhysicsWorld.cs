@@ -81,8 +81,25 @@ internal static class PhysicsWorld
         body.Orientation = rb._lastRotation.ToJ();
         PoseInterpolation.Snap(rb);
         rb.InitBody(body);
-        s_bodies.Add(rb);
+        InsertByDepth(rb);
         s_dirty = true;
+        JointSystem.MarkDirty();
+    }
+
+    /// <summary>Keeps parents ahead of their children, so that writing a parent's pose never moves a child already written.</summary>
+    private static void InsertByDepth(Rigidbody rb)
+    {
+        int depth = Depth(rb.Transform);
+        int at = s_bodies.Count;
+        while (at > 0 && Depth(s_bodies[at - 1].Transform) > depth) at--;
+        s_bodies.Insert(at, rb);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
     }
 
     public static void Unregister(Rigidbody rb)
@@ -90,6 +107,7 @@ internal static class PhysicsWorld
         if (rb._body is null) return;
         foreach (var c in s_colliders)
             if (ReferenceEquals(c._owner, rb)) Detach(c);
+        JointSystem.Detach(rb);
         var body = rb._body;
         rb.ReleaseBody();
         s_world?.Remove(body);
@@ -116,6 +134,7 @@ internal static class PhysicsWorld
         c._registered = false;
         s_colliders.Remove(c);
         ContactTracker.Forget(c);
+        if (c.IsDestroyed) CollisionRules.Forget(c);
     }
 
     /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
@@ -261,6 +280,8 @@ internal static class PhysicsWorld
             if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) PushPose(rb);
             ApplyForces(rb, dt);
         }
+        // After the pushes, so that a joint made now takes the poses the step starts from.
+        JointSystem.Sync(world);
         for (int i = 0; i < s_colliders.Count; i++)
         {
             var c = s_colliders[i];
@@ -372,6 +393,8 @@ internal static class PhysicsWorld
         s_bodies.Clear();
         ShapeOwners.Clear();
         ContactTracker.Reset();
+        JointSystem.Reset();
+        CollisionRules.Reset();
         s_world?.Dispose();
         s_world = null;
         s_dirty = false;

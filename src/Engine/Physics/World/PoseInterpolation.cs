@@ -34,19 +34,45 @@ internal static class PoseInterpolation
         float dt = Time.FixedDeltaTime;
         float alpha = dt > 0f ? Math.Clamp(Time.FixedAccumulator / dt, 0f, 1f) : 1f;
         var bodies = PhysicsWorld.Bodies;
+        MarkUntouched(bodies);
+        // Parents come first in the list: a child written after its parent stays where it is put.
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.IsKinematic || rb._body is null || rb.IsDestroyed) continue;
+            if (!rb._poseUntouched) continue;
             var t = rb.Transform;
-            // Code moved it since the last step: leave it where code put it.
-            if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) continue;
             t.Position = Vector3.Lerp(rb._fromPosition, rb._toPosition, alpha);
             t.Rotation = Quaternion.Slerp(rb._fromRotation, rb._toRotation, alpha);
+        }
+        TakeWritten(bodies);
+        s_blended = true;
+    }
+
+    /// <summary>Marks the bodies that code left alone since the last step; checked before any is moved, because moving
+    /// a parent body moves its children's transforms too.</summary>
+    private static void MarkUntouched(IReadOnlyList<Rigidbody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            // Code moved it since the last step: leave it where code put it.
+            rb._poseUntouched = !rb.IsKinematic && rb._body is not null && !rb.IsDestroyed
+                                && t.Position == rb._lastPosition && t.Rotation == rb._lastRotation;
+        }
+    }
+
+    private static void TakeWritten(IReadOnlyList<Rigidbody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb._poseUntouched) continue;
+            rb._poseUntouched = false;
+            var t = rb.Transform;
             rb._lastPosition = t.Position;
             rb._lastRotation = t.Rotation;
         }
-        s_blended = true;
     }
 
     private static void Restore()
@@ -54,16 +80,15 @@ internal static class PoseInterpolation
         if (!s_blended) return;
         s_blended = false;
         var bodies = PhysicsWorld.Bodies;
+        MarkUntouched(bodies);
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.IsKinematic || rb._body is null || rb.IsDestroyed) continue;
+            if (!rb._poseUntouched) continue;
             var t = rb.Transform;
-            if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) continue;
             t.Position = rb._toPosition;
             t.Rotation = rb._toRotation;
-            rb._lastPosition = t.Position;
-            rb._lastRotation = t.Rotation;
         }
+        TakeWritten(bodies);
     }
 }
