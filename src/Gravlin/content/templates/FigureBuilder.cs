@@ -8,7 +8,7 @@ using KORVAXGameKit;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
 
 /// <summary>Builds a character: a rigid body with a capsule, and an articulated figure of simple shapes whose bones
-/// carry the ragdoll's rigid bodies and colliders.</summary>
+/// carry the ragdoll's rigid bodies, colliders and joints.</summary>
 public static class FigureBuilder
 {
     public const int CharacterLayer = 9;
@@ -73,6 +73,21 @@ public static class FigureBuilder
         Decor(shinR, "ShoeR", PrimitiveShape.Box, new Vector3(0f, -0.44f, 0.06f), new Vector3(0.16f, 0.09f, 0.28f), Color.White);
         model._hips = hips;
 
+        // The joints: each bone hangs from its parent bone; the limits keep the fall human rather than a rag.
+        Joint(chest, hips, new Vector3(0f, -0.26f, 0f), swing: 30f, twist: 20f);
+        Joint(head, chest, new Vector3(0f, -0.2f, 0f), swing: 40f, twist: 45f);
+        Joint(armL, chest, Vector3.Zero, swing: 95f, twist: 45f);
+        Joint(armR, chest, Vector3.Zero, swing: 95f, twist: 45f);
+        Joint(foreL, armL, Vector3.Zero, swing: 80f, twist: 10f);
+        Joint(foreR, armR, Vector3.Zero, swing: 80f, twist: 10f);
+        Joint(legL, hips, Vector3.Zero, swing: 85f, twist: 15f);
+        Joint(legR, hips, Vector3.Zero, swing: 85f, twist: 15f);
+        Joint(shinL, legL, Vector3.Zero, swing: 80f, twist: 5f);
+        Joint(shinR, legR, Vector3.Zero, swing: 80f, twist: 5f);
+        // The freed bones fall through the body's own capsule, which stays where the character died.
+        foreach (var bone in (ReadOnlySpan<Transform>)[hips, chest, head, armL, armR, foreL, foreR, legL, legR, shinL, shinR])
+            Engine.Physics.Physics.IgnoreCollision(capsule, bone.GetComponent<Collider>()!);
+
         var pose = modelGo.AddComponent<FigurePose>();
         pose.hips = hips;
         pose.chest = chest;
@@ -95,12 +110,25 @@ public static class FigureBuilder
         return new Figure { Root = root, Character = character, Body = body, Model = model, Animator = animator, Pose = pose, Brain = brain.Transform };
     }
 
+    private static void Joint(Transform bone, Transform parent, Vector3 anchor, float swing, float twist)
+    {
+        var joint = bone.GameObject.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = parent.GetComponent<Rigidbody>();
+        joint.Anchor = anchor;
+        joint.TwistAxis = Vector3.UnitY;
+        joint.SwingLimit = swing;
+        joint.LowTwistLimit = -twist;
+        joint.HighTwistLimit = twist;
+    }
+
     private static Transform Bone(string name, Transform parent, Vector3 localPos, PrimitiveShape shape, Vector3 size, Color color)
     {
         var go = new GameObject(name, parent) { Layer = CharacterLayer };
         go.Transform.LocalPosition = localPos;
         var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = 4f;
+        rb.Mass = shape == PrimitiveShape.Sphere ? 3f : 4f;
+        // A little drag so the freed body settles instead of flailing for ever.
+        rb.AngularDrag = 1.5f;
         if (shape == PrimitiveShape.Sphere)
         {
             var s = go.AddComponent<SphereCollider>();
@@ -122,6 +150,9 @@ public static class FigureBuilder
         go.Transform.LocalPosition = joint;
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = 2f;
+        rb.AngularDrag = 1.5f;
+        // Light limbs feel the air more than the trunk: a falling body trails its arms and legs.
+        rb.Drag = 0.5f;
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(thickness, length, thickness);
         box.Center = new Vector3(0f, -length * 0.5f, 0f);

@@ -18,7 +18,9 @@ public static class RunnerScene
 {
     public const string Name = "Runner";
     public const float TrackWidth = 10f;
-    public const float LakeY = -5.6f;
+    public const float LakeY = -8f;
+    /// <summary>The fall kills soon after the runner leaves the track, so the ragdoll tumbles past its edge into the lake.</summary>
+    public const float DeathY = -1.2f;
     public const float GapStart = 95f;
     public const float GapEnd = 113f;
     /// <summary>The part of the track that stays over the gap, measured to the right of the centre line.</summary>
@@ -42,6 +44,8 @@ public static class RunnerScene
         managers.AddComponent<SplineRunnerTemplate.GameManager>().gameScene = Name;
         var levelManager = managers.AddComponent<SplineRunnerTemplate.LevelManager>();
         levelManager._splineWidth = TrackWidth;
+        // Long enough to watch the ragdoll land in the lake before the failure screen.
+        levelManager.delayToCallLevelFailed = 1.5f;
 
         var spline = Track();
         levelManager.levelSpline = spline;
@@ -91,9 +95,15 @@ public static class RunnerScene
         vStart.Transform.Position = new Vector3(2.6f, 1.8f, 7.5f);
         var vMain = SceneKit.VCam("VCam Main", camRig.Transform, camRig.Transform, new Vector3(0f, 4.2f, -7f), CameraBinding.TargetLocal, false);
         vMain.LookAtOffset = new Vector3(0f, 0.8f, 5f);
-        var vSlide = SceneKit.VCam("VCam Slide", figure.Body.Transform, center, new Vector3(5.5f, 2.2f, 3f), CameraBinding.World, false);
-        var vEnd = SceneKit.VCam("VCam End", figure.Body.Transform, center, new Vector3(-3f, 3.5f, 10f), CameraBinding.World, false);
-        var vDeath = SceneKit.VCam("VCam Death", figure.Model.Hips, figure.Model.Hips, new Vector3(0f, 7f, -7f), CameraBinding.World, false);
+        // Ahead of the sliding figure and above it, so the side confetti rises on both sides of it.
+        var vSlide = SceneKit.VCam("VCam Slide", figure.Body.Transform, center, new Vector3(0.5f, 3.4f, 9f), CameraBinding.World, false);
+        var vEnd = SceneKit.VCam("VCam End", figure.Body.Transform, center, new Vector3(-2.2f, 2.2f, 6.5f), CameraBinding.World, false);
+        // Beside and behind the falling body, a little above it, and never under the lake's surface.
+        var deathPoint = new GameObject("Death Camera Point").AddComponent<ClampedFollowPoint>();
+        deathPoint.target = figure.Model.Hips;
+        deathPoint.minY = LakeY + 0.4f;
+        var vDeath = SceneKit.VCam("VCam Death", deathPoint.Transform, deathPoint.Transform, new Vector3(-4f, 1.8f, -6f), CameraBinding.World, false);
+        vDeath.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 0.5f);
 
         var intro = managers.AddComponent<SplineRunnerTemplate.SequenceStart>();
         intro.vCamStart = vStart;
@@ -102,6 +112,7 @@ public static class RunnerScene
         var death = Ability<CharacterDeath>(figure, AbilityType.AlwaysUpdate);
         death.vCamMain = vMain;
         death.vCamDeath = vDeath;
+        death.yToDie = DeathY;
 
         var dust = SceneKit.Splash();
         dust.Transform.SetParent(figure.Body.Transform, false);

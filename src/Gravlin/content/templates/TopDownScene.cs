@@ -57,7 +57,8 @@ public static class TopDownScene
         var body = figure.Body.Transform;
         var vStart = SceneKit.VCam("VCam Start", null, figure.Body.Center, Vector3.Zero, CameraBinding.World, true);
         vStart.Transform.Position = new Vector3(2.5f, 2.2f, -7.5f);
-        var vMain = SceneKit.VCam("VCam Main", body, body, new Vector3(0f, 13f, -8f), CameraBinding.World, false);
+        // Close enough that the figure reads on a phone, far enough to see where the stick leads.
+        var vMain = SceneKit.VCam("VCam Main", body, body, new Vector3(0f, 9.5f, -6.5f), CameraBinding.World, false);
         var vDeath = SceneKit.VCam("VCam Death", figure.Model.Hips, figure.Model.Hips, new Vector3(0f, 6f, -5f), CameraBinding.World, false);
         // The start camera shows the figure up close until the first tap.
         vStart.GameObject.SetActive(true);

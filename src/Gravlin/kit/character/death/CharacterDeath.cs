@@ -33,8 +33,7 @@ public class CharacterDeath : CharacterAbility<CharacterBase>
         model.SetRagdollTrigger(false);
         model.SetRagdollVelocity(velocity);
         if (owner.AnimController != null) owner.AnimController.Enabled = false;
-        // Without a collision matrix the freed bones would fight the body's own capsule: the body steps aside.
-        if (model.Collider != null) model.Collider.Enabled = false;
+        // The bones are the body's children: a moving body would carry them along, so it stops where it died.
         var rb = owner.Body!.Rb;
         if (rb != null) rb.IsKinematic = true;
     }

@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+
+/// <summary>Follows a target but never goes below a height, so a camera that follows it stays above the water while
+/// the target sinks.</summary>
+public sealed class ClampedFollowPoint : Component
+{
+    public Transform? target;
+    public float minY;
+
+    public override void LateUpdate()
+    {
+        if (target == null) return;
+        var p = target.Position;
+        if (p.Y < minY) p.Y = minY;
+        Transform.Position = p;
+    }
+}
