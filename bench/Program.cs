@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["ragdoll"] = RagdollBench.Run,
         ["scenery"] = SceneryBench.Run,
         ["audio"] = AudioBench.Run,
     };
