@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     // Below this share of the screen's half height (about 24 pixels across in a 960-pixel window) a coarse primitive is drawn.
     private const float CoarseBelow = 0.05f;
     private ViewVolume _view;
+    private bool _culling;
 
     public int DrawnParticles => _particles.DrawnParticles;
 
@@ -86,7 +87,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
+            _culling = false;
             DrawScenes();
+            Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
             _particles.Draw(camera);
             Raylib.EndMode3D();
@@ -179,6 +182,22 @@ public sealed class SceneRenderer : IDisposable
             if (_view.ScreenShare(placed.Translation, radius) < CoarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
         }
         var world = placed * s_mirror;
+        // Closed primitives show only their outside: culling their far faces halves the fill a software rasteriser
+        // pays for trees, clouds and cars. The mirror turns their winding over, so the faces culled are the "front" ones.
+        // A negative scale turns the winding over once more: such a piece is drawn with both sides.
+        bool closed = (r.Shape is PrimitiveShape.Box or PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone) &&
+                      scale.X * scale.Y * scale.Z > 0f;
+        if (closed != _culling)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (closed)
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(0);
+            }
+            else Rlgl.DisableBackfaceCulling();
+            _culling = closed;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Material.Color);
         _shader.SetUnlit(r.Material.Unlit);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
