@@ -90,6 +90,20 @@ public sealed class MeshCache : IDisposable
         return normals;
     }
 
+    private readonly Dictionary<MeshData, (bool Translucent, int Version)> _translucent = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether any vertex of the mesh is see-through (such meshes are drawn after the solid ones).</summary>
+    public bool IsTranslucent(MeshData data)
+    {
+        if (_translucent.TryGetValue(data, out var entry) && entry.Version == data.Version) return entry.Translucent;
+        bool any = false;
+        if (data.Colors is { } colors)
+            foreach (var c in colors)
+                if (c.A < 0.999f) { any = true; break; }
+        _translucent[data] = (any, data.Version);
+        return any;
+    }
+
     public void Dispose()
     {
         foreach (var m in _primitives) Raylib.UnloadMesh(m);

@@ -50,6 +50,21 @@ public sealed class SceneRenderer : IDisposable
     private ViewVolume _view;
     private bool _culling;
 
+    // See-through meshes (water) wait for a second pass, drawn far to near after everything solid.
+    private Transparent[] _transparent = new Transparent[64];
+    private int _transparentCount;
+    private bool _deferTransparent;
+    private Vector3 _eye;
+
+    private readonly record struct Transparent(MeshRenderer Renderer, Transform Transform, float Distance);
+
+    private sealed class FarFirst : IComparer<Transparent>
+    {
+        public static readonly FarFirst Instance = new();
+
+        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
+    }
+
     public int DrawnParticles => _particles.DrawnParticles;
 
     public int DrawnUiElements => _ui.DrawnElements;
@@ -88,7 +103,12 @@ public sealed class SceneRenderer : IDisposable
             Raylib.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
             _culling = false;
+            _eye = eye;
+            _transparentCount = 0;
+            _deferTransparent = true;
             DrawScenes();
+            _deferTransparent = false;
+            DrawTransparent();
             Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
             _particles.Draw(camera);
@@ -149,8 +169,35 @@ public sealed class SceneRenderer : IDisposable
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var r = go.GetComponent<MeshRenderer>();
-        if (r is not null && r.Enabled) DrawRenderer(r, t);
+        if (r is not null && r.Enabled)
+        {
+            if (_deferTransparent && IsTranslucent(r)) Defer(r, t);
+            else DrawRenderer(r, t);
+        }
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i));
+    }
+
+    private bool IsTranslucent(MeshRenderer r) =>
+        r.Material.Color.A < 0.999f || (r.Shape == PrimitiveShape.Mesh && r.Mesh is { } m && _meshes.IsTranslucent(m));
+
+    private void Defer(MeshRenderer r, Transform t)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        _transparent[_transparentCount++] = new Transparent(r, t, Vector3.DistanceSquared(t.Position, _eye));
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount, FarFirst.Instance);
+        Rlgl.DrawRenderBatchActive();
+        // Depth is tested but not written, so what lies beneath a see-through surface still shows through it.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i].Renderer, _transparent[i].Transform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Array.Clear(_transparent, 0, _transparentCount);
+        _transparentCount = 0;
     }
 
     private unsafe void DrawRenderer(MeshRenderer r, Transform t)

@@ -39,8 +39,18 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         _pixelsPerMetreAtOne = screenH * 0.5f / MathF.Tan(fovY * MathUtil.Deg2Rad * 0.5f);
         var list = EventSystem.CanvasesInDrawOrder();
         for (int i = 0; i < list.Count; i++)
-            if (list[i].RenderMode == CanvasRenderMode.WorldSpace && list[i].IsActiveAndEnabled) Walk(list[i].Transform, 1f);
+        {
+            var c = list[i];
+            if (c.RenderMode != CanvasRenderMode.WorldSpace || !c.IsActiveAndEnabled) continue;
+            // A tag right beside the camera would cover the screen: tags fade out as they come close.
+            float depth = Vector3.Dot(c.Transform.Position - camPos, camForward);
+            float fade = Math.Clamp((depth - NearFadeEnd) / (NearFadeStart - NearFadeEnd), 0f, 1f);
+            if (fade > 0f) Walk(c.Transform, fade);
+        }
     }
+
+    private const float NearFadeStart = 9f;
+    private const float NearFadeEnd = 4f;
 
     public void DrawScreenCanvases(int screenH)
     {
