@@ -10,6 +10,7 @@ public sealed class HostOptions
     public bool Autoplay { get; private set; }
     public bool Stats { get; private set; }
     public bool Flythrough { get; private set; }
+    public bool NoMsaa { get; private set; }
     public bool Markers { get; private set; }
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
@@ -45,6 +46,7 @@ public sealed class HostOptions
           --flythrough          free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)
           --markers             show the level designers' markers (respawn and win points, grid, paths)
           --stats               show the frame time
+          --no-msaa             no multisample smoothing (faster on software OpenGL)
           --size WxH            window size in pixels (default 540x960)
         """;
 
@@ -66,6 +68,7 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--no-msaa": o.NoMsaa = true; break;
                 case "--flythrough": o.Flythrough = true; break;
                 case "--markers": o.Markers = true; break;
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
