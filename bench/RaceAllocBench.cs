@@ -18,6 +18,7 @@ public static class RaceAllocBench
         using var s = new RaceSession(1);
         // The first minute of racing warms the JIT and the pools up; the second one is measured.
         Measure(s, RaceFrames, print: false);
+        Thread.Sleep(500);
         Measure(s, RaceFrames, print: true);
     }
 

@@ -11,12 +11,14 @@ public static class RaceBench
 {
     public static void Run()
     {
-        // A first race warms the JIT up.
-        using (var warm = new RaceSession(1))
+        // Two first races warm the JIT up; the pause lets its background compiles of the hot code finish.
+        for (int r = 0; r < 2; r++)
         {
+            using var warm = new RaceSession(1);
             warm.StepToRace();
-            for (int i = 0; i < 60 * 15; i++) warm.Tick();
+            for (int i = 0; i < 60 * 120 && RaceSession.Racing; i++) warm.Tick();
         }
+        Thread.Sleep(500);
 
         using var s = new RaceSession(1);
         if (!s.StepToRace())

@@ -16,6 +16,11 @@ public static class RaceWindowBench
 
     public static void Run()
     {
+        if (!WindowCheck.Available)
+        {
+            Console.WriteLine("race-window: no display (run under Xvfb)");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "race window bench");

@@ -23,6 +23,11 @@ public static class RenderBench
 
     public static void Run()
     {
+        if (!WindowCheck.Available)
+        {
+            Console.WriteLine("render: no display (run under Xvfb)");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "render bench");
         if (!Raylib.IsWindowReady())
@@ -37,7 +42,8 @@ public static class RenderBench
         EngineLoop.Tick(1f / 60f);
 
         var renderer = new SceneRenderer();
-        using var bare = new BareLoop();
+        // Freed before the window closes: its textures and mesh belong to the window's context.
+        var bare = new BareLoop();
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();
         for (int i = 0; i < Warmup; i++) { Frame(renderer); bare.Frame(); }
@@ -55,6 +61,7 @@ public static class RenderBench
         Console.WriteLine($"render: renderer median {e:0.000} ms, bare raylib median {r:0.000} ms, ratio {e / r:0.00}");
         Console.WriteLine($"render: {bytes / (double)(Blocks * BlockFrames):0.0} B allocated per renderer frame");
         renderer.Dispose();
+        bare.Dispose();
         EngineLoop.Reset();
         Raylib.CloseWindow();
     }

@@ -21,7 +21,10 @@ public static class ScalingBench
 
     public static void Run()
     {
-        Frame(8, print: false); // warms the JIT up
+        // Warms the JIT up; the pause lets its background compiles of the hot code finish.
+        Frame(8, print: false);
+        Frame(32, print: false);
+        Thread.Sleep(500);
         foreach (int cars in new[] { 8, 32, 128 }) Frame(cars, print: true);
     }
 

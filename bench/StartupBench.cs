@@ -13,7 +13,7 @@ public static class StartupBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowCheck.Available)
         {
             Console.WriteLine("startup: no display (run under Xvfb)");
             return;
