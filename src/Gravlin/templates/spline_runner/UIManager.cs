@@ -1,38 +1,18 @@
-using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;
 
 /// <summary>The spline-runner UI manager: fades one unit in front of the main camera and relays the race's values to the HUD.</summary>
-public class UIManager : UIManagerBase
+public class UIManager : CameraFadeUIManager
 {
     public static new UIManager? Instance { get; private set; }
 
-    public Transform? mainCamera;
-
-    public override void Awake()
+    protected override void SetTypedInstance(bool set)
     {
-        base.Awake();
-        if (!IsRegisteredInstance) return;
-        Instance = this;
-        mainCamera = Camera.Main?.Transform;
+        if (set) Instance = this;
+        else if (ReferenceEquals(Instance, this)) Instance = null;
     }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public override void GameFadeIn()
-    {
-        if (faderRound != null) faderRound.Alpha = 1f;
-        PlayFade(fadeInFeedbacks, FadeAnchor());
-    }
-
-    public override void GameFadeOut() => PlayFade(fadeOutFeedbacks, FadeAnchor());
 
     public void UpdateProgression(float progression)
     {
@@ -54,10 +34,4 @@ public class UIManager : UIManagerBase
         if (screens.screen_hud != null) screens.screen_hud.UpdatePedal(isPressed);
     }
 
-    private Vector3 FadeAnchor()
-    {
-        // A camera created after this manager is found when the first fade plays.
-        if (mainCamera == null) mainCamera = Camera.Main?.Transform;
-        return mainCamera == null ? Vector3.Zero : mainCamera.Position + mainCamera.Forward;
-    }
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace KORVAXGameKit;
+
+/// <summary>A template UI manager whose fades play one unit in front of the main camera.</summary>
+public abstract class CameraFadeUIManager : UIManagerBase
+{
+    public Transform? mainCamera;
+
+    /// <summary>Sets (or clears, when this is it) the template's typed UI manager instance.</summary>
+    protected abstract void SetTypedInstance(bool set);
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (!IsRegisteredInstance) return;
+        SetTypedInstance(true);
+        mainCamera = Camera.Main?.Transform;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        SetTypedInstance(false);
+    }
+
+    public override void GameFadeIn()
+    {
+        if (faderRound != null) faderRound.Alpha = 1f;
+        PlayFade(fadeInFeedbacks, FadeAnchor());
+    }
+
+    public override void GameFadeOut() => PlayFade(fadeOutFeedbacks, FadeAnchor());
+
+    private Vector3 FadeAnchor()
+    {
+        if (mainCamera == null) mainCamera = Camera.Main?.Transform;
+        return mainCamera == null ? Vector3.Zero : mainCamera.Position + mainCamera.Forward;
+    }
+}
