@@ -255,8 +255,9 @@ public sealed class ParticleSystem : Component
         _particles = next;
     }
 
-    // Emotes play and stop during the race: the children are gathered into a kept list, not a new array.
-    private readonly List<ParticleSystem> _children = new();
+    // Emotes play and stop during the race: the children are gathered into a kept list, not a new array. It starts
+    // with room (a clone makes its own) so that an emote's first play does not grow it mid-race.
+    [NonCloned] private readonly List<ParticleSystem> _children = new(8);
 
     private void ForChildren(Action<ParticleSystem> action)
     {

@@ -7,7 +7,8 @@ namespace Engine.UI;
 public sealed class Text : Graphic
 {
     private string _content = "";
-    private byte[] _utf8 = [0];
+    // Room for a short caption from the start: a HUD number going from one digit to three grows nothing mid-race.
+    private byte[] _utf8 = new byte[16];
     private int _utf8Length = 1;
 
     /// <summary>Font size in canvas units.</summary>

@@ -3,6 +3,10 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>Rocks a transform between its starting local rotation and another, pausing at each end.</summary>
+/// <remarks>
+/// It eases the rotation itself each frame rather than chaining tweens: a new tween per swing allocates the tween, its
+/// closures and its callback, every second or so for each lamp in the scenery.
+/// </remarks>
 public class TweenRotation : Component
 {
     public Transform? rt;
@@ -12,20 +16,63 @@ public class TweenRotation : Component
     public Ease ease;
     public Vector3 initialRotation;
 
+    private bool _swinging;
+    private bool _outward;
+    private bool _captured;
+    private float _waited;
+    private float _elapsed;
+    private Quaternion _from;
+    private Quaternion _to;
+
     public override void Awake()
     {
         if (rt != null) initialRotation = rt.LocalEulerAngles;
     }
 
-    public override void Start()
+    public override void Start() => Begin(outward: true);
+
+    /// <summary>Starts the swing back to the starting rotation (the swing out uses <see cref="ease"/>, the way back the default ease).</summary>
+    public void Next() => Begin(outward: false);
+
+    public override void Update()
     {
-        if (rt == null) return;
-        rt.TweenLocalRotate(rotation, duration).SetEase(ease).SetDelay(delay).OnComplete(Next);
+        if (!_swinging) return;
+        if (rt == null)
+        {
+            _swinging = false;
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (_waited < delay)
+        {
+            _waited += dt;
+            if (_waited < delay) return;
+            dt = _waited - delay;
+        }
+        if (!_captured)
+        {
+            _from = rt.LocalRotation;
+            _captured = true;
+        }
+        _elapsed += dt;
+        if (duration <= 0f || _elapsed >= duration)
+        {
+            rt.LocalRotation = _to;
+            Begin(!_outward);
+            return;
+        }
+        float k = EaseCurves.Evaluate(_outward ? ease : Ease.Unset, _elapsed / duration);
+        rt.LocalRotation = Quaternion.Slerp(_from, _to, k);
     }
 
-    public void Next()
+    private void Begin(bool outward)
     {
         if (rt == null) return;
-        rt.TweenLocalRotate(initialRotation, duration).SetDelay(delay).OnComplete(Start);
+        _outward = outward;
+        _to = MathUtil.FromEuler(outward ? rotation : initialRotation);
+        _waited = 0f;
+        _elapsed = 0f;
+        _captured = false;
+        _swinging = true;
     }
 }
