@@ -22,7 +22,8 @@ public class RaceMomentSounds : Component
     public float chimeVolume = 0.6f;
     public float fanfareVolume = 0.8f;
 
-    private readonly HashSet<Transform> _passedGates = new();
+    // Sized up front (and each clone its own): the first gate is crossed mid-race, where nothing may grow.
+    [NonCloned] private readonly HashSet<Transform> _passedGates = new(32);
     private VehicleTrigger? _trigger;
     private float _airTime;
     private bool _jumping;

@@ -16,7 +16,8 @@ public sealed class OverlapCounter
         public float LastSeen;
     }
 
-    private readonly List<Overlap> _overlaps = new();
+    // Room from the start: the first overlaps come mid-race (a rival, a checkpoint, the finish) and must not grow it.
+    private readonly List<Overlap> _overlaps = new(16);
 
     /// <summary>Objects overlapping now.</summary>
     public int Count => _overlaps.Count;
