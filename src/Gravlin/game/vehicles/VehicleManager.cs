@@ -111,6 +111,8 @@ public class VehicleManager : Component
             vehicleController.brakes.brakeOffThrottle = false;
         }
         DoAction = _game ??= DoActionGame;
+        // Made now, as the race starts: crossing the line mid-race must not allocate the win step.
+        _win ??= DoActionWin;
     }
 
     protected virtual void DoActionGame()
