@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>Primitives left out of the last frame because they lie outside the camera's view.</summary>
+    /// <summary>Primitives and meshes left out of the last frame because they lie outside the camera's view.</summary>
     public int CulledMeshes { get; private set; }
 
     // Half the diagonal of the unit cube: every unit primitive fits in this sphere around its origin.
@@ -218,9 +218,19 @@ public sealed class SceneRenderer : IDisposable
         var scale = t.LossyScale;
         var placed = local * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
         // Scenery behind the camera or off to the side costs a software rasteriser as much as what is seen.
-        if (r.Shape != PrimitiveShape.Mesh)
+        float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (r.Shape == PrimitiveShape.Mesh)
         {
-            float radius = PrimitiveRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var (centre, radius) = _meshes.Bounds(r.Mesh!);
+            if (!_view.MayShow(Vector3.Transform(centre, placed), radius * maxScale))
+            {
+                CulledMeshes++;
+                return;
+            }
+        }
+        else
+        {
+            float radius = PrimitiveRadius * maxScale;
             if (!_view.MayShow(placed.Translation, radius))
             {
                 CulledMeshes++;

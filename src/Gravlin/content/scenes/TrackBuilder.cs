@@ -20,9 +20,9 @@ public static class TrackBuilder
     /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
-        Mesh(root, "Grass", g.Grass, Decor.SkinMaterials.Grass);
-        Mesh(root, "Road", g.Road);
-        Mesh(root, "Walls", g.Walls);
+        Chunks(root, "Grass", g.Grass, Decor.SkinMaterials.Grass);
+        Chunks(root, "Road", g.Road);
+        Chunks(root, "Walls", g.Walls);
         Mesh(root, "Ramps", g.Ramps);
         Mesh(root, "Gates", g.Gates);
         Mesh(root, "Finish strip", g.FinishStrip);
@@ -90,6 +90,23 @@ public static class TrackBuilder
         ps.Bursts.Add(new ParticleBurst(0f, 140));
         ps.Bursts.Add(new ParticleBurst(0.4f, 80));
         return ps;
+    }
+
+    // The long track meshes are drawn in pieces so the renderer leaves out those behind the camera or past the fog.
+    private const float ChunkLength = 48f;
+
+    private static void Chunks(Transform root, string name, MeshData mesh, Material? material = null)
+    {
+        var chunks = MeshSplitter.AlongZ(mesh, ChunkLength);
+        if (chunks.Count == 1)
+        {
+            Mesh(root, name, mesh, material);
+            return;
+        }
+        // One material for all the pieces, so what tints one (a skin's grass colour) tints them all.
+        material ??= new Material(Color.White, name);
+        var group = new GameObject(name, root);
+        for (int i = 0; i < chunks.Count; i++) Mesh(group.Transform, $"{name} {i + 1}", chunks[i], material);
     }
 
     internal static void Mesh(Transform root, string name, MeshData? mesh, Material? material = null)
