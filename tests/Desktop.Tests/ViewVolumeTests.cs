@@ -21,4 +21,22 @@ public sealed class ViewVolumeTests
         v.Set(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, 60f, 0.5625f, 0.1f, 1500f);
         Assert.Equal(shown, v.MayShow(new Vector3(x, y, z), r));
     }
+
+    // A track chunk: a slab 340 m wide and 48 m long, seen from a chase camera 3 m above the road looking along +Z.
+    [Theory]
+    [InlineData(0f, 0f, 30f, 170f, 2f, 24f, true)]     // ahead
+    [InlineData(0f, 0f, -60f, 170f, 2f, 24f, false)]   // behind, though a sphere round it would reach the eye
+    [InlineData(0f, 0f, -10f, 170f, 2f, 24f, true)]    // the camera stands over it
+    [InlineData(0f, 0f, 1600f, 170f, 2f, 24f, false)]  // beyond the far clip
+    [InlineData(0f, -3f, 30f, 170f, 2f, 24f, true)]    // below the eye, as the road is
+    [InlineData(0f, 80f, 30f, 10f, 2f, 24f, false)]    // high above the top edge
+    [InlineData(60f, 0f, 20f, 10f, 2f, 5f, false)]     // wholly right of the view
+    [InlineData(60f, 0f, 20f, 55f, 2f, 5f, true)]      // reaching back into it
+    public void A_box_is_left_out_only_when_it_lies_wholly_outside_one_plane(float x, float y, float z, float ex, float ey, float ez, bool shown)
+    {
+        var v = new ViewVolume();
+        Assert.True(v.MayShowBox(new Vector3(x, y, z), new Vector3(ex, ey, ez)), "an unset volume shows everything");
+        v.Set(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, 60f, 0.5625f, 0.1f, 1500f);
+        Assert.Equal(shown, v.MayShowBox(new Vector3(x, y, z), new Vector3(ex, ey, ez)));
+    }
 }

@@ -104,30 +104,26 @@ public sealed class MeshCache : IDisposable
         return any;
     }
 
-    private readonly Dictionary<MeshData, (Vector3 Centre, float Radius, int Version)> _bounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, (Vector3 Centre, Vector3 HalfExtents, int Version)> _bounds = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>A sphere in the mesh's own space holding every vertex, for leaving out meshes the camera cannot see.</summary>
-    public (Vector3 Centre, float Radius) Bounds(MeshData data)
+    /// <summary>The box in the mesh's own space holding every vertex, for leaving out meshes the camera cannot see.</summary>
+    public (Vector3 Centre, Vector3 HalfExtents) Bounds(MeshData data)
     {
-        if (_bounds.TryGetValue(data, out var entry) && entry.Version == data.Version) return (entry.Centre, entry.Radius);
+        if (_bounds.TryGetValue(data, out var entry) && entry.Version == data.Version) return (entry.Centre, entry.HalfExtents);
         var v = data.Vertices;
-        Vector3 centre = Vector3.Zero;
-        float radius = 0f;
+        Vector3 min = Vector3.Zero, max = Vector3.Zero;
         if (v.Length > 0)
         {
-            Vector3 min = v[0], max = v[0];
+            min = max = v[0];
             for (int i = 1; i < v.Length; i++)
             {
                 min = Vector3.Min(min, v[i]);
                 max = Vector3.Max(max, v[i]);
             }
-            centre = (min + max) * 0.5f;
-            float r2 = 0f;
-            for (int i = 0; i < v.Length; i++) r2 = MathF.Max(r2, Vector3.DistanceSquared(v[i], centre));
-            radius = MathF.Sqrt(r2);
         }
-        _bounds[data] = (centre, radius, data.Version);
-        return (centre, radius);
+        var box = ((min + max) * 0.5f, (max - min) * 0.5f);
+        _bounds[data] = (box.Item1, box.Item2, data.Version);
+        return box;
     }
 
     public void Dispose()

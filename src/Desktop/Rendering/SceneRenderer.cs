@@ -221,8 +221,13 @@ public sealed class SceneRenderer : IDisposable
         float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (r.Shape == PrimitiveShape.Mesh)
         {
-            var (centre, radius) = _meshes.Bounds(r.Mesh!);
-            if (!_view.MayShow(Vector3.Transform(centre, placed), radius * maxScale))
+            var (centre, half) = _meshes.Bounds(r.Mesh!);
+            // The placed box's world-aligned extent: each world axis gathers the local half sizes it is turned into.
+            var extent = new Vector3(
+                MathF.Abs(placed.M11) * half.X + MathF.Abs(placed.M21) * half.Y + MathF.Abs(placed.M31) * half.Z,
+                MathF.Abs(placed.M12) * half.X + MathF.Abs(placed.M22) * half.Y + MathF.Abs(placed.M32) * half.Z,
+                MathF.Abs(placed.M13) * half.X + MathF.Abs(placed.M23) * half.Y + MathF.Abs(placed.M33) * half.Z);
+            if (!_view.MayShowBox(Vector3.Transform(centre, placed), extent))
             {
                 CulledMeshes++;
                 return;

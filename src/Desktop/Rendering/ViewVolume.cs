@@ -46,4 +46,24 @@ public struct ViewVolume
         if ((x - z * _tanX) / _secX > radius) return false;
         return (y - z * _tanY) / _secY <= radius;
     }
+
+    /// <summary>False only when the world-aligned box lies wholly outside one of the view's planes; an unset volume shows everything.</summary>
+    public readonly bool MayShowBox(Vector3 centre, Vector3 halfExtents)
+    {
+        if (!_set) return true;
+        var v = centre - _eye;
+        float z = Vector3.Dot(v, _forward);
+        float rz = Reach(_forward, halfExtents);
+        if (z < _near - rz || z > _far + rz) return false;
+        // The four side planes through the eye, with outward normals.
+        return Inside(v, (_right - _forward * _tanX) / _secX, halfExtents) &&
+               Inside(v, (-_right - _forward * _tanX) / _secX, halfExtents) &&
+               Inside(v, (_up - _forward * _tanY) / _secY, halfExtents) &&
+               Inside(v, (-_up - _forward * _tanY) / _secY, halfExtents);
+    }
+
+    private static bool Inside(Vector3 v, Vector3 normal, Vector3 halfExtents) => Vector3.Dot(v, normal) <= Reach(normal, halfExtents);
+
+    // How far the box reaches from its centre along a unit direction.
+    private static float Reach(Vector3 n, Vector3 e) => MathF.Abs(n.X) * e.X + MathF.Abs(n.Y) * e.Y + MathF.Abs(n.Z) * e.Z;
 }
