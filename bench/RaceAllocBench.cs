@@ -64,7 +64,7 @@ public static class RaceAllocBench
         }
         if (!print) return;
         Console.WriteLine($"race-alloc: {measured / 60f:0} s of racing over {races} race(s): {bytes / (double)Math.Max(1, measured):0.0} B per frame, {bytes} B in all, gen0 collections {gen0}");
-        Console.WriteLine($"race-alloc: of which inside Jitter2's own step: {jitterBytes / (double)Math.Max(1, measured):0.0} B per frame; ours: {(bytes - jitterBytes) / (double)Math.Max(1, measured):0.0} B per frame");
+        Console.WriteLine($"race-alloc: of which inside Jitter2's own step: {jitterBytes / (double)Math.Max(1, measured):0.0} B per frame; ours: {(bytes - jitterBytes) / (double)Math.Max(1, measured):0.0} B per frame ({bytes - jitterBytes} B in all)");
         Console.WriteLine($"race-alloc: the frame each race ends in (apart, {finishes} of them): {finishBytes / (double)Math.Max(1, finishes):0} B of ours each");
         Console.WriteLine($"race-alloc: {worst.Count} of {measured} frames allocated; the largest:");
         foreach (var w in worst.OrderByDescending(w => w.Bytes).Take(6)) Console.WriteLine($"race-alloc:   frame {w.Frame} allocated {w.Bytes} B ({w.Where})");

@@ -14,7 +14,8 @@ internal static class ContactTracker
     private static readonly List<ContactPair> s_list = new();
     private static readonly Stack<ContactPair> s_pool = new();
     private static readonly List<IDynamicTreeProxy> s_candidates = new();
-    private static readonly PairOrder s_order = new();
+    // A kept delegate: sorting with an IComparer makes a new delegate from its Compare on every sort.
+    private static readonly Comparison<ContactPair> s_order = static (x, y) => x.Key.CompareTo(y.Key);
     private static int s_step;
     private static bool s_unsorted;
     private static bool s_dispatching;
@@ -270,10 +271,5 @@ internal static class ContactTracker
         s_step = 0;
         s_unsorted = false;
         s_dispatching = false;
-    }
-
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
     }
 }
