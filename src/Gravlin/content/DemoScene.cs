@@ -9,17 +9,7 @@ public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(6f, 5f, -10f);
-        cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
-
-        Shape("Ground", PrimitiveShape.Plane, "#7BC950", Vector3.Zero, new Vector3(40f, 1f, 40f));
-        Shape("Track", PrimitiveShape.Box, "#5A5F6B", new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 40f));
+        Stage(new Vector3(6f, 5f, -10f), groundSize: 40f, trackWidth: 6f);
         DemoDrive.Build(scene);
         Shape("Ball", PrimitiveShape.Sphere, "#FFC93C", new Vector3(-4f, 1f, 3f), new Vector3(2f));
         Shape("Post", PrimitiveShape.Cylinder, "#FFFFFF", new Vector3(4f, 1.5f, 4f), new Vector3(0.6f, 3f, 0.6f));
@@ -29,7 +19,24 @@ public static class DemoScene
         DemoUi.Build(scene);
     }
 
-    private static GameObject Shape(string name, PrimitiveShape shape, string hex, Vector3 pos, Vector3 scale)
+    /// <summary>A camera looking at the origin, a sun, a lawn and a strip of road: the backdrop of the demo scenes.</summary>
+    public static void Stage(Vector3 cameraPosition, float groundSize, float trackWidth)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = cameraPosition;
+        cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
+
+        Shape("Ground", PrimitiveShape.Plane, "#7BC950", Vector3.Zero, new Vector3(groundSize, 1f, groundSize));
+        Shape("Track", PrimitiveShape.Box, "#5A5F6B", new Vector3(0f, 0.05f, 0f), new Vector3(trackWidth, 0.1f, groundSize));
+    }
+
+    /// <summary>A primitive in a flat colour.</summary>
+    public static GameObject Shape(string name, PrimitiveShape shape, string hex, Vector3 pos, Vector3 scale)
     {
         var go = new GameObject(name);
         var r = go.AddComponent<MeshRenderer>();
