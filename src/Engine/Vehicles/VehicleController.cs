@@ -11,12 +11,6 @@ public sealed class VehicleController : Component
     /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
     public float maximumSteerAngle = 30f;
 
-    /// <summary>Share of the lock left at top speed, so high-speed steering stays calm.</summary>
-    public float steerAtTopSpeed = 0.45f;
-
-    /// <summary>Degrees per second the wheels turn towards the commanded angle.</summary>
-    public float steerSpeed = 220f;
-
     /// <summary>Metres per second the engine can reach on flat ground.</summary>
     public float topSpeed = 20.5f;
 
@@ -29,7 +23,7 @@ public sealed class VehicleController : Component
     public float powerFade = 0.3f;
 
     /// <summary>Tyre friction coefficient.</summary>
-    public float grip = 1.3f;
+    public float grip = 1.45f;
 
     /// <summary>Share of the sideways sliding the tyres remove per step (1 = all).</summary>
     public float sideGrip = 0.85f;
@@ -50,6 +44,7 @@ public sealed class VehicleController : Component
     public float fixedDeltaTime;
 
     public readonly VehicleInput input = new();
+    public readonly SteeringResponse steering = new();
     public readonly VehicleBrakes brakes = new();
     public readonly ModuleManager moduleManager = new();
 
@@ -143,10 +138,10 @@ public sealed class VehicleController : Component
 
     private void UpdateSteering(float dt)
     {
-        float speedShare = MathUtil.Clamp01(MathF.Abs(ForwardSpeed) / MathF.Max(topSpeed, 0.1f));
-        float lockShare = MathUtil.Lerp(1f, steerAtTopSpeed, speedShare);
-        float target = input.Steering * maximumSteerAngle * lockShare;
-        _steerAngle = MathUtil.MoveTowards(_steerAngle, target, steerSpeed * dt);
+        float forwardSpeed = ForwardSpeed;
+        float speedShare = MathUtil.Clamp01(MathF.Abs(forwardSpeed) / MathF.Max(topSpeed, 0.1f));
+        float target = steering.TargetAngle(input.Steering, maximumSteerAngle, speedShare, forwardSpeed, Transform.Forward);
+        _steerAngle = steering.Ease(_steerAngle, target, dt);
     }
 
     /// <summary>Casts the wheel's ray and pushes the body up by the spring and damper.</summary>
