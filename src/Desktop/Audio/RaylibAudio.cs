@@ -15,19 +15,21 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     private RaylibAudio() { }
 
+    public const string NoDeviceLine = "No sound device: playing silently.";
+
     /// <summary>Opens the default device, or returns null (silent play) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
         try
         {
-            Raylib.InitAudioDevice();
+            using (QuietNativeOutput.Begin()) Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-            Log.Info("No sound device: playing silently.");
         }
         catch (Exception e)
         {
-            Log.Info($"No sound device ({e.Message}): playing silently.");
+            Log.Detail($"Sound device: {e.Message}");
         }
+        Log.Info(NoDeviceLine);
         return null;
     }
 

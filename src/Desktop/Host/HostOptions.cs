@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Text;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Engine;
 
 namespace Desktop.Host;
 
@@ -12,6 +16,7 @@ public sealed class HostOptions
     public bool Flythrough { get; private set; }
     public bool NoMsaa { get; private set; }
     public bool Markers { get; private set; }
+    public bool Verbose { get; private set; }
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
@@ -25,30 +30,64 @@ public sealed class HostOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    public const string Usage = """
-        Gravlin: hill-climb racing. Hold anywhere to drive, steer by the finger's distance from the centre.
+    /// <summary>Every option the program accepts, in the order the help lists them.</summary>
+    public static readonly HostOption[] Table =
+    [
+        new("--help", null, "this text", static (o, _) => o.Help = true),
+        new("--headless", null, "no window: step 1/60 s per frame as fast as possible", static (o, _) => o.Headless = true),
+        new("--frames", "N", "stop after N frames", static (o, v) => o.Frames = PositiveInt("--frames", v)),
+        new("--seconds", "S", "stop after S seconds (simulated seconds when headless)", static (o, v) => o.Seconds = PositiveFloat("--seconds", v)),
+        new("--screenshot", "FILE", "save the last frame as a PNG (window only)", static (o, v) => o.Screenshot = v),
+        new("--data-dir", "DIR", "keep the save and the settings in DIR instead of the per-user data folder", static (o, v) => o.DataDir = v),
+        new("--seed", "N", "seed the shared random generator", static (o, v) => o.Seed = AnyInt("--seed", v)),
+        new("--level", "N", "start at level N (past the last authored level, N picks an authored track in a fixed order)",
+            static (o, v) => o.Level = PositiveInt("--level", v)),
+        new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),
+            static (o, v) => o.Scene = Known("--scene", v, GameContent.SceneNames)),
+        new("--autoplay", null, "a scripted finger holds and steers the player's car", static (o, _) => o.Autoplay = true),
+        new("--debug-screen", "NAME", "show one screen of the flow at once: " + string.Join(", ", GameUiBuilder.DebugScreenNames),
+            static (o, v) => o.DebugScreen = Known("--debug-screen", v, GameUiBuilder.DebugScreenNames)),
+        new("--keys", "N", "key count for the debug screen LevelCompletedOld (0-4)", static (o, v) => o.Keys = AnyInt("--keys", v)),
+        new("--dump-state", "FILE", "write what the game shows (screen, level, rank, progress, currency, paused) to FILE",
+            static (o, v) => o.DumpState = v),
+        new("--flythrough", null, "free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)", static (o, _) => o.Flythrough = true),
+        new("--markers", null, "show the level designers' markers (respawn and win points, grid, paths)", static (o, _) => o.Markers = true),
+        new("--stats", null, "show the frame time", static (o, _) => o.Stats = true),
+        new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),
+        new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),
+        new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
+    ];
 
-        Usage: dotnet run --project src/Desktop -- [options]
+    /// <summary>The help text: every option of <see cref="Table"/>, where the save lives, and the controls.</summary>
+    public static string Usage { get; } = BuildUsage();
 
-          --help                this text
-          --headless            no window: step 1/60 s per frame as fast as possible
-          --frames N            stop after N frames
-          --seconds S           stop after S seconds (simulated seconds when headless)
-          --screenshot FILE     save the last frame as a PNG (window only)
-          --data-dir DIR        keep the save in DIR instead of the per-user data folder
-          --seed N              seed the shared random generator
-          --level N             start at level N
-          --scene NAME          open a demo scene instead of the game (TapGames, Runner, TopDown)
-          --autoplay            a scripted finger holds and steers the player's car
-          --debug-screen NAME   show one screen of the flow at once (for example LevelCompletedOld)
-          --keys N              key count for the debug screen
-          --dump-state FILE     write what the game shows (screen, level, rank, progress, currency) to FILE
-          --flythrough          free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)
-          --markers             show the level designers' markers (respawn and win points, grid, paths)
-          --stats               show the frame time
-          --no-msaa             no multisample smoothing (faster on software OpenGL)
-          --size WxH            window size in pixels (default 540x960)
-        """;
+    private static string BuildUsage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Gravlin: hill-climb racing. Hold anywhere to drive, steer by the finger's distance from the centre.");
+        sb.AppendLine();
+        sb.AppendLine("Usage: dotnet run --project src/Desktop -- [options]");
+        sb.AppendLine();
+        int width = Table.Max(o => o.Synopsis.Length) + 2;
+        foreach (var o in Table) sb.Append("  ").Append(o.Synopsis.PadRight(width)).AppendLine(o.Help);
+        sb.AppendLine();
+        sb.AppendLine("The save (GameSave.s) and the settings (settings.json) live in $XDG_DATA_HOME/Gravlin, else");
+        sb.AppendLine($"~/.local/share/Gravlin; --data-dir DIR or the environment variable {Application.DataDirVariable} moves them.");
+        sb.AppendLine();
+        sb.AppendLine("Controls: hold the mouse button (or Up/Space, or a gamepad's right trigger or A) to drive; the pointer's");
+        sb.AppendLine("distance from the centre (Left/Right, the left stick) steers. Escape, P or Start pauses (Resume, Restart");
+        sb.AppendLine("level, Settings, Quit); on the start screen Escape asks whether to quit. F11 or Alt+Enter: fullscreen.");
+        return sb.ToString();
+    }
+
+    private static readonly Dictionary<string, HostOption> s_byName = BuildIndex();
+
+    private static Dictionary<string, HostOption> BuildIndex()
+    {
+        var d = Table.ToDictionary(o => o.Name, StringComparer.Ordinal);
+        d["-h"] = d["--help"];
+        return d;
+    }
 
     /// <summary>Parses the arguments; an unknown option or a bad value throws with a message for the player.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -57,43 +96,32 @@ public sealed class HostOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Next()
+            if (!s_byName.TryGetValue(a, out var option)) throw new ArgumentException($"Unknown option \"{a}\". Try --help.");
+            string value = "";
+            if (option.Value is not null)
             {
                 if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
-                return args[++i];
+                value = args[++i];
             }
-            switch (a)
-            {
-                case "--help" or "-h": o.Help = true; break;
-                case "--headless": o.Headless = true; break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--stats": o.Stats = true; break;
-                case "--no-msaa": o.NoMsaa = true; break;
-                case "--flythrough": o.Flythrough = true; break;
-                case "--markers": o.Markers = true; break;
-                case "--frames": o.Frames = PositiveInt(a, Next()); break;
-                case "--seconds": o.Seconds = PositiveFloat(a, Next()); break;
-                case "--screenshot": o.Screenshot = Next(); break;
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--dump-state": o.DumpState = Next(); break;
-                case "--seed": o.Seed = AnyInt(a, Next()); break;
-                case "--level": o.Level = PositiveInt(a, Next()); break;
-                case "--scene": o.Scene = Next(); break;
-                case "--debug-screen": o.DebugScreen = Next(); break;
-                case "--keys": o.Keys = AnyInt(a, Next()); break;
-                case "--size":
-                    {
-                        var v = Next();
-                        var parts = v.Split('x', 'X');
-                        if (parts.Length != 2) throw new ArgumentException($"--size wants WxH, got \"{v}\".");
-                        o.Width = PositiveInt(a, parts[0]);
-                        o.Height = PositiveInt(a, parts[1]);
-                        break;
-                    }
-                default: throw new ArgumentException($"Unknown option \"{a}\". Try --help.");
-            }
+            option.Apply(o, value);
         }
         return o;
+    }
+
+    private void SetSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2) throw new ArgumentException($"--size wants WxH, got \"{v}\".");
+        Width = PositiveInt("--size", parts[0]);
+        Height = PositiveInt("--size", parts[1]);
+    }
+
+    /// <summary>The known name that matches <paramref name="v"/> (any case); an unknown one throws with the list.</summary>
+    private static string Known(string option, string v, IReadOnlyList<string> names)
+    {
+        foreach (var n in names)
+            if (string.Equals(n, v.Trim(), StringComparison.OrdinalIgnoreCase)) return n;
+        throw new ArgumentException($"{option}: no such name \"{v}\". Known: {string.Join(", ", names)}.");
     }
 
     private static int AnyInt(string name, string v) =>

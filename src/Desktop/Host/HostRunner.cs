@@ -150,9 +150,10 @@ public sealed class HostRunner(HostOptions options)
         return $"{FirstFramePrefix}{ms:0} ms.";
     }
 
-    private static void Print(LogEntry e)
+    private void Print(LogEntry e)
     {
-        var w = e.Level == LogLevel.Info ? Console.Out : Console.Error;
-        w.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level}: {e.Message}");
+        if (e.Level == LogLevel.Detail && !options.Verbose) return;
+        var w = e.Level is LogLevel.Info or LogLevel.Detail ? Console.Out : Console.Error;
+        w.WriteLine(e.Level is LogLevel.Info or LogLevel.Detail ? e.Message : $"{e.Level}: {e.Message}");
     }
 }

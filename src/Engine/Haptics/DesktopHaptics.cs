@@ -1,6 +1,6 @@
 namespace Engine.Haptics;
 
-/// <summary>A desktop's haptics: logs each vibration and gives impacts a subtle screen shake.</summary>
+/// <summary>A desktop's haptics: logs each vibration as a detail line and gives impacts a subtle screen shake.</summary>
 public sealed class DesktopHaptics : IHapticBackend
 {
     public bool LogCalls { get; set; } = true;
@@ -8,7 +8,7 @@ public sealed class DesktopHaptics : IHapticBackend
     public void Trigger(HapticFeedbackKind kind)
     {
         if (kind == HapticFeedbackKind.None) return;
-        if (LogCalls) Log.Info($"Haptic feedback: {kind}");
+        if (LogCalls) Log.Detail($"Haptic feedback: {kind}");
         ShakeFor(kind switch
         {
             HapticFeedbackKind.ImpactMedium => 0.05f,
@@ -20,7 +20,7 @@ public sealed class DesktopHaptics : IHapticBackend
     public void PlayPattern(HapticPattern pattern)
     {
         if (pattern == HapticPattern.None) return;
-        if (LogCalls) Log.Info($"Haptic pattern: {pattern}");
+        if (LogCalls) Log.Detail($"Haptic pattern: {pattern}");
         ShakeFor(pattern switch
         {
             HapticPattern.LightImpact or HapticPattern.SoftImpact => 0.04f,
@@ -32,12 +32,12 @@ public sealed class DesktopHaptics : IHapticBackend
 
     public void StartContinuous(float intensity, float sharpness, float durationSeconds, HapticPattern fallback)
     {
-        if (LogCalls) Log.Info($"Continuous haptic started: intensity {intensity:0.##}, sharpness {sharpness:0.##}");
+        if (LogCalls) Log.Detail($"Continuous haptic started: intensity {intensity:0.##}, sharpness {sharpness:0.##}");
     }
 
     public void StopContinuous()
     {
-        if (LogCalls) Log.Info("Continuous haptic stopped");
+        if (LogCalls) Log.Detail("Continuous haptic stopped");
     }
 
     private static void ShakeFor(float amplitude)

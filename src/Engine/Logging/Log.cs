@@ -14,6 +14,9 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A per-event line (a vibration, a finish): tests capture it, the host prints it only when verbose.</summary>
+    public static void Detail(string message) => Write(LogLevel.Detail, message);
+
     public static void Write(LogLevel level, string message)
     {
         var e = new LogEntry(level, message);

@@ -19,6 +19,9 @@ public static class GameContent
         new(UI.ScreensDemoScene.Name, UI.ScreensDemoScene.Build),
     ];
 
+    /// <summary>The names --scene accepts.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = s_extraScenes.Select(s => s.Name).ToArray();
+
     public static void Install(GameLaunch launch)
     {
         Launch = launch;
@@ -38,7 +41,7 @@ public static class GameContent
                 SceneManager.LoadScene(name);
                 return;
             }
-            Log.Error($"--scene {name}: no such scene; known: {string.Join(", ", s_extraScenes.Select(s => s.Name))}. Starting the game.");
+            Log.Error($"--scene {name}: no such scene; known: {string.Join(", ", SceneNames)}. Starting the game.");
         }
         if (launch.Level is { } level) LevelScene.StartAt(level);
         SceneManager.LoadScene(GameScene.Name);

@@ -131,7 +131,7 @@ public class PlayerManager : VehicleManager
         LevelCompletions++;
         var ranking = RankManager.Instance;
         int rank = ranking != null ? ranking.playerRank : 1;
-        Log.Info($"Finished in place {rank} after {Time.TimeSinceLevelLoad:0.0} s (the line {FinishTime:0.0} s after the start).");
+        Log.Detail($"Finished in place {rank} after {Time.TimeSinceLevelLoad:0.0} s (the line {FinishTime:0.0} s after the start).");
         endScreen = PlayerHud.LevelCompletedScreen;
         if (endScreen != null) endScreen.UIManager_NotifyCharacterArriveAtEnd(rank);
         var levelManager = LevelManager.Instance;
