@@ -23,6 +23,22 @@ public sealed class DumpStateTests : IDisposable
     }
 
     [Fact]
+    public void A_race_dumps_where_the_player_car_is_and_how_far_it_is_from_the_centre_line()
+    {
+        string dump = Path.Combine(_dir, "race.txt");
+        var (code, output) = GameProcess.Run($"--headless --autoplay --seconds 14 --level 1 --dump-state \"{dump}\"", null, _dir);
+        Assert.True(code == 0, output);
+        var state = GameState.Read(dump);
+        Assert.NotNull(state);
+        var p = state!.Values["carPosition"].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        float lateral = float.Parse(state.Values["carLateral"], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(3, p.Length);
+        Assert.True(p[2] > 60f, state.ToString());
+        Assert.Equal(p[0], lateral, 2);
+        Assert.InRange(lateral, -7f, 7f);
+    }
+
+    [Fact]
     public void An_unwritable_dump_is_reported_once_and_the_run_goes_on()
     {
         string dump = Path.Combine(_dir, "missing-folder", "state.txt");

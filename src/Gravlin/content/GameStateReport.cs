@@ -38,6 +38,9 @@ public static class GameStateReport
     /// <summary>The player's share of the track, 0 to 1, as the HUD's bar shows it.</summary>
     public static float Progress => Player() is { } p ? p.progression : 0f;
 
+    /// <summary>Signed metres from the road's centre line at the car's z, positive to the right; every track is centred on x = 0.</summary>
+    public static float Lateral(Vector3 carPosition) => carPosition.X;
+
     /// <summary>Appends one "key=value" line per value, for readers in other processes.</summary>
     public static void AppendTo(StringBuilder sb)
     {
@@ -49,6 +52,13 @@ public static class GameStateReport
         sb.Append("rank=").Append(Rank.ToString(inv)).Append('\n');
         sb.Append("progress=").Append(Progress.ToString("0.0000", inv)).Append('\n');
         sb.Append("currency=").Append(Currency.ToString(inv)).Append('\n');
+        if (Player() is { } car)
+        {
+            var p = car.Transform.Position;
+            sb.Append("carPosition=").Append(p.X.ToString("0.00", inv)).Append(',').Append(p.Y.ToString("0.00", inv))
+              .Append(',').Append(p.Z.ToString("0.00", inv)).Append('\n');
+            sb.Append("carLateral=").Append(Lateral(p).ToString("0.00", inv)).Append('\n');
+        }
         if (shown is Screen_Start start && start.TXT_level != null)
         {
             sb.Append("caption=").Append(start.TXT_level.Content).Append('\n');

@@ -76,7 +76,10 @@ public sealed class LevelGeometryTests
         {
             Assert.True(g.Profile.TrySurfaceHeight(c.RespawnPoint.X, c.RespawnPoint.Z, out float h));
             Assert.Equal(h + LevelGeometryBuilder.PointLift, c.RespawnPoint.Y, 3);
-            Assert.Equal(level.Width, c.TriggerSize.X);
+            // Wall to wall and from under the road to the barrier's top: a car counts wherever it crosses.
+            Assert.True(c.TriggerSize.X >= level.Width);
+            Assert.True(c.TriggerCentre.Y - c.TriggerSize.Y / 2f < c.Centre.Y - 2f);
+            Assert.True(c.TriggerCentre.Y + c.TriggerSize.Y / 2f > c.Centre.Y + 10f);
         }
         Assert.True(g.Finish.WinPoint.Z > g.Finish.Z && g.Finish.WinPoint.Z < level.Length);
         Assert.True(g.Finish.Z > level.Start.Z);
@@ -85,8 +88,7 @@ public sealed class LevelGeometryTests
         foreach (var gap in level.Gaps)
             Assert.Contains(g.DeathZones, d => d.IsWater && d.Centre.Z - d.Size.Z / 2f <= gap.Z && d.Centre.Z + d.Size.Z / 2f >= gap.End
                 && d.Centre.Y + d.Size.Y / 2f < g.Profile.Height(gap.Z));
-        var floor = Assert.Single(g.DeathZones, d => !d.IsWater);
-        Assert.True(floor.Centre.Z - floor.Size.Z / 2f < 0f && floor.Centre.Z + floor.Size.Z / 2f > level.Length);
+        Assert.Contains(g.DeathZones, d => !d.IsWater && d.Centre.Z - d.Size.Z / 2f < 0f && d.Centre.Z + d.Size.Z / 2f > level.Length);
         Assert.Equal(level.Gaps.Count > 0, g.Water is not null);
     }
 

@@ -42,9 +42,25 @@ public static class GridBuilder
             }
         }
         player ??= Fallback(g);
+        var area = RespawnArea(g);
+        foreach (VehicleManager m in rivals.Prepend<VehicleManager>(player))
+        {
+            m.respawnArea = area;
+            area.Cars.Add(m);
+        }
         AddDust(player.vehicleController!, g);
         foreach (var r in rivals) AddDust(r.vehicleController!, g);
         return new RaceGrid { Player = player, Rivals = rivals };
+    }
+
+    /// <summary>How far a car's centre stays from the road's edge when it is put back: half a car and a hand's breadth.</summary>
+    public const float RespawnEdgeMargin = 1.6f;
+
+    private static RespawnArea RespawnArea(LevelGeometry g)
+    {
+        var profile = g.Profile;
+        return new RespawnArea(g.Level.HalfWidth - RespawnEdgeMargin,
+            (x, z) => profile.TrySurfaceHeight(x, z, out float h) ? h : profile.Height(z), profile.Slope);
     }
 
     private static readonly Color[] s_dust = [Color.FromHex("#C98E5A"), Color.FromHex("#E2B98C"), Color.FromHex("#F1DDC4")];

@@ -29,7 +29,13 @@ public static class TrackBuilder
         Mesh(root, "Finish arch", g.FinishArch);
 
         new GameObject("Ground collider", root).AddComponent<MeshCollider>().SetMesh(g.GroundCollider);
-        new GameObject("Wall collider", root) { Tag = "Wall" }.AddComponent<MeshCollider>().SetMesh(g.WallCollider);
+        var barrier = new GameObject("Barrier", root);
+        foreach (var b in g.Barriers)
+        {
+            var go = new GameObject("Barrier box", barrier.Transform) { Tag = "Wall" };
+            go.Transform.Position = b.Centre;
+            go.AddComponent<BoxCollider>().Size = b.Size;
+        }
 
         foreach (var c in g.Checkpoints)
         {

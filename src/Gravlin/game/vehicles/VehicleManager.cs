@@ -38,11 +38,15 @@ public class VehicleManager : Component
     public bool isLanding;
     public float inactivityTreshold = 2f;
 
+    /// <summary>The road a respawned car is put back on; without one it goes to the respawn point as it is.</summary>
+    public RespawnArea? respawnArea;
+
     private bool IsInactive;
     private float enterInactivityTime;
 
     private Action? _void, _game, _win;
     private float _raceStart = -1f;
+    private int _respawnFrame = -1;
 
     /// <summary>Game time at which the vehicle crossed the finish line; −1 until then.</summary>
     public float CrossedLineAt { get; private set; } = -1f;
@@ -193,14 +197,30 @@ public class VehicleManager : Component
     protected virtual void RespawnVehicle(Transform? transform)
     {
         _ = transform;
+        // A car that falls into two death zones at once (where two pieces meet) is put back once.
+        if (_respawnFrame == Time.FrameCount && Time.FrameCount > 0) return;
+        _respawnFrame = Time.FrameCount;
         var simulated = vehicleController?.SimulatedBody;
         if (simulated is not null) simulated.UseGravity = false;
         if (vehicleInput is not null && vehicleProvider is not null) vehicleInput.Brakes = vehicleProvider.Brakes();
         respawnPosition.X += GameRandom.Range(-randomRangeREspawn, randomRangeREspawn);
-        MoveTo(respawnPosition);
+        var at = respawnPosition;
+        var facing = Quaternion.Identity;
+        if (respawnArea is not null)
+        {
+            // The offsets still add up, but never past the road's edge; the car lands clear of the others, on its wheels.
+            respawnPosition.X = respawnArea.KeepInside(respawnPosition.X);
+            (at, facing) = respawnArea.Place(respawnPosition, this);
+        }
+        MoveTo(at);
         var rb = Body;
-        if (rb is not null) rb.Velocity = Vector3.Zero;
-        TurnTo(Quaternion.Identity);
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+            // A spin kept from the crash would tip the car over again as it lands.
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        TurnTo(facing);
         if (simulated is not null) simulated.UseGravity = true;
     }
 

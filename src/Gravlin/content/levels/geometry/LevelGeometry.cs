@@ -29,8 +29,11 @@ public sealed class LevelGeometry
     /// <summary>Road, ramp tops and sides, obstacles and the cliff faces at gaps: one-sided, fronts facing out.</summary>
     public required MeshData GroundCollider { get; init; }
 
-    /// <summary>The walls' road-facing sides and tops, and the walls across both ends; tag it "Wall".</summary>
+    /// <summary>The road-facing faces of the barrier along both sides and across both ends, as a mesh for ray checks (the scene uses <see cref="Barriers"/>).</summary>
     public required MeshData WallCollider { get; init; }
+
+    /// <summary>The solid invisible barrier boxes along both edges and across both ends, taller than any jump; tag them "Wall".</summary>
+    public required IReadOnlyList<BarrierBox> Barriers { get; init; }
 
     /// <summary>Ground and walls in one mesh, for a single static body.</summary>
     public required MeshData Collider { get; init; }

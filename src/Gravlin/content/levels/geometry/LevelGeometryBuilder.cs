@@ -46,6 +46,7 @@ public static class LevelGeometryBuilder
             Gates = MarkerBuilder.Gates(level, profile),
             GroundCollider = groundMesh,
             WallCollider = wallMesh,
+            Barriers = WallBuilder.Barriers(level, profile),
             Collider = all.ToCollider(),
             StartSlots = StartSlots(level, profile),
             Checkpoints = Checkpoints(level, profile),
@@ -77,8 +78,8 @@ public static class LevelGeometryBuilder
         {
             var c = level.Checkpoints[i];
             float h = profile.Height(c.Z);
-            gates.Add(new CheckpointGate(i, c.Z, new Vector3(0f, h, c.Z), new Vector3(c.X, h + PointLift, c.Z),
-                new Vector3(0f, h + 3f, c.Z), new Vector3(level.Width, 6f, 2f)));
+            var (centre, size) = LineVolume(level, h, c.Z);
+            gates.Add(new CheckpointGate(i, c.Z, new Vector3(0f, h, c.Z), new Vector3(c.X, h + PointLift, c.Z), centre, size));
         }
         return gates;
     }
@@ -88,10 +89,34 @@ public static class LevelGeometryBuilder
         var f = level.Finish;
         float h = profile.Height(f.Z);
         float side = level.HalfWidth + WallBuilder.Thickness + 2.2f;
+        var (centre, size) = LineVolume(level, h, f.Z);
         return new FinishMarker(f.Z, new Vector3(0f, h, f.Z), new Vector3(0f, profile.Height(f.WinPointZ) + PointLift, f.WinPointZ),
-            new Vector3(0f, h + 3f, f.Z), new Vector3(level.Width, 6f, 2f),
+            centre, size,
             new Vector3(-side, profile.Height(f.Z), f.Z), new Vector3(side, profile.Height(f.Z), f.Z));
     }
+
+    /// <summary>How far below the road the trigger volumes across it reach.</summary>
+    private const float LineBelow = 6f;
+
+    /// <summary>
+    /// The trigger volume of a line across the track (a checkpoint, the finish): wall to wall and from under the road
+    /// to the top of the barrier, so a car counts wherever it crosses, on the road, against a wall or in the air.
+    /// </summary>
+    private static (Vector3 Centre, Vector3 Size) LineVolume(LevelData level, float roadHeight, float z)
+    {
+        float height = LineBelow + WallBuilder.BarrierHeight + 6f;
+        float width = level.Width + 2f * WallBuilder.Thickness;
+        return (new Vector3(0f, roadHeight - LineBelow + height * 0.5f, z), new Vector3(width, height, 2f));
+    }
+
+    /// <summary>Length along z of each death zone under the road.</summary>
+    public const float UnderRoadPiece = 6f;
+
+    /// <summary>How far under the road's lowest point in a piece its death zone begins.</summary>
+    public const float UnderRoadDepth = 2.5f;
+
+    /// <summary>Length along z of each death zone over the barrier's top.</summary>
+    private const float CeilingPiece = 40f;
 
     private static List<DeathZoneVolume> DeathZones(LevelData level, TrackProfile profile)
     {
@@ -102,13 +127,47 @@ public static class LevelGeometryBuilder
             float top = profile.WaterLevel(g) + 0.5f;
             zones.Add(new DeathZoneVolume(new Vector3(0f, top - 3f, (g.Z + g.End) * 0.5f), new Vector3(level.Width + 2f, 6f, g.Length), true));
         }
-        // A floor far below everything catches a car thrown over a wall.
-        float lowest = float.MaxValue;
-        foreach (var h in level.Heights) lowest = MathF.Min(lowest, h.Y);
+        // Just under the road, piece by piece, so a car that slips through it is caught at once.
+        float hw = level.HalfWidth + WallBuilder.Thickness;
+        foreach (var (from, to) in RoadBuilder.Runs(level))
+        {
+            for (float z0 = from; z0 < to - 0.05f; z0 += UnderRoadPiece)
+            {
+                float z1 = MathF.Min(to, z0 + UnderRoadPiece);
+                float low = float.MaxValue;
+                for (float z = z0; z <= z1 + 1e-3f; z += 0.5f) low = MathF.Min(low, profile.Height(MathF.Min(z, z1)));
+                float top = low - UnderRoadDepth;
+                zones.Add(new DeathZoneVolume(new Vector3(0f, top - 4f, (z0 + z1) * 0.5f), new Vector3(2f * hw, 8f, z1 - z0), false));
+            }
+        }
+        // A ceiling over the barrier's top: a car thrown that high is out of the race, not on a jump.
+        for (float z0 = 0f; z0 < level.Length - 0.05f; z0 += CeilingPiece)
+        {
+            float z1 = MathF.Min(level.Length, z0 + CeilingPiece);
+            float high = float.MinValue;
+            for (float z = z0; z <= z1 + 1e-3f; z += 0.5f)
+            {
+                float zz = MathF.Min(z, z1);
+                high = MathF.Max(high, profile.TrySurfaceHeight(0f, zz, out float h) ? h : profile.Height(zz));
+                foreach (var r in level.Ramps) if (zz >= r.Z && zz <= r.End) high = MathF.Max(high, profile.Height(zz) + r.Height);
+            }
+            float from = high + WallBuilder.BarrierHeight + 2f;
+            zones.Add(new DeathZoneVolume(new Vector3(0f, from + 20f, (z0 + z1) * 0.5f), new Vector3(2f * hw, 40f, z1 - z0), false));
+        }
+        // A floor far below everything and a wall of zones beyond each barrier catch a car that got out anyway.
+        float lowest = float.MaxValue, highest = float.MinValue;
+        foreach (var h in level.Heights) { lowest = MathF.Min(lowest, h.Y); highest = MathF.Max(highest, h.Y); }
         foreach (var g in level.Gaps) lowest = MathF.Min(lowest, profile.WaterLevel(g) - 3f);
         float span = level.Length + TerrainBuilder.Before + TerrainBuilder.After;
-        zones.Add(new DeathZoneVolume(new Vector3(0f, lowest - 30f, level.Length * 0.5f + (TerrainBuilder.After - TerrainBuilder.Before) * 0.5f),
-            new Vector3(2f * TerrainBuilder.Reach + 40f, 10f, span + 40f), false));
+        float midZ = level.Length * 0.5f + (TerrainBuilder.After - TerrainBuilder.Before) * 0.5f;
+        zones.Add(new DeathZoneVolume(new Vector3(0f, lowest - 30f, midZ), new Vector3(2f * TerrainBuilder.Reach + 40f, 10f, span + 40f), false));
+        float bottom = lowest - 30f, roof = highest + WallBuilder.BarrierHeight + 400f;
+        const float sideWidth = 60f, sideGap = WallBuilder.BarrierThickness + 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (hw + sideGap + sideWidth * 0.5f);
+            zones.Add(new DeathZoneVolume(new Vector3(x, (bottom + roof) * 0.5f, midZ), new Vector3(sideWidth, roof - bottom, span + 40f), false));
+        }
         return zones;
     }
 }

@@ -3,10 +3,17 @@ using Engine;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
-/// <summary>Low walls of alternating white and red blocks along both edges, and across both ends of the road.</summary>
+/// <summary>
+/// Low walls of alternating white and red blocks along both edges and across both ends of the road, and the tall
+/// invisible barrier behind their road-facing side that holds a car in the air as well as on the road.
+/// </summary>
 internal static class WallBuilder
 {
     public const float Thickness = 0.5f;
+
+    /// <summary>How far the barrier reaches above the road's edge (ramps included): higher than any jump flies.</summary>
+    public const float BarrierHeight = 14f;
+
     private const float BlockLength = 2f;
     private const float ColliderPiece = 4f;
     private const float Sink = 0.3f;
@@ -14,33 +21,109 @@ internal static class WallBuilder
     public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
     {
         float hw = level.HalfWidth;
-        float top = level.WallHeight;
         Span<Vector3> bottom = stackalloc Vector3[4];
         Span<Vector3> upper = stackalloc Vector3[4];
-        foreach (var (from, to) in RoadBuilder.Runs(level))
+        for (int side = -1; side <= 1; side += 2)
         {
-            for (int side = -1; side <= 1; side += 2)
+            float xi = side * hw, xo = side * (hw + Thickness);
+            float xl = MathF.Min(xi, xo), xr = MathF.Max(xi, xo);
+            foreach (var (from, to) in RoadBuilder.Runs(level))
             {
-                float xi = side * hw, xo = side * (hw + Thickness);
-                float xl = MathF.Min(xi, xo), xr = MathF.Max(xi, xo);
-                for (float z0 = from; z0 < to - 0.05f; z0 += BlockLength)
+                foreach (var (z0, z1) in Pieces(level, from, to, BlockLength))
                 {
-                    float z1 = MathF.Min(to, z0 + BlockLength);
                     bool red = ((int)MathF.Floor(z0 / BlockLength + 1e-3f) & 1) == 0;
-                    Corners(profile, xl, xr, z0, z1, top, bottom, upper);
+                    float b0 = profile.Height(z0) - Sink, b1 = profile.Height(z1) - Sink;
+                    Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + level.WallHeight,
+                        EdgeHeight(profile, xi, z0, z1, false) + level.WallHeight, bottom, upper);
                     visual.Block(bottom, upper, red ? LevelPalette.WallRed : LevelPalette.WallWhite);
                 }
-                for (float z0 = from; z0 < to - 0.05f; z0 += ColliderPiece)
-                {
-                    float z1 = MathF.Min(to, z0 + ColliderPiece);
-                    Corners(profile, xl, xr, z0, z1, top, bottom, upper);
-                    // The face towards the road and the top are all a car can touch from the track.
-                    collider.Block(bottom, upper, Color.White, BlockFaces.Top | (side < 0 ? BlockFaces.Right : BlockFaces.Left));
-                }
+            }
+            // The barrier runs on over the gaps, from below the water up, so a car cannot leave sideways mid-jump.
+            foreach (var (z0, z1) in Pieces(level, 0f, level.Length, ColliderPiece))
+            {
+                float b0 = Floor(level, profile, z0), b1 = Floor(level, profile, z1);
+                Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + BarrierHeight,
+                    EdgeHeight(profile, xi, z0, z1, false) + BarrierHeight, bottom, upper);
+                // The face towards the road and the top are all a car can touch from the track.
+                collider.Block(bottom, upper, Color.White, BlockFaces.Top | (side < 0 ? BlockFaces.Right : BlockFaces.Left));
             }
         }
         EndWall(level, profile, visual, collider, 0f, -Thickness);
         EndWall(level, profile, visual, collider, level.Length, level.Length + Thickness);
+    }
+
+    /// <summary>Pieces of at most <paramref name="step"/> metres from <paramref name="from"/> to <paramref name="to"/>, also cut at each ramp's foot and lip so a wall follows a ramp's sheer end.</summary>
+    private static IEnumerable<(float, float)> Pieces(LevelData level, float from, float to, float step)
+    {
+        float z0 = from;
+        while (z0 < to - 0.05f)
+        {
+            float z1 = MathF.Min(to, z0 + step);
+            foreach (var r in level.Ramps)
+            {
+                if (r.Z > z0 + 0.05f && r.Z < z1) z1 = r.Z;
+                if (r.End > z0 + 0.05f && r.End < z1) z1 = r.End;
+            }
+            yield return (z0, z1);
+            z0 = z1;
+        }
+    }
+
+    /// <summary>The drivable height at the road's edge x at one end of a piece, sampled just inside it so a ramp's lip counts for the piece it ends.</summary>
+    private static float EdgeHeight(TrackProfile profile, float x, float z0, float z1, bool start)
+    {
+        const float inside = 0.01f;
+        float z = start ? z0 + inside : z1 - inside;
+        float edge = x - MathF.Sign(x) * 0.05f;
+        return profile.TrySurfaceHeight(edge, z, out float h) ? h : profile.Height(z);
+    }
+
+    /// <summary>Where the barrier stands on: just under the road, or under the water over a gap.</summary>
+    private static float Floor(LevelData level, TrackProfile profile, float z)
+    {
+        foreach (var g in level.Gaps)
+            if (z >= g.Z - ColliderPiece && z <= g.End + ColliderPiece) return profile.WaterLevel(g) - 2f;
+        return profile.Height(z) - Sink;
+    }
+
+    /// <summary>Length along z of each barrier box.</summary>
+    private const float BarrierPiece = 40f;
+
+    /// <summary>How thick the barrier boxes are, outwards from the road's edge: solid enough that a fast car is pushed back, never through.</summary>
+    public const float BarrierThickness = 3f;
+
+    /// <summary>
+    /// The barrier as solid boxes along both edges and across both ends: a closed box pushes a car back out along
+    /// its face normal, where a thin face can pop a car that sinks into it up or through.
+    /// </summary>
+    public static List<BarrierBox> Barriers(LevelData level, TrackProfile profile)
+    {
+        var boxes = new List<BarrierBox>();
+        float hw = level.HalfWidth;
+        for (float z0 = 0f; z0 < level.Length - 0.05f; z0 += BarrierPiece)
+        {
+            float z1 = MathF.Min(level.Length, z0 + BarrierPiece);
+            float low = float.MaxValue, high = float.MinValue;
+            for (float z = z0; z <= z1 + 1e-3f; z += 0.5f)
+            {
+                float zz = MathF.Min(z, z1);
+                low = MathF.Min(low, Floor(level, profile, zz));
+                high = MathF.Max(high, MathF.Max(EdgeHeight(profile, hw, zz, zz, true), EdgeHeight(profile, -hw, zz, zz, true)));
+            }
+            low -= 6f;
+            high += BarrierHeight;
+            for (int side = -1; side <= 1; side += 2)
+                boxes.Add(new BarrierBox(new Vector3(side * (hw + BarrierThickness * 0.5f), (low + high) * 0.5f, (z0 + z1) * 0.5f),
+                    new Vector3(BarrierThickness, high - low, z1 - z0)));
+        }
+        float width = 2f * (hw + BarrierThickness);
+        foreach (float z in new[] { 0f, level.Length })
+        {
+            float h = profile.Height(z), low = h - 6f, high = h + BarrierHeight;
+            float centreZ = z == 0f ? -BarrierThickness * 0.5f : z + BarrierThickness * 0.5f;
+            boxes.Add(new BarrierBox(new Vector3(0f, (low + high) * 0.5f, centreZ), new Vector3(width, high - low, BarrierThickness)));
+        }
+        return boxes;
     }
 
     private static void EndWall(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider, float za, float zb)
@@ -55,24 +138,19 @@ internal static class WallBuilder
         for (int i = 0; i < blocks; i++)
         {
             float x0 = -hw + 2f * hw * i / blocks, x1 = -hw + 2f * hw * (i + 1) / blocks;
-            bottom[0] = new(x0, h - Sink, z0); bottom[1] = new(x0, h - Sink, z1);
-            bottom[2] = new(x1, h - Sink, z1); bottom[3] = new(x1, h - Sink, z0);
-            for (int k = 0; k < 4; k++) upper[k] = bottom[k] + new Vector3(0f, Sink + height, 0f);
+            Corners(x0, x1, z0, z1, h - Sink, h - Sink, h + height, h + height, bottom, upper);
             visual.Block(bottom, upper, (i & 1) == 0 ? LevelPalette.WallRed : LevelPalette.WallWhite);
         }
-        bottom[0] = new(-hw, h - Sink, z0); bottom[1] = new(-hw, h - Sink, z1);
-        bottom[2] = new(hw, h - Sink, z1); bottom[3] = new(hw, h - Sink, z0);
-        for (int k = 0; k < 4; k++) upper[k] = bottom[k] + new Vector3(0f, Sink + height, 0f);
+        Corners(-hw, hw, z0, z1, h - Sink, h - Sink, h + BarrierHeight, h + BarrierHeight, bottom, upper);
         collider.Block(bottom, upper, Color.White, BlockFaces.Top | (za == 0f ? BlockFaces.Front : BlockFaces.Back));
     }
 
-    private static void Corners(TrackProfile profile, float xl, float xr, float z0, float z1, float top,
+    private static void Corners(float xl, float xr, float z0, float z1, float bottom0, float bottom1, float top0, float top1,
         Span<Vector3> bottom, Span<Vector3> upper)
     {
-        float h0 = profile.Height(z0), h1 = profile.Height(z1);
-        bottom[0] = new(xl, h0 - Sink, z0); bottom[1] = new(xl, h1 - Sink, z1);
-        bottom[2] = new(xr, h1 - Sink, z1); bottom[3] = new(xr, h0 - Sink, z0);
-        upper[0] = new(xl, h0 + top, z0); upper[1] = new(xl, h1 + top, z1);
-        upper[2] = new(xr, h1 + top, z1); upper[3] = new(xr, h0 + top, z0);
+        bottom[0] = new(xl, bottom0, z0); bottom[1] = new(xl, bottom1, z1);
+        bottom[2] = new(xr, bottom1, z1); bottom[3] = new(xr, bottom0, z0);
+        upper[0] = new(xl, top0, z0); upper[1] = new(xl, top1, z1);
+        upper[2] = new(xr, top1, z1); upper[3] = new(xr, top0, z0);
     }
 }

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
+/// <summary>One solid, invisible box of the barrier that keeps cars on the track (centre, full size); tag it "Wall".</summary>
+public sealed record BarrierBox(Vector3 Centre, Vector3 Size);
