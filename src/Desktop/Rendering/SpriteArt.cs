@@ -40,6 +40,7 @@ public static class SpriteArt
             case "pill": p.RoundedRect(0.02f, 0.3f, 0.98f, 0.7f, 0.2f, White); return true;
             case "face_happy": Face(p, true); return true;
             case "face_dizzy": Face(p, false); return true;
+            case "rosette": Rosette(p); return true;
             default: return false;
         }
     }
@@ -118,20 +119,39 @@ public static class SpriteArt
     private static void Wheel(SpritePainter p)
     {
         var rim = H("#2F3542");
+        // A white rim round every part keeps the dark wheel readable on the grey road.
+        p.Ring(0.5f, 0.5f, 0.4f, 0.2f, White);
+        p.Line(0.12f, 0.5f, 0.88f, 0.5f, 0.18f, White);
+        p.Line(0.5f, 0.5f, 0.5f, 0.88f, 0.18f, White);
         p.Ring(0.5f, 0.5f, 0.4f, 0.12f, rim);
         p.Ring(0.5f, 0.5f, 0.4f, 0.05f, H("#4A5263"));
         p.Line(0.12f, 0.5f, 0.88f, 0.5f, 0.1f, rim);
         p.Line(0.5f, 0.5f, 0.5f, 0.88f, 0.1f, rim);
+        p.Circle(0.5f, 0.5f, 0.16f, White);
         p.Circle(0.5f, 0.5f, 0.12f, H("#FF4D4D"));
         p.Circle(0.5f, 0.5f, 0.05f, White);
+        p.Circle(0.5f, 0.1f, 0.06f, White);
         p.Circle(0.5f, 0.1f, 0.04f, H("#FFC400"));
     }
 
     private static void Pedal(SpritePainter p)
     {
+        p.RoundedRect(0.08f, 0.01f, 0.92f, 0.99f, 0.18f, White);
         p.RoundedRect(0.14f, 0.04f, 0.86f, 0.96f, 0.14f, H("#2F3542"));
         p.RoundedRect(0.2f, 0.1f, 0.8f, 0.9f, 0.1f, H("#4A5263"));
         for (int i = 0; i < 5; i++) p.RoundedRect(0.28f, 0.18f + i * 0.14f, 0.72f, 0.24f + i * 0.14f, 0.03f, H("#7A8499"));
+    }
+
+    private static void Rosette(SpritePainter p)
+    {
+        var blue = H("#4D8BFF");
+        var edge = H("#2F63C7");
+        p.Polygon(edge, new(0.3f, 0.5f), new(0.46f, 0.56f), new(0.36f, 0.97f), new(0.27f, 0.88f), new(0.17f, 0.92f));
+        p.Polygon(edge, new(0.7f, 0.5f), new(0.54f, 0.56f), new(0.64f, 0.97f), new(0.73f, 0.88f), new(0.83f, 0.92f));
+        p.Polygon(edge, SpritePainter.Star(0.5f, 0.42f, 0.4f, 0.34f, 16));
+        p.Polygon(blue, SpritePainter.Star(0.5f, 0.42f, 0.36f, 0.31f, 16));
+        p.Circle(0.5f, 0.42f, 0.25f, White);
+        p.Ring(0.5f, 0.42f, 0.25f, 0.025f, edge);
     }
 
     private static void Hand(SpritePainter p)

@@ -10,7 +10,7 @@ public sealed class SpriteLibrary : IDisposable
     [
         "coin", "cup_gold", "cup_silver", "cup_bronze", "flag", "flag_chequered", "key", "chest", "chest_open",
         "steering_wheel", "pedal", "hand", "arrow", "gauge", "star", "gem", "film", "circle", "ring", "soft_dot",
-        "panel_rounded", "pill", "face_happy", "face_dizzy",
+        "panel_rounded", "pill", "face_happy", "face_dizzy", "rosette",
     ];
 
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);

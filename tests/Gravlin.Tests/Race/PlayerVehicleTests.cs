@@ -65,6 +65,26 @@ public class PlayerVehicleTests
     }
 
     [Fact]
+    public void The_speed_follows_the_glide_onto_the_win_point_and_reads_0_once_the_car_stands()
+    {
+        using var w = new TestWorld();
+        var player = Player(w, withUi: true);
+        var hud = UIManager.Instance!.screens.screen_hud!;
+        player.vehicleController!.VehicleRigidbody!.Velocity = new Vector3(0f, 0f, 21.5f);
+        player.SpeedReport();
+        Assert.Equal("21", hud.TextSpeed!.Content);
+
+        var winPoint = new GameObject("Win point").Transform;
+        winPoint.Position = player.Transform.Position + new Vector3(0f, 0f, 12f);
+        player.SetModeWin(winPoint);
+        w.Step();
+        Assert.Equal("6", hud.TextSpeed.Content); // 12 m in the 2 s glide
+
+        w.StepSeconds(player.winTime + 0.2f);
+        Assert.Equal("0", hud.TextSpeed.Content);
+    }
+
+    [Fact]
     public void Letting_go_eases_the_wheel_back_by_twelve_percent_a_frame()
     {
         using var w = new TestWorld();

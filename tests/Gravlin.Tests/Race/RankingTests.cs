@@ -2,6 +2,7 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine;
 using Engine.Vehicles;
+using KORVAXGameKit;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;
@@ -44,6 +45,36 @@ public class RankingTests
 
         Assert.Equal(expected, rank.playerRank);
         Assert.Equal(expected, gm.score);
+    }
+
+    [Theory]
+    // Four racers: the place is the score the HUD shows, its points (4 for 1st down to 1 for last) become currency.
+    [InlineData(new[] { 90f, 80f, 70f }, 1f, 1, 4)]
+    [InlineData(new[] { 120f, 80f, 70f }, 1f, 2, 3)]
+    [InlineData(new[] { 120f, 130f, 70f }, 1f, 3, 2)]
+    [InlineData(new[] { 120f, 130f, 140f }, 1f, 4, 1)]
+    // The multiplier applies to the points and rounds up as before.
+    [InlineData(new[] { 90f, 80f, 70f }, 1.5f, 1, 6)]
+    [InlineData(new[] { 120f, 80f, 70f }, 1.5f, 2, 5)]
+    [InlineData(new[] { 120f, 130f, 140f }, 1.5f, 4, 2)]
+    [InlineData(new[] { 120f, 130f, 140f }, 2f, 4, 2)]
+    // Two racers, and six.
+    [InlineData(new[] { 90f }, 1f, 1, 2)]
+    [InlineData(new[] { 120f }, 1f, 2, 1)]
+    [InlineData(new[] { 120f, 130f, 90f, 80f, 70f }, 1f, 3, 4)]
+    public void A_place_pays_its_points_so_the_winner_earns_the_most(float[] rivalZ, float multiplier, int place, int currency)
+    {
+        using var w = new TestWorld();
+        var (_, gm, _, _) = Race(w, rivalZ);
+        gm.GameStart();
+        w.Step();
+        SaveManager.currentSave.currencyCount = 100;
+        gm.DisplayEndLevelScore(multiplier);
+        w.StepSeconds(0.6f);
+
+        Assert.Equal(place, gm.score);
+        Assert.Equal(100 + currency, SaveManager.currentSave.currencyCount);
+        Assert.Equal(currency, UIManager.Instance!.LevelCurrencyWon);
     }
 
     [Fact]

@@ -38,6 +38,21 @@ public class ScreenLayoutTests
     }
 
     [Fact]
+    public void The_currency_coin_that_comes_back_at_the_finish_clears_the_progress_bar_and_its_flag()
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!.Transform;
+        Rect Named(string name) => Bounds(hud.GameObject.GetComponentsInChildren<RectTransform>(true).First(r => r.GameObject.Name == name));
+        var coin = Named("Coin");
+        foreach (var name in new[] { "Progress Track", "Flag" })
+        {
+            var r = Named(name);
+            // A clear gap, not just a touch: the coin pulses as the coins of the cloud land on it.
+            Assert.True(r.XMax + 16f < coin.X, $"{name} {r} comes within 16 px of the currency coin {coin}");
+        }
+    }
+
+    [Fact]
     public void Confetti_behind_the_level_completed_panel_falls_without_moving_the_shared_random_sequence()
     {
         using var w = new ScreenWorld();

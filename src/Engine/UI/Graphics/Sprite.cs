@@ -52,5 +52,8 @@ public sealed class Sprite
     public static Sprite FaceHappy => Named("face_happy");
     public static Sprite FaceDizzy => Named("face_dizzy");
 
+    /// <summary>A ribbon rosette with a white middle, the badge of a place without a cup.</summary>
+    public static Sprite Rosette => Named("rosette");
+
     public override string ToString() => Name;
 }

@@ -10,6 +10,9 @@ public static class UiKit
 {
     public static readonly Color Ink = Color.FromHex("#1E2A3A");
     public static readonly Color Panel = Color.FromHex("#FFFFFF", 0.94f);
+
+    /// <summary>The level end panels: fully opaque, so the race behind never shows through the result.</summary>
+    public static readonly Color SolidPanel = Color.White;
     public static readonly Color Green = Color.FromHex("#3DDC84");
     public static readonly Color GreenEdge = Color.FromHex("#23A35E");
     public static readonly Color Gold = Color.FromHex("#FFC400");

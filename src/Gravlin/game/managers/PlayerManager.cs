@@ -96,6 +96,23 @@ public class PlayerManager : VehicleManager
         PlayerHud.UpdatePedal(Engine.Input.GetMouseButton(0));
     }
 
+    protected override void DoActionWin()
+    {
+        base.DoActionWin();
+        // The glide onto the win point is the car's motion now; the body's velocity is left over from the line.
+        PlayerHud.UpdateSpeed(elpasedTime >= winTime ? 0 : GlideSpeed());
+    }
+
+    /// <summary>Parked: before the start, after the finish or a fall the readout shows the car standing still.</summary>
+    protected override void DoActionVoid() => PlayerHud.UpdateSpeed(0);
+
+    private int GlideSpeed()
+    {
+        if (winTime <= 0f) return 0;
+        var path = endPosition - startPosition;
+        return (int)MathF.Floor(MathF.Sqrt(path.X * path.X + path.Z * path.Z) / winTime);
+    }
+
     protected virtual void CheckSteering()
     {
         float turn = vehicleProvider is CustomInputPovider touch ? touch.turnValue : 0f;

@@ -58,6 +58,7 @@ public class RankManager : Component
         float playerZ = playerVehicle.Transform.Position.Z;
         float playerCrossed = _playerManager != null ? _playerManager.CrossedLineAt : -1f;
         var gm = SplineRunnerTemplate.GameManager.Instance;
+        if (gm != null) gm.racerCount = IAVehicles.Count + 1;
         int rank = 1;
         for (int i = 0; i < IAVehicles.Count; i++)
         {

@@ -7,6 +7,9 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
 {
     public static new GameManager? Instance { get; private set; }
 
+    /// <summary>Cars in the race, the player's included; 0 when nobody ranks the score as a place.</summary>
+    public int racerCount;
+
     protected override UIManager? TemplateUIManager => UIManager.Instance;
 
     protected override LevelManager? TemplateLevelManager => LevelManager.Instance;
@@ -16,6 +19,13 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
         if (set) Instance = this;
         else if (ReferenceEquals(Instance, this)) Instance = null;
     }
+
+    /// <summary>In a race the score is the place, and a place pays its points: the winner the most.</summary>
+    protected override int ScoreValue(int scoreNow) => PlacePoints(scoreNow, racerCount);
+
+    /// <summary>With <paramref name="racers"/> cars, 1st earns <paramref name="racers"/> points and last earns 1;
+    /// without racers the score is its own value.</summary>
+    public static int PlacePoints(int place, int racers) => racers <= 0 ? place : Math.Clamp(racers + 1 - place, 1, racers);
 
     /// <summary>Sets the score, touching the UI only when it changes.</summary>
     public void SetScore(int scoreBonus)

@@ -19,17 +19,18 @@ public static class HudBuilder
         hud.TXT_suffix = UiKit.Label(t, "Rank Suffix", "st", 80f, UiKit.TopLeft, new Vector2(300f, -95f), new Vector2(120f, 110f),
             Color.White, 6f, TextAlignment.MiddleLeft);
 
-        // Rank at the left, the progress bar and its flag in the middle, the currency at the right: one row at y 110.
-        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(525f, -110f), new Vector2(370f, 52f), Color.White);
+        // Rank at the left, the progress bar and its flag in the middle, the currency at the right: one row at y 110. The
+        // flag ends 30 units short of the currency's coin, which comes back at the finish.
+        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(510f, -110f), new Vector2(350f, 52f), Color.White);
         track.PreserveAspect = false;
-        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(354f, 36f), UiKit.Green);
+        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(334f, 36f), UiKit.Green);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.ImageProgression = fill;
-        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(742f, -96f), new Vector2(72f));
-        hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(525f, -182f), new Vector2(300f, 80f), Color.White, 6f);
+        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(712f, -96f), new Vector2(72f));
+        hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(510f, -182f), new Vector2(300f, 80f), Color.White, 6f);
 
         var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-40f - GameUiBuilder.CurrencySize * 1.8f, -110f),
             new Vector2(GameUiBuilder.CurrencySize * 3.6f, GameUiBuilder.CurrencySize * 1.25f));

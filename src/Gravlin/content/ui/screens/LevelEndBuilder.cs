@@ -16,13 +16,21 @@ public static class LevelEndBuilder
         // Listed before the panel, so the confetti falls behind it.
         UiKit.Fill(t, "Confetti").GameObject.AddComponent<ConfettiRain>();
         // The panel fills the middle third (y 360 to 1360 from the top); the title ribbon sits on its top edge.
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 100f), new Vector2(880f, 1000f));
+        // Opaque, so the rivals' names and cars behind do not show through the result.
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 100f), new Vector2(880f, 1000f), UiKit.SolidPanel);
         var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
         ribbon.PreserveAspect = false;
-        UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(860f, 150f), Color.White, 8f);
+        screen.img_title = ribbon;
+        screen.txt_title = UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(860f, 150f),
+            Color.White, 8f);
         screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 445f), new Vector2(800f, 110f), UiKit.Ink);
 
         screen.img_rank = UiKit.Picture(t, "Cup", Sprite.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
+        // A place without a cup gets a ribbon rosette with its number in the same spot, so the panel has no hole.
+        screen.img_badge = UiKit.Picture(t, "Badge", Sprite.Rosette, UiKit.Centre, new Vector2(0f, 215f), new Vector2(340f));
+        screen.txt_badge = UiKit.Label(screen.img_badge.Transform, "Badge Place", "4", 130f, UiKit.Centre, new Vector2(0f, 28f),
+            new Vector2(200f, 160f), UiKit.Ink);
+        screen.badgeColor = UiKit.Blue;
         screen.goldCupSprite = Sprite.CupGold;
         screen.silverCupSprite = Sprite.CupSilver;
         screen.bronzeCupSprite = Sprite.CupBronze;
@@ -49,7 +57,7 @@ public static class LevelEndBuilder
         var t = screen.Transform;
         GameUiBuilder.Veil(t, 0.5f);
         // The panel and its button read as one block around the middle of the screen.
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 40f), new Vector2(860f, 640f));
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 40f), new Vector2(860f, 640f), UiKit.SolidPanel);
         var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
         ribbon.PreserveAspect = false;
         UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 366f), new Vector2(860f, 140f), Color.White, 8f);

@@ -78,13 +78,16 @@ public abstract class TemplateGameManager<TUIManager, TLevelManager> : GameManag
     /// <summary>Adds the rounded-up multiplied score to the currency now and shows it on the UI a moment later.</summary>
     public void DisplayEndLevelScore(float multiplier)
     {
-        int endScore = (int)MathF.Ceiling(multiplier * score);
+        int endScore = (int)MathF.Ceiling(multiplier * ScoreValue(score));
         SaveManager.currentSave.currencyCount += endScore;
         StartRoutine(WaitToExecute(() =>
         {
-            if (uiManager != null) uiManager.GameManager_DisplayEndLevelScore(score, endScore, multiplier);
+            if (uiManager != null) uiManager.GameManager_DisplayEndLevelScore(ScoreValue(score), endScore, multiplier);
         }, EndScoreDisplayDelay));
     }
+
+    /// <summary>What a score is worth before the multiplier: the score itself, unless the template counts it otherwise.</summary>
+    protected virtual int ScoreValue(int scoreNow) => scoreNow;
 
     /// <summary>Waits <paramref name="delay"/> seconds of game time, then calls <paramref name="function"/> once.</summary>
     public IEnumerator WaitToExecute(Action function, float delay)

@@ -3,7 +3,10 @@ using Engine.UI;
 
 namespace KORVAXGameKit;
 
-/// <summary>The race's level completed screen: the final rank with its suffix, and a gold, silver or bronze cup.</summary>
+/// <summary>
+/// The race's level completed screen: the final rank with its suffix, a gold, silver or bronze cup (a ribbon badge with
+/// the place below the podium) and a title that fits the place.
+/// </summary>
 public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
 {
     public Text? txt_rank;
@@ -15,18 +18,34 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public Color bronzeColor = Color.FromHex("#E08A4B");
     public Sprite? bronzeCupSprite;
 
+    /// <summary>The title on the ribbon and the ribbon itself, tinted like the place.</summary>
+    public Text? txt_title;
+    public Image? img_title;
+
+    /// <summary>Shown in the cup's place for a rank without a cup, with the place's number on it.</summary>
+    public Image? img_badge;
+    public Text? txt_badge;
+    public Color badgeColor = Color.FromHex("#4D8BFF");
+
+    public string winTitle = "YOU WIN!";
+    public string secondTitle = "SO CLOSE!";
+    public string thirdTitle = "PODIUM!";
+    public string otherTitle = "NICE TRY!";
+
     /// <summary>The player's vehicle hands over its final rank when it wins.</summary>
     public void UIManager_NotifyCharacterArriveAtEnd(int rank)
     {
         UpdateRankText(rank);
         switch (rank)
         {
-            case 1: ShowCup(goldColor, goldCupSprite); break;
-            case 2: ShowCup(silverColor, silverCupSprite); break;
-            case 3: ShowCup(bronzeColor, bronzeCupSprite); break;
+            case 1: ShowCup(goldColor, goldCupSprite, winTitle); break;
+            case 2: ShowCup(silverColor, silverCupSprite, secondTitle); break;
+            case 3: ShowCup(bronzeColor, bronzeCupSprite, thirdTitle); break;
             default:
                 if (txt_rank != null) txt_rank.Color = Color.White;
                 if (img_rank != null) img_rank.GameObject.SetActive(false);
+                ShowBadge(rank);
+                ShowTitle(badgeColor, otherTitle);
                 break;
         }
     }
@@ -45,12 +64,26 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
         _ => "th",
     };
 
-    private void ShowCup(Color color, Sprite? cup)
+    private void ShowCup(Color color, Sprite? cup, string title)
     {
         if (txt_rank != null) txt_rank.Color = color;
+        if (img_badge != null) img_badge.GameObject.SetActive(false);
+        ShowTitle(color, title);
         if (img_rank == null) return;
         // A cup hidden for an earlier rank comes back for a podium place.
         img_rank.GameObject.SetActive(true);
         img_rank.Sprite = cup;
+    }
+
+    private void ShowBadge(int rank)
+    {
+        if (img_badge != null) img_badge.GameObject.SetActive(true);
+        if (txt_badge != null) txt_badge.Content = rank.ToString();
+    }
+
+    private void ShowTitle(Color ribbon, string title)
+    {
+        if (txt_title != null) txt_title.Content = title;
+        if (img_title != null) img_title.Color = ribbon;
     }
 }
