@@ -1,11 +1,12 @@
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Engine;
 
 namespace Desktop.Host;
 
 /// <summary>
 /// Writes what the game shows to a file every few frames and at exit, for play-tests in other processes. Each write
-/// goes to a temporary file moved over the old one, so a reader never sees half a file.
+/// goes to a new temporary file moved over the old one, so a reader never sees half a file and no link is followed.
 /// </summary>
 public sealed class StateDump(string path)
 {
@@ -13,8 +14,8 @@ public sealed class StateDump(string path)
     public const int Interval = 5;
 
     private readonly string _path = Path.GetFullPath(path);
-    private readonly string _temp = Path.GetFullPath(path) + ".tmp";
     private readonly StringBuilder _text = new(256);
+    private byte[] _bytes = new byte[1024];
     private bool _failed;
 
     /// <summary>Where a reader asks for a screenshot: the host saves the next frame as <see cref="ShotPath"/> and deletes the request.</summary>
@@ -34,15 +35,23 @@ public sealed class StateDump(string path)
         if (extraLine is not null) _text.Append(extraLine).Append('\n');
         try
         {
-            File.WriteAllText(_temp, _text.ToString());
-            File.Move(_temp, _path, overwrite: true);
+            SafeFile.Write(_path, Encode());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning, not one per frame: the game goes on without its dump.
+            // One message, not one per write: the game goes on without its dump.
             if (!_failed) Console.Error.WriteLine($"Could not write the state dump {_path}: {e.Message}");
             _failed = true;
         }
+    }
+
+    private ReadOnlySpan<byte> Encode()
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(_text.Length);
+        if (_bytes.Length < needed) _bytes = new byte[needed];
+        int n = 0;
+        foreach (var chunk in _text.GetChunks()) n += Encoding.UTF8.GetBytes(chunk.Span, _bytes.AsSpan(n));
+        return _bytes.AsSpan(0, n);
     }
 
     /// <summary>Whether a reader asked for a screenshot of this frame.</summary>
@@ -54,12 +63,9 @@ public sealed class StateDump(string path)
     /// <summary>Saves the frame being drawn, then answers the request by deleting it.</summary>
     public void SaveShot()
     {
-        // Raylib picks the format from the extension: the temporary copy keeps ".png".
-        string temp = _path + ".tmp.png";
+        Screenshot.Save(ShotPath);
         try
         {
-            Screenshot.Save(temp);
-            File.Move(temp, ShotPath, overwrite: true);
             File.Delete(ShotRequestPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

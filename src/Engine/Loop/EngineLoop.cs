@@ -32,7 +32,7 @@ public static class EngineLoop
         while (Time.FixedAccumulator >= fixedDt - 1e-6f && steps < MaxPhysicsStepsPerFrame)
         {
             Time.FixedAccumulator -= fixedDt;
-            Time.FixedTime += fixedDt;
+            Time.AdvanceFixed(fixedDt);
             Time.InFixedStep = true;
             try
             {

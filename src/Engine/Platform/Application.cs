@@ -15,16 +15,54 @@ public static class Application
         set => s_override = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
-    /// <summary>The per-user folder the game keeps its save in; created on first use.</summary>
+    /// <summary>The per-user folder the game keeps its save in; created on first use when it can be.</summary>
     public static string PersistentDataPath
     {
         get
         {
             string path = ResolveDataPath(s_override, Environment.GetEnvironmentVariable(DataDirVariable),
                 Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            Directory.CreateDirectory(path);
+            _ = DataFolderProblemOf(path);
             return path;
         }
+    }
+
+    private static (string Path, string? Problem)? s_checked;
+
+    /// <summary>Why the data folder cannot hold files (it is a file, lies under one, may not be written), or null when it can.</summary>
+    /// <remarks>Checked once per folder and run: a folder that cannot be used stays unused, so a failure is not met again each save.</remarks>
+    public static string? DataFolderProblem => DataFolderProblemOf(PersistentDataPath);
+
+    private static string? DataFolderProblemOf(string path)
+    {
+        if (s_checked is { } c && c.Path == path) return c.Problem;
+        string? problem = CheckFolder(path);
+        s_checked = (path, problem);
+        return problem;
+    }
+
+    private static string? CheckFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"it cannot be made a folder: {e.Message}";
+        }
+        if (!Directory.Exists(path)) return "it is not a folder";
+        // A probe file that vanishes on close: the one way to learn whether files can be created here.
+        string probe = Path.Combine(path, $".probe-{Environment.ProcessId}");
+        try
+        {
+            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"files cannot be created in it: {e.Message}";
+        }
+        return null;
     }
 
     /// <summary>Override, then the environment variable, then $XDG_DATA_HOME/Gravlin, then ~/.local/share/Gravlin.</summary>
@@ -44,6 +82,7 @@ public static class Application
 
     internal static void Reset()
     {
+        s_checked = null;
         QuitRequested = false;
         IsFocused = true;
     }

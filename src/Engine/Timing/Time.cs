@@ -20,14 +20,17 @@ public static class Time
         set => s_timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    // The clocks add up in double: a float sum of 1/60 s frames is off by minutes after a few hours.
+    private static double s_gameTime, s_realTime, s_sinceLevelLoad, s_fixedTime;
+
     /// <summary>Game seconds since start.</summary>
-    public static float GameTime { get; private set; }
+    public static float GameTime => (float)s_gameTime;
 
     /// <summary>Real seconds since start.</summary>
-    public static float RealTime { get; private set; }
+    public static float RealTime => (float)s_realTime;
 
     /// <summary>Game seconds since the last single-mode scene load.</summary>
-    public static float TimeSinceLevelLoad { get; private set; }
+    public static float TimeSinceLevelLoad => (float)s_sinceLevelLoad;
 
     public static int FrameCount { get; private set; }
 
@@ -39,7 +42,9 @@ public static class Time
     public static bool InFixedStep { get; internal set; }
 
     /// <summary>Game time at the current physics step.</summary>
-    public static float FixedTime { get; internal set; }
+    public static float FixedTime => (float)s_fixedTime;
+
+    internal static void AdvanceFixed(float step) => s_fixedTime += step;
 
     internal static float FixedAccumulator;
 
@@ -48,20 +53,21 @@ public static class Time
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
         UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
         FrameDeltaTime = UnscaledDeltaTime * s_timeScale;
-        RealTime += UnscaledDeltaTime;
-        GameTime += FrameDeltaTime;
-        TimeSinceLevelLoad += FrameDeltaTime;
+        s_realTime += UnscaledDeltaTime;
+        s_gameTime += FrameDeltaTime;
+        s_sinceLevelLoad += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;
         FrameCount++;
     }
 
-    internal static void SceneLoaded() => TimeSinceLevelLoad = 0f;
+    internal static void SceneLoaded() => s_sinceLevelLoad = 0d;
 
     internal static void Reset()
     {
         s_timeScale = 1f;
         FrameDeltaTime = UnscaledDeltaTime = 0f;
-        GameTime = RealTime = TimeSinceLevelLoad = FixedTime = FixedAccumulator = 0f;
+        s_gameTime = s_realTime = s_sinceLevelLoad = s_fixedTime = 0d;
+        FixedAccumulator = 0f;
         FrameCount = 0;
         FixedDeltaTime = 0.02f;
         MaximumDeltaTime = 0.1f;

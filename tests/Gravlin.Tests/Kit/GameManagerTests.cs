@@ -146,6 +146,25 @@ public class GameManagerTests
         Assert.False(File.Exists(f.World.SavePath));
     }
 
+    [Fact]
+    public void Progress_stops_at_the_largest_number_instead_of_wrapping_round()
+    {
+        using var f = new Flow();
+        SaveManager.currentSave = new GameData { level = int.MaxValue, currencyCount = int.MaxValue - 5 };
+        f.Tap();
+        f.UI.CollectCoin(10);
+        Assert.Equal(int.MaxValue, SaveManager.currentSave.currencyCount);
+        f.Game.score = 3;
+        f.Game.DisplayEndLevelScore(float.MaxValue);
+        Assert.Equal(int.MaxValue, SaveManager.currentSave.currencyCount);
+        f.World.Press(Key.E);
+
+        Assert.Equal(int.MaxValue, SaveManager.currentSave.level);
+        var saved = SaveManager.LoadGame()!;
+        Assert.Equal((int.MaxValue, int.MaxValue), (saved.level, saved.currencyCount));
+        Assert.False(f.World.Log.HasErrors);
+    }
+
     [Theory]
     [InlineData(1f, 7, 7)]
     [InlineData(1.5f, 7, 11)]

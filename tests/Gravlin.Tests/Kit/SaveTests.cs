@@ -37,21 +37,25 @@ public class SaveTests
     public void A_record_read_back_keeps_every_value_and_both_floats_bit_for_bit()
     {
         using var w = new TestWorld();
-        float odd = BitConverter.Int32BitsToSingle(0x7FC0_1234); // a NaN with a payload
         SaveManager.currentSave = new GameData
         {
             level = int.MaxValue,
-            keyCount = -4,
+            keyCount = int.MaxValue,
             currencyCount = 123_456,
-            currentRewardLoadingPercent = odd,
+            currentRewardLoadingPercent = float.Epsilon, // the smallest denormal
             bestDistanceTravelled = -0f,
         };
         SaveManager.SaveGame();
+        byte[] written = File.ReadAllBytes(w.SavePath);
         var back = SaveManager.LoadGame()!;
 
-        Assert.Equal((int.MaxValue, -4, 123_456), (back.level, back.keyCount, back.currencyCount));
-        Assert.Equal(0x7FC0_1234, BitConverter.SingleToInt32Bits(back.currentRewardLoadingPercent));
+        Assert.Equal((int.MaxValue, int.MaxValue, 123_456), (back.level, back.keyCount, back.currencyCount));
+        Assert.Equal(1, BitConverter.SingleToInt32Bits(back.currentRewardLoadingPercent));
         Assert.Equal(unchecked((int)0x8000_0000), BitConverter.SingleToInt32Bits(back.bestDistanceTravelled));
+        Assert.Empty(w.Log.Entries); // nothing to repair
+        SaveManager.currentSave = back;
+        SaveManager.SaveGame();
+        Assert.Equal(written, File.ReadAllBytes(w.SavePath));
     }
 
     [Fact]
@@ -131,6 +135,35 @@ public class SaveTests
         w.Press(Key.E);
         Assert.Equal(2, SaveManager.LoadGame()!.level);
         Assert.Equal(content, File.ReadAllBytes(w.SavePath + SaveManager.UnreadableSuffix));
+    }
+
+    public static TheoryData<string, GameData, GameData> OddValues() => new()
+    {
+        { "keyCount", new GameData { level = 4, keyCount = -3, currencyCount = 70 }, new GameData { level = 4, currencyCount = 70 } },
+        { "currencyCount", new GameData { level = 4, keyCount = 2, currencyCount = int.MinValue }, new GameData { level = 4, keyCount = 2 } },
+        { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = float.NaN }, new GameData { level = 4, currencyCount = 70 } },
+        { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = -0.5f }, new GameData { level = 4, currencyCount = 70 } },
+        { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 7f }, new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 1f } },
+        { "bestDistanceTravelled", new GameData { level = 4, currencyCount = 70, bestDistanceTravelled = float.NegativeInfinity }, new GameData { level = 4, currencyCount = 70 } },
+        { "level", new GameData { level = -8, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f }, new GameData { level = 1, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void A_value_no_game_writes_is_repaired_with_a_warning_and_the_rest_is_kept(string field, GameData written, GameData repaired)
+    {
+        using var w = new TestWorld();
+        byte[] bytes = SaveFileWriter.ToBytes(written);
+        File.WriteAllBytes(w.SavePath, bytes);
+
+        var loaded = SaveManager.LoadGame()!;
+
+        Assert.Equal(SaveFileWriter.ToBytes(repaired), SaveFileWriter.ToBytes(loaded));
+        var warning = Assert.Single(w.Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(field, warning.Message, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(w.SavePath));
+        Assert.False(File.Exists(w.SavePath + SaveManager.UnreadableSuffix));
     }
 
     [Fact]

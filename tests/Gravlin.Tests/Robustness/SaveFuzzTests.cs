@@ -131,19 +131,19 @@ public sealed class SaveFuzzTests
     [InlineData(0)]
     [InlineData(-1)]
     [InlineData(int.MinValue)]
-    public void A_record_with_no_level_number_is_kept_aside_and_the_game_starts_at_level_1(int level)
+    public void A_record_with_no_level_number_starts_at_level_1_and_keeps_the_rest(int level)
     {
         using var w = new TestWorld();
-        byte[] damaged = SaveFileWriter.ToBytes(new GameData { level = level, currencyCount = 900 });
-        File.WriteAllBytes(w.SavePath, damaged);
+        byte[] odd = SaveFileWriter.ToBytes(new GameData { level = level, currencyCount = 900 });
+        File.WriteAllBytes(w.SavePath, odd);
 
         w.Install(KitScenes.BuildList());
         w.Step(2);
 
         Assert.False(w.Log.HasErrors, string.Join(" | ", w.Log.Entries.Select(e => e.Message)));
-        Assert.Equal(1, SaveManager.currentSave.level);
+        Assert.Equal((1, 900), (SaveManager.currentSave.level, SaveManager.currentSave.currencyCount));
         Assert.Contains("SCN_Level_1", w.LoadedSceneNames);
-        Assert.Equal(damaged, File.ReadAllBytes(w.SavePath + SaveManager.UnreadableSuffix));
+        Assert.Equal(odd, File.ReadAllBytes(w.SavePath));
     }
 
     [Fact]
@@ -163,24 +163,6 @@ public sealed class SaveFuzzTests
         Assert.False(w.Log.HasErrors);
         Assert.Equal(2, Saved(w).level);
         Assert.Equal(good, File.ReadAllBytes(w.SavePath + SaveManager.UnreadableSuffix));
-    }
-
-    [Fact]
-    public void A_folder_in_place_of_the_save_file_leaves_the_game_running_on_the_defaults()
-    {
-        using var w = new TestWorld();
-        Directory.CreateDirectory(w.SavePath);
-        File.WriteAllText(Path.Combine(w.SavePath, "keep.txt"), "mine");
-
-        w.Install(KitScenes.BuildList());
-        w.Step(2);
-        w.Press(Key.E);
-
-        Assert.False(w.Log.HasErrors);
-        Assert.Equal(2, SaveManager.currentSave.level);
-        Assert.Contains("SCN_Level_1", w.LoadedSceneNames);
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(w.SavePath, "keep.txt")));
-        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(w.SavePath, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[]> HugeDeclarations()

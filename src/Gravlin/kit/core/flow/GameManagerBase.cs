@@ -100,7 +100,7 @@ public class GameManagerBase : Singleton<GameManagerBase>
     {
         IsLevelStarted = false;
         Broadcast(static b => b.NotifyLevelEnd(), nameof(GameBehaviour.NotifyLevelEnd));
-        SaveManager.currentSave.level++;
+        SaveManager.currentSave.level = MathUtil.AddSaturating(SaveManager.currentSave.level, 1);
         SaveManager.SaveGame();
         GameEnd();
     }

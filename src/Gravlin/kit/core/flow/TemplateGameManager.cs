@@ -78,8 +78,8 @@ public abstract class TemplateGameManager<TUIManager, TLevelManager> : GameManag
     /// <summary>Adds the rounded-up multiplied score to the currency now and shows it on the UI a moment later.</summary>
     public void DisplayEndLevelScore(float multiplier)
     {
-        int endScore = (int)MathF.Ceiling(multiplier * ScoreValue(score));
-        SaveManager.currentSave.currencyCount += endScore;
+        int endScore = MathUtil.ToIntSaturating(MathF.Ceiling(multiplier * ScoreValue(score)));
+        SaveManager.currentSave.currencyCount = MathUtil.AddSaturating(SaveManager.currentSave.currencyCount, endScore);
         StartRoutine(WaitToExecute(() =>
         {
             if (uiManager != null) uiManager.GameManager_DisplayEndLevelScore(ScoreValue(score), endScore, multiplier);

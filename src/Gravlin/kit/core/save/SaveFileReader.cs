@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Globalization;
 
 namespace KORVAXGameKit;
 
@@ -9,8 +10,10 @@ internal static class SaveFileReader
     public const long MaxFileLength = 64 * 1024;
 
     /// <summary>The record, or null when the stream is well formed but its root is another class.</summary>
+    /// <param name="stream">The save file's bytes.</param>
+    /// <param name="repairs">Gets one entry per field whose value no game writes and which was repaired.</param>
     /// <exception cref="InvalidDataException">The stream is empty, cut short, damaged or of an unexpected shape.</exception>
-    public static GameData? Read(Stream stream)
+    public static GameData? Read(Stream stream, List<string>? repairs = null)
     {
         if (stream.CanSeek && stream.Length > MaxFileLength)
             throw new InvalidDataException($"{stream.Length} bytes is too large for a save.");
@@ -40,8 +43,36 @@ internal static class SaveFileReader
         {
             throw new InvalidDataException($"The record's members are not the expected ones: {e.Message}", e);
         }
-        // Levels count from 1; a lower one names no level scene, so the record is damaged.
-        if (data.level < 1) throw new InvalidDataException($"level {data.level} is not a level number.");
+        Repair(data, repairs);
         return data;
     }
+
+    /// <summary>Puts each field that holds a value no game writes back into its range, keeping the others as they are.</summary>
+    private static void Repair(GameData d, List<string>? repairs)
+    {
+        // Levels count from 1; a lower one names no level scene.
+        d.level = AtLeast(d.level, 1, "level", repairs);
+        d.keyCount = AtLeast(d.keyCount, 0, "keyCount", repairs);
+        d.currencyCount = AtLeast(d.currencyCount, 0, "currencyCount", repairs);
+        // A fraction of the reward bar: 1 is a full bar.
+        d.currentRewardLoadingPercent = Within(d.currentRewardLoadingPercent, 0f, 1f, "currentRewardLoadingPercent", repairs);
+        d.bestDistanceTravelled = Within(d.bestDistanceTravelled, float.MinValue, float.MaxValue, "bestDistanceTravelled", repairs);
+    }
+
+    private static int AtLeast(int value, int min, string field, List<string>? repairs)
+    {
+        if (value >= min) return value;
+        repairs?.Add(Repaired(field, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture)));
+        return min;
+    }
+
+    private static float Within(float value, float min, float max, string field, List<string>? repairs)
+    {
+        if (value >= min && value <= max) return value;
+        float repaired = float.IsFinite(value) ? Math.Clamp(value, min, max) : 0f;
+        repairs?.Add(Repaired(field, value.ToString(CultureInfo.InvariantCulture), repaired.ToString(CultureInfo.InvariantCulture)));
+        return repaired;
+    }
+
+    private static string Repaired(string field, string from, string to) => $"{field} {from} to {to}";
 }

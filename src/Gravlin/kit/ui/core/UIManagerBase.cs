@@ -64,7 +64,7 @@ public class UIManagerBase : Singleton<UIManagerBase>
 
     public void CollectCoin(int value)
     {
-        SaveManager.currentSave.currencyCount += value;
+        SaveManager.currentSave.currencyCount = MathUtil.AddSaturating(SaveManager.currentSave.currencyCount, value);
         if (screens.screen_hud != null) screens.screen_hud.UpdateCurrencyText();
     }
 

@@ -1,0 +1,78 @@
+namespace Engine;
+
+/// <summary>
+/// Writes whole files without ever writing through a link: a new temporary file beside the target (a stale one is
+/// removed first, never opened), flushed to disk, then moved over the target. A reader sees the old file or the new one.
+/// </summary>
+public static class SafeFile
+{
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>What <paramref name="path"/> names, without following a link.</summary>
+    public static FileKind KindOf(string path)
+    {
+        if (NativeFileType.Of(path) is { } kind) return kind;
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return FileKind.Link;
+        if (info.Exists) return FileKind.Regular;
+        return Directory.Exists(path) ? FileKind.Directory : FileKind.Missing;
+    }
+
+    /// <summary>Whether <paramref name="path"/> holds an ordinary file that can be opened without blocking or following a link.</summary>
+    public static bool IsRegular(string path) => KindOf(path) == FileKind.Regular;
+
+    /// <summary>"a folder", "a link", ...: for messages about a name that is not an ordinary file.</summary>
+    public static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Missing => "missing",
+        FileKind.Regular => "a file",
+        FileKind.Directory => "a folder",
+        FileKind.Link => "a link",
+        _ => "a device, pipe or socket",
+    };
+
+    /// <summary>Replaces the file at <paramref name="path"/> by <paramref name="bytes"/>, through <paramref name="path"/> + ".tmp".</summary>
+    /// <exception cref="IOException">The target is not a regular file, or writing failed; the target is then unchanged.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written to.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        string temp = path + TempSuffix;
+        var kind = KindOf(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            throw new IOException($"{path} is {Describe(kind)}, not a regular file, so it is not replaced");
+        RemoveStale(temp);
+        try
+        {
+            // CreateNew fails on any name that appeared meanwhile, a link included: nothing is written through one.
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void RemoveStale(string temp)
+    {
+        var kind = KindOf(temp);
+        if (kind == FileKind.Missing) return;
+        // Deleting a link removes the link, not what it points to.
+        if (kind == FileKind.Directory) throw new IOException($"{temp} is a folder in the way of the temporary file");
+        File.Delete(temp);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (KindOf(path) is FileKind.Regular or FileKind.Link) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
