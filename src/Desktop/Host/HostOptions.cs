@@ -114,7 +114,15 @@ public sealed class HostOptions
         if (parts.Length != 2) throw new ArgumentException($"--size wants WxH, got \"{v}\".");
         Width = PositiveInt("--size", parts[0]);
         Height = PositiveInt("--size", parts[1]);
+        if (Width > MaxWindowSide || Height > MaxWindowSide)
+            throw new ArgumentException($"--size wants a width and height of at most {MaxWindowSide} pixels, got \"{v}\".");
     }
+
+    /// <summary>The largest window side asked for: X11 cannot place a window much larger, and no screen is.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The longest run: about 11 days, so that frame counts and clocks stay exact.</summary>
+    public const float MaxSeconds = 1_000_000f;
 
     /// <summary>The known name that matches <paramref name="v"/> (any case); an unknown one throws with the list.</summary>
     private static string Known(string option, string v, IReadOnlyList<string> names)
@@ -134,7 +142,7 @@ public sealed class HostOptions
     }
 
     private static float PositiveFloat(string name, string v) =>
-        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0f && float.IsFinite(f)
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0f && f <= MaxSeconds
             ? f
-            : throw new ArgumentException($"{name} wants a number of seconds above 0, got \"{v}\".");
+            : throw new ArgumentException($"{name} wants a number of seconds above 0 and at most {MaxSeconds:0}, got \"{v}\".");
 }

@@ -14,8 +14,24 @@ public sealed class HostRunner(HostOptions options)
 {
     private const float HeadlessStep = 1f / 60f;
 
+    private (int Width, int Height) _window = (options.Width, options.Height);
+
     public int Run()
     {
+        if (!options.Headless)
+        {
+            var (noDisplay, screenWidth, screenHeight) = DisplayCheck.Probe(Environment.GetEnvironmentVariable("DISPLAY"));
+            if (noDisplay is not null)
+            {
+                Console.Error.WriteLine(DisplayCheck.Message(noDisplay));
+                return DisplayCheck.NoDisplayExitCode;
+            }
+            _window = DisplayCheck.FitToScreen(options.Width, options.Height, screenWidth, screenHeight);
+            if (_window != (options.Width, options.Height))
+                Console.Error.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen ({screenWidth}x{screenHeight}); it opens at {_window.Width}x{_window.Height}.");
+        }
+        if (options.Headless && options.Screenshot is { } shot)
+            Console.Error.WriteLine($"--screenshot {shot} is ignored: a headless run draws no frames.");
         Log.Written += Print;
         if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
         if (options.Seed is { } seed) GameRandom.InitState(seed);
@@ -69,11 +85,11 @@ public sealed class HostRunner(HostOptions options)
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!options.NoMsaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Gravlin");
+        Raylib.InitWindow(_window.Width, _window.Height, "Gravlin");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("No window could be opened (is a display available?). Try --headless.");
-            return 3;
+            Console.Error.WriteLine(DisplayCheck.Message("the window library could not open a window"));
+            return DisplayCheck.NoDisplayExitCode;
         }
         Raylib.SetWindowMinSize(270, 480);
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

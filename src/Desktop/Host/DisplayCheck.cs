@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Host;
+
+/// <summary>
+/// Looks for a display before the window library is asked for a window: without one, raylib's window set-up crashes
+/// the process instead of failing. It also learns the screen's size, so a window larger than the screen is not asked for.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>Exit code of a window run that found no display.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    private const string X11 = "libX11.so.6";
+
+    [DllImport(X11, EntryPoint = "XOpenDisplay")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
+
+    [DllImport(X11, EntryPoint = "XCloseDisplay")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11, EntryPoint = "XDefaultScreen")]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport(X11, EntryPoint = "XDisplayWidth")]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport(X11, EntryPoint = "XDisplayHeight")]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
+
+    /// <summary>Why no window can be opened (null when a display answers) and the screen's size (0 when unknown).</summary>
+    public static (string? Problem, int ScreenWidth, int ScreenHeight) Probe(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return (null, 0, 0);
+        if (string.IsNullOrWhiteSpace(display)) return ("DISPLAY is not set", 0, 0);
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero) return ($"no X server answers at DISPLAY={display}", 0, 0);
+            int screen = XDefaultScreen(d);
+            var size = (XDisplayWidth(d, screen), XDisplayHeight(d, screen));
+            XCloseDisplay(d);
+            return (null, size.Item1, size.Item2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return ($"the X11 library {X11} is not installed", 0, 0);
+        }
+    }
+
+    /// <summary>The one line printed instead of a window.</summary>
+    public static string Message(string problem) =>
+        $"No display could be opened ({problem}). Run with --headless to play without a window.";
+
+    /// <summary>The window size asked for, made to fit a screen of the given size (0 = unknown: left as asked).</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+}

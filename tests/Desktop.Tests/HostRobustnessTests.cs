@@ -1,0 +1,148 @@
+using System.Buffers.Binary;
+using Desktop.Host;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>What a player can get wrong on the command line or around it: one clear line, a sound fallback, no crash.</summary>
+public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDisposable
+{
+    private readonly XServer _x;
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-host-").FullName;
+
+    public HostRobustnessTests(XServerFixture fixture) => _x = fixture.Server;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":299", "no X server answers at DISPLAY=:299")]
+    [InlineData("nowhere:0", "no X server answers")]
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_3(string? display, string reason)
+    {
+        var (code, output) = GameProcess.Run("--frames 5", display, _dir);
+
+        Assert.Equal(DisplayCheck.NoDisplayExitCode, code);
+        var line = Assert.Single(Lines(output));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "3e38")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1000001")]
+    [InlineData("--size", "100000x100000")]
+    [InlineData("--size", "16385x600")]
+    [InlineData("--size", "800x99999999999")]
+    public void A_value_that_cannot_be_met_is_refused_in_one_line_with_exit_2(string option, string value)
+    {
+        var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, value]));
+        Assert.Contains(option, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+
+        var (code, output) = GameProcess.Run($"--headless {option} {value}", null, _dir);
+        Assert.Equal(2, code);
+        Assert.Single(Lines(output));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(3000, 900, 1280, 1024, 1280, 900)]
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
+    [InlineData(3000, 3000, 0, 0, 3000, 3000)]
+    public void A_window_larger_than_the_screen_is_made_to_fit(int w, int h, int sw, int sh, int fw, int fh) =>
+        Assert.Equal((fw, fh), DisplayCheck.FitToScreen(w, h, sw, sh));
+
+    [SkippableFact]
+    public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size_with_a_warning()
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        string shot = Path.Combine(_dir, "wide.png");
+        var (code, output) = GameProcess.Run($"--no-msaa --frames 3 --size 3000x700 --screenshot \"{shot}\"", _x.Display, _dir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("does not fit the screen", output, StringComparison.Ordinal);
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal((1280, 700), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+    }
+
+    [SkippableTheory]
+    [InlineData("folder")]
+    [InlineData("under a file")]
+    [InlineData("missing folder")]
+    [InlineData("link")]
+    public void A_screenshot_that_cannot_be_written_is_one_error_line_and_the_run_ends_normally(string where)
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        string victim = Path.Combine(_dir, "victim.png");
+        File.WriteAllText(victim, "mine");
+        string target = where switch
+        {
+            "folder" => _dir,
+            "under a file" => Path.Combine(victim, "shot.png"),
+            "missing folder" => "/proc/no-such-folder/shot.png",
+            _ => Path.Combine(_dir, "link.png"),
+        };
+        if (where == "link") File.CreateSymbolicLink(target, victim);
+
+        var (code, output) = GameProcess.Run($"--no-msaa --frames 3 --screenshot \"{target}\"", _x.Display, _dir);
+
+        Assert.True(code == 0, output);
+        Assert.Single(Lines(output), l => l.StartsWith("Could not write the screenshot", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        Assert.Equal("mine", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_headless_screenshot_is_reported_as_ignored()
+    {
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, output) = GameProcess.Run($"--headless --frames 3 --screenshot \"{shot}\"", null, _dir);
+
+        Assert.Equal(0, code);
+        Assert.Single(Lines(output), l => l.Contains("--screenshot", StringComparison.Ordinal) && l.Contains("ignored", StringComparison.Ordinal));
+        Assert.False(File.Exists(shot));
+    }
+
+    public static TheoryData<string> OddDumps() => [SpecialFiles.Folder, SpecialFiles.Fifo, SpecialFiles.Device, SpecialFiles.LinkToFile];
+
+    [Theory]
+    [MemberData(nameof(OddDumps))]
+    public void A_state_dump_that_is_not_a_regular_file_is_refused_and_left_as_it_is(string what)
+    {
+        string dump = Path.Combine(_dir, "state.txt"), victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        if (!SpecialFiles.Make(what, dump, victim)) return;
+        var kind = SafeFile.KindOf(dump);
+
+        var (code, output) = GameProcess.Run($"--headless --frames 12 --dump-state \"{dump}\"", null, _dir);
+
+        Assert.True(code == 0, output);
+        Assert.Single(Lines(output), l => l.Contains("Could not write the state dump", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Equal(kind, SafeFile.KindOf(dump));
+        Assert.Equal("mine", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_dump_s_temporary_name_is_removed_not_written_through()
+    {
+        string dump = Path.Combine(_dir, "state.txt"), victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(dump + SafeFile.TempSuffix, victim);
+
+        var (code, output) = GameProcess.Run($"--headless --frames 12 --dump-state \"{dump}\"", null, _dir);
+
+        Assert.True(code == 0, output);
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.NotNull(GameState.Read(dump));
+        Assert.Equal(FileKind.Missing, SafeFile.KindOf(dump + SafeFile.TempSuffix));
+    }
+}
