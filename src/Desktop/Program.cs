@@ -16,9 +16,10 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(AppVersion.Line);
+            if (options.Help) Console.WriteLine(HostOptions.Usage);
             return 0;
         }
         return new HostRunner(options).Run();

@@ -7,14 +7,15 @@ public static class GameProcess
 {
     public static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
 
-    public static Process Start(string arguments, string? display, string dataDir)
+    /// <summary>Starts the program; <paramref name="dll"/> and <paramref name="workingDirectory"/> default to the built one and its folder.</summary>
+    public static Process Start(string arguments, string? display, string dataDir, string? dll = null, string? workingDirectory = null)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{DesktopDll}\" --data-dir \"{dataDir}\" {arguments}")
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll ?? DesktopDll}\" --data-dir \"{dataDir}\" {arguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         if (display is not null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
@@ -22,9 +23,10 @@ public static class GameProcess
     }
 
     /// <summary>Runs to the end and returns the exit code with everything printed.</summary>
-    public static (int Code, string Output) Run(string arguments, string? display, string dataDir, int timeoutMs = 120_000)
+    public static (int Code, string Output) Run(string arguments, string? display, string dataDir, int timeoutMs = 120_000,
+        string? dll = null, string? workingDirectory = null)
     {
-        using var p = Start(arguments, display, dataDir);
+        using var p = Start(arguments, display, dataDir, dll, workingDirectory);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutMs))

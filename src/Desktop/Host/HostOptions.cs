@@ -10,6 +10,7 @@ namespace Desktop.Host;
 public sealed class HostOptions
 {
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Headless { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Stats { get; private set; }
@@ -34,6 +35,7 @@ public sealed class HostOptions
     public static readonly HostOption[] Table =
     [
         new("--help", null, "this text", static (o, _) => o.Help = true),
+        new("--version", null, "print the version and stop", static (o, _) => o.Version = true),
         new("--headless", null, "no window: step 1/60 s per frame as fast as possible", static (o, _) => o.Headless = true),
         new("--frames", "N", "stop after N frames", static (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--seconds", "S", "stop after S seconds (simulated seconds when headless)", static (o, v) => o.Seconds = PositiveFloat("--seconds", v)),
@@ -66,7 +68,7 @@ public sealed class HostOptions
         var sb = new StringBuilder();
         sb.AppendLine("Gravlin: hill-climb racing. Hold anywhere to drive, steer by the finger's distance from the centre.");
         sb.AppendLine();
-        sb.AppendLine("Usage: dotnet run --project src/Desktop -- [options]");
+        sb.AppendLine("Usage: Gravlin [options]   (from the source: dotnet run --project src/Desktop -- [options])");
         sb.AppendLine();
         int width = Table.Max(o => o.Synopsis.Length) + 2;
         foreach (var o in Table) sb.Append("  ").Append(o.Synopsis.PadRight(width)).AppendLine(o.Help);

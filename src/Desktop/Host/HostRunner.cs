@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Desktop.Audio;
 using Desktop.Rendering;
 using Engine;
@@ -34,6 +35,8 @@ public sealed class HostRunner(HostOptions options)
             Console.Error.WriteLine($"--screenshot {shot} is ignored: a headless run draws no frames.");
         Log.Written += Print;
         if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
+        // Only the folder beside the program: a stray assets/ in the working folder must not stand in for it.
+        LevelAssets.RootOverride ??= Assets.BesideProgram;
         if (options.Seed is { } seed) GameRandom.InitState(seed);
         KORVAXGameKit.SceneMarkers.Visible = options.Markers;
         GameContent.Install(new GameLaunch
@@ -91,6 +94,7 @@ public sealed class HostRunner(HostOptions options)
             Console.Error.WriteLine(DisplayCheck.Message("the window library could not open a window"));
             return DisplayCheck.NoDisplayExitCode;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(270, 480);
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz > 0 ? hz : 60);

@@ -1,15 +1,12 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+
 namespace Desktop.Rendering;
 
-/// <summary>Finds the shipped asset files next to the program, or in the repository when run from source.</summary>
+/// <summary>Finds the shipped asset files in the one assets folder the game reads.</summary>
 public static class Assets
 {
-    public static string? Find(string relative)
-    {
-        foreach (var root in new[] { Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(Directory.GetCurrentDirectory(), "assets") })
-        {
-            string p = Path.Combine(root, relative);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
+    /// <summary>The assets folder of a bundle or a build: beside the program, whatever the working folder.</summary>
+    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static string? Find(string relative) => LevelAssets.PathOf(relative) is { } p && File.Exists(p) ? p : null;
 }

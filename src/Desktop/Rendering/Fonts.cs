@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Engine;
 using Raylib_cs;
 
@@ -14,7 +15,7 @@ public sealed class Fonts : IDisposable
         string? path = Assets.Find("fonts/Comfortaa-Bold.ttf");
         if (path is null)
         {
-            Log.Warning("Font assets/fonts/Comfortaa-Bold.ttf is missing; using the built-in font.");
+            LevelAssets.ReportMissing("Font assets/fonts/Comfortaa-Bold.ttf is missing; using the built-in font.", LogLevel.Warning);
             Main = Raylib.GetFontDefault();
             return;
         }

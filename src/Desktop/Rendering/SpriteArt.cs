@@ -8,7 +8,7 @@ public static class SpriteArt
 {
     private static EColor H(string hex, float a = 1f) => EColor.FromHex(hex, a);
 
-    private static readonly EColor Outline = H("#1E2A3A");
+    internal static readonly EColor Outline = H("#1E2A3A");
     private static readonly EColor White = EColor.White;
 
     /// <summary>Paints the named sprite; false for a name it does not know.</summary>
@@ -45,13 +45,17 @@ public static class SpriteArt
         }
     }
 
-    private static void Coin(SpritePainter p)
+    private static void Coin(SpritePainter p) => Coin(p, 0.5f, 0.5f, 0.47f);
+
+    /// <summary>The coin centred on (cx, cy) with outer radius r, so the window icon can show it too.</summary>
+    public static void Coin(SpritePainter p, float cx, float cy, float r)
     {
-        p.Circle(0.5f, 0.5f, 0.47f, H("#E0A100"));
-        p.Circle(0.5f, 0.5f, 0.38f, H("#FFC400"));
-        p.Ring(0.5f, 0.5f, 0.29f, 0.035f, H("#E0A100"));
-        p.Line(0.5f, 0.34f, 0.5f, 0.66f, 0.09f, H("#E0A100"));
-        p.Circle(0.36f, 0.33f, 0.06f, White.WithAlpha(0.9f));
+        float k = r / 0.47f;
+        p.Circle(cx, cy, r, H("#E0A100"));
+        p.Circle(cx, cy, 0.38f * k, H("#FFC400"));
+        p.Ring(cx, cy, 0.29f * k, 0.035f * k, H("#E0A100"));
+        p.Line(cx, cy - 0.16f * k, cx, cy + 0.16f * k, 0.09f * k, H("#E0A100"));
+        p.Circle(cx - 0.14f * k, cy - 0.17f * k, 0.06f * k, White.WithAlpha(0.9f));
     }
 
     private static void Cup(SpritePainter p, EColor body, EColor shade)

@@ -17,12 +17,16 @@ public sealed class SpritePainter(int size)
         Paint(cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness, c,
             p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - thickness * 0.5f);
 
-    public void RoundedRect(float x0, float y0, float x1, float y1, float radius, EColor c)
+    public void RoundedRect(float x0, float y0, float x1, float y1, float radius, EColor c) =>
+        RoundedRect(x0, y0, x1, y1, radius, c, c);
+
+    /// <summary>A rounded rectangle shaded from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
+    public void RoundedRect(float x0, float y0, float x1, float y1, float radius, EColor top, EColor bottom)
     {
         var centre = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f);
         var half = new Vector2((x1 - x0) / 2f, (y1 - y0) / 2f);
         float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Paint(x0, y0, x1, y1, c, p =>
+        Paint(x0, y0, x1, y1, p => EColor.Lerp(top, bottom, Math.Clamp((p.Y - y0) / (y1 - y0), 0f, 1f)), p =>
         {
             var q = Vector2.Abs(p - centre) - half + new Vector2(r);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
@@ -108,7 +112,10 @@ public sealed class SpritePainter(int size)
     }
 
     // Composites colour c over the buffer with coverage from a signed distance (in 0..1 units, negative inside).
-    private void Paint(float x0, float y0, float x1, float y1, EColor c, Func<Vector2, float> sdf)
+    private void Paint(float x0, float y0, float x1, float y1, EColor c, Func<Vector2, float> sdf) =>
+        Paint(x0, y0, x1, y1, _ => c, sdf);
+
+    private void Paint(float x0, float y0, float x1, float y1, Func<Vector2, EColor> colour, Func<Vector2, float> sdf)
     {
         float px = 1f / Size;
         int ix0 = Math.Max(0, (int)((x0 - 2 * px) * Size)), iy0 = Math.Max(0, (int)((y0 - 2 * px) * Size));
@@ -116,7 +123,9 @@ public sealed class SpritePainter(int size)
         for (int y = iy0; y <= iy1; y++)
             for (int x = ix0; x <= ix1; x++)
             {
-                float d = sdf(new Vector2((x + 0.5f) * px, (y + 0.5f) * px));
+                var at = new Vector2((x + 0.5f) * px, (y + 0.5f) * px);
+                float d = sdf(at);
+                var c = colour(at);
                 float cov = Math.Clamp(0.5f - d / px, 0f, 1f) * c.A;
                 if (cov <= 0f) continue;
                 int i = (y * Size + x) * 4;

@@ -35,7 +35,7 @@ public static class RaceRig
             Log.Error($"{RivalNames.AssetPath}: cannot be read ({e.Message}); using the built-in names");
             return string.Join('\n', RivalNames.Fallback);
         }
-        Log.Error($"{RivalNames.AssetPath}: the rival names asset is missing; using the built-in names");
+        LevelAssets.ReportMissing($"{RivalNames.AssetPath}: the rival names asset is missing; using the built-in names");
         return string.Join('\n', RivalNames.Fallback);
     }
 }

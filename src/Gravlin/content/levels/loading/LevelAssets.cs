@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>
@@ -23,6 +25,27 @@ public static class LevelAssets
 
     /// <summary>Full path of a file under the assets folder, or null when the folder is missing.</summary>
     public static string? PathOf(string relative) => Root() is { } root ? Path.Combine(root, relative) : null;
+
+    private static string? s_missingFolderReported;
+
+    /// <summary>
+    /// Logs that an asset file is missing. When the whole folder is missing, one error names where it was looked for,
+    /// once, instead of a line for every file.
+    /// </summary>
+    public static void ReportMissing(string message, LogLevel level = LogLevel.Error)
+    {
+        if (Root() is { } root && Directory.Exists(root))
+        {
+            Log.Write(level, message);
+            return;
+        }
+        string where = RootOverride is { } o
+            ? $"looked for {o}"
+            : $"looked for assets/ in {AppContext.BaseDirectory}, in {Directory.GetCurrentDirectory()} and in the folders above them";
+        if (s_missingFolderReported == where) return;
+        s_missingFolderReported = where;
+        Log.Error($"The game's assets folder is missing ({where}); playing a built-in practice level with the built-in font.");
+    }
 
     public static string LevelFileName(int level) => $"level_{level}.txt";
 }

@@ -28,7 +28,7 @@ public static class LevelLoader
         string? path = LevelAssets.PathOf(Path.Combine("levels", file));
         if (path is null || !File.Exists(path))
         {
-            Log.Error($"{file}: the level file is missing from the assets folder");
+            LevelAssets.ReportMissing($"{file}: the level file is missing from the assets folder");
             return null;
         }
         return TryLoadFile(path);

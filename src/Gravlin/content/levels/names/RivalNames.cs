@@ -24,7 +24,7 @@ public static class RivalNames
         string? path = LevelAssets.PathOf(AssetPath);
         if (path is null || !File.Exists(path))
         {
-            Log.Error($"{AssetPath}: the rival names asset is missing; using the built-in names");
+            LevelAssets.ReportMissing($"{AssetPath}: the rival names asset is missing; using the built-in names");
             return Fallback;
         }
         string[] names;
