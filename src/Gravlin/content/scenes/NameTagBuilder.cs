@@ -12,7 +12,8 @@ public static class NameTagBuilder
     /// <summary>Generated flags of three stripes in festive colours.</summary>
     public static Sprite[] Flags => s_flags ??= MakeFlags();
 
-    public static HeadHUD Build(Transform car, string names)
+    /// <summary>Builds the tag over <paramref name="car"/> and hands it to <paramref name="layout"/>, which sizes and places it on screen.</summary>
+    public static HeadHUD Build(Transform car, string names, NameTagLayout? layout = null)
     {
         var canvas = new GameObject("Name tag", car).AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -20,15 +21,18 @@ public static class NameTagBuilder
         canvas.Transform.LocalScale = new Vector3(0.01f);
         canvas.RectTransform.SizeDelta = new Vector2(420f, 90f);
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        // The layout fades this inner group, so the race-start fade of the whole tag keeps its own alpha.
+        var bodyRect = new GameObject("Body", canvas.Transform).AddComponent<RectTransform>().Stretch();
+        var body = bodyRect.GameObject.AddComponent<CanvasGroup>();
 
         // The tag turns its forward axis to the camera, so its local +x shows on the screen's left: the flag sits at +x
         // to read left of the name.
-        var name = new GameObject("Name", canvas.Transform).AddComponent<Text>();
+        var name = new GameObject("Name", bodyRect.Transform).AddComponent<Text>();
         name.FontSize = 60f;
         name.Outlined(6f);
         name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-35f, 0f), new Vector2(330f, 80f));
 
-        var flag = new GameObject("Flag", canvas.Transform).AddComponent<Image>();
+        var flag = new GameObject("Flag", bodyRect.Transform).AddComponent<Image>();
         flag.Color = Color.White.WithAlpha(0f);
         flag.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170f, 0f), new Vector2(72f, 48f));
         var stripes = flag.GameObject.AddComponent<FlagStripes>();
@@ -47,6 +51,7 @@ public static class NameTagBuilder
         tag.txt_username = name;
         tag.flagHUD = flag;
         tag.flagPool = Flags;
+        layout?.Add(tag, body);
         return tag;
     }
 

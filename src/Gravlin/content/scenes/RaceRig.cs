@@ -16,7 +16,8 @@ public static class RaceRig
 
         EmoteBuilder.Build(race.Transform, grid.Player);
         string names = NamesText();
-        foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names);
+        var tags = race.AddComponent<NameTagLayout>();
+        foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names, tags);
 
         RaceCameras.Build(g, grid.Player, finish);
         Audio.SoundRig.Player(grid.Player);
