@@ -19,8 +19,8 @@ public sealed class VehicleController : Component
     /// <summary>Engine pull at low speed, metres per second squared.</summary>
     public float acceleration = 8.5f;
 
-    /// <summary>Share of the top speed over which the pull fades out.</summary>
-    public float powerFade = 0.3f;
+    /// <summary>Share of the engine's limit speed over which the pull fades out: the larger, the more a climb at speed costs.</summary>
+    public float powerFade = 0.7f;
 
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = 1.45f;
@@ -30,6 +30,15 @@ public sealed class VehicleController : Component
 
     /// <summary>Deceleration from rolling and engine braking, metres per second squared.</summary>
     public float rollingResistance = 0.25f;
+
+    /// <summary>Deceleration per squared metre per second while the wheels hold the road (air and tyres together): descents top out.</summary>
+    public float roadDrag = 0.0022f;
+
+    /// <summary>Extra share of gravity along the slope that the tyres feel: climbs cost speed and descents give it.</summary>
+    public float hillPull = 1.4f;
+
+    /// <summary>Slope (sine of its angle) beyond which <see cref="hillPull"/> grows no more, so steep ramps stay climbable from a standstill.</summary>
+    public float hillPullSlope = 0.2f;
 
     /// <summary>Extra deceleration while the throttle is off (engine braking), metres per second squared: letting go costs speed.</summary>
     public float coastBraking = 2.5f;
@@ -126,15 +135,23 @@ public sealed class VehicleController : Component
         if (throttle < 0f && vf > 0.5f) { brake = MathF.Max(brake, -throttle); throttle = 0f; }
 
         float pull = 0f;
-        if (throttle > 0f) pull = throttle * acceleration * Fade(vf, topSpeed);
-        else if (throttle < 0f) pull = throttle * acceleration * Fade(-vf, reverseTopSpeed);
+        if (throttle > 0f) pull = throttle * acceleration * Fade(vf, EngineLimit(topSpeed));
+        else if (throttle < 0f) pull = throttle * acceleration * Fade(-vf, EngineLimit(reverseTopSpeed));
 
         foreach (var w in Wheels)
             if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake, coasting ? coastBraking : 0f);
         UpdateVisuals(dt);
     }
 
-    private static float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * 0.3f));
+    private float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * MathF.Max(powerFade, 0.01f)));
+
+    /// <summary>The speed at which the pull ends, chosen so that pull and road losses balance at <paramref name="flatSpeed"/> on flat ground.</summary>
+    private float EngineLimit(float flatSpeed)
+    {
+        if (flatSpeed <= 0f || acceleration <= 0f) return 0f;
+        float losses = rollingResistance + roadDrag * flatSpeed * flatSpeed;
+        return flatSpeed / MathF.Max(1f - MathF.Max(powerFade, 0.01f) * losses / acceleration, 0.05f);
+    }
 
     private void UpdateSteering(float dt)
     {
@@ -205,8 +222,12 @@ public sealed class VehicleController : Component
         float vSide = Vector3.Dot(v, side);
 
         float stopLong = MathF.Abs(vLong) * share / dt;
-        float longForce = driveForce;
-        longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, (rollingResistance + coast + brake * brakes.brakeDeceleration) * share);
+        float resist = rollingResistance + roadDrag * vLong * vLong + coast + brake * brakes.brakeDeceleration;
+        var gravity = Engine.Physics.Physics.Gravity;
+        float g = gravity.Length();
+        float slope = g > 0f ? Math.Clamp(Vector3.Dot(gravity, f) / g, -hillPullSlope, hillPullSlope) : 0f;
+        float longForce = driveForce + hillPull * g * slope * share;
+        longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, resist * share);
         float sideForce = -vSide * share / dt * sideGrip;
 
         float limit = grip * w.Load;

@@ -50,6 +50,32 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_climb_at_full_throttle_costs_speed_and_the_descent_after_it_gives_more_than_the_flat_top_speed()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Build(8f, (-50f, 0f), (200f, 0f), (300f, 10f), (400f, 0f), (700f, 0f));
+            car = Car(new Vector3(0, 0.7f, 0));
+        });
+        car.input.Throttle = 1f;
+        float atFoot = 0f, atTop = 0f, atBottom = 0f;
+        for (int i = 0; i < 60 * 40 && car.Transform.Position.Z < 405f; i++)
+        {
+            w.Step();
+            float z = car.Transform.Position.Z;
+            if (z < 200f) atFoot = car.Speed;
+            else if (z < 300f) atTop = car.Speed;
+            else atBottom = car.Speed;
+        }
+        Assert.InRange(atFoot, 19f, 21f);
+        // A 10 % climb of 10 m takes a fifth or more of the speed; the same drop gives it back and more.
+        Assert.InRange(atTop, 12f, 17.5f);
+        Assert.InRange(atBottom, 23f, 28f);
+    }
+
+    [Fact]
     public void Grounded_flags_follow_the_ground()
     {
         using var w = new TestWorld();
