@@ -180,14 +180,19 @@ public sealed class VehicleController : Component
         }
         float distance = hit.Distance - RayLift;
         float compression = reach - distance;
-        float speed = (compression - w._lastCompression) / fixedDeltaTime;
+        var ground = hit.Rigidbody is { IsKinematic: false } other ? other : null;
+        // On the first step of a contact there is no last compression to compare with: the mount's own approach speed
+        // stands in, so a wheel that meets the ground deep in its travel is not read as compressing at travel/step.
+        float speed = w.IsGrounded
+            ? (compression - w._lastCompression) / fixedDeltaTime
+            : -Vector3.Dot(rb.GetPointVelocity(mount) - (ground?.GetPointVelocity(hit.Point) ?? Vector3.Zero), up);
         w._lastCompression = compression;
         w.IsGrounded = true;
         w.Compression = compression;
         w.ContactPoint = hit.Point;
         w.ContactNormal = hit.Normal;
         // Standing on another dynamic body (a car, a crate): it gets the reaction and its motion counts as the ground's.
-        w._ground = hit.Rigidbody is { IsKinematic: false } other ? other : null;
+        w._ground = ground;
         w._drop = Math.Clamp(distance - w.radius, 0f, w.travel);
         float force = w.spring * compression + w.damper * speed;
         if (compression > w.travel)
@@ -225,7 +230,9 @@ public sealed class VehicleController : Component
         float resist = rollingResistance + roadDrag * vLong * vLong + coast + brake * brakes.brakeDeceleration;
         var gravity = Engine.Physics.Physics.Gravity;
         float g = gravity.Length();
-        float slope = g > 0f ? Math.Clamp(Vector3.Dot(gravity, f) / g, -hillPullSlope, hillPullSlope) : 0f;
+        // Only a road-like surface pulls: a wheel pressed against a wall or another car's side must not climb it.
+        bool road = g > 0f && -Vector3.Dot(n, gravity) / g > 0.8f;
+        float slope = road ? Math.Clamp(Vector3.Dot(gravity, f) / g, -hillPullSlope, hillPullSlope) : 0f;
         float longForce = driveForce + hillPull * g * slope * share;
         longForce -= MathF.Sign(vLong) * MathF.Min(stopLong, resist * share);
         float sideForce = -vSide * share / dt * sideGrip;

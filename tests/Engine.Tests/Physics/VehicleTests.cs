@@ -139,6 +139,32 @@ public class VehicleTests
     }
 
     [Fact]
+    public void Set_down_deep_in_its_travel_from_the_air_the_car_settles_instead_of_being_thrown_up()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 5f, 0));
+        });
+        w.Step(2);
+        Assert.Equal(0, car.GroundedWheelCount);
+        // A respawn or a landing on a step: the wheels meet the ground with the mounts 0.35 m above it and no speed.
+        var rb = car.VehicleRigidbody!;
+        rb.Position = new Vector3(0f, 0.35f, 0f);
+        rb.Velocity = Vector3.Zero;
+        float highest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            w.Step();
+            highest = MathF.Max(highest, car.Transform.Position.Y);
+        }
+        Assert.InRange(highest, 0.35f, 1.2f);
+        Assert.Equal(4, car.GroundedWheelCount);
+    }
+
+    [Fact]
     public void Dropped_on_its_roof_the_car_stays_there()
     {
         using var w = new TestWorld();
