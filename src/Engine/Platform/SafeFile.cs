@@ -8,6 +8,21 @@ public static class SafeFile
 {
     public const string TempSuffix = ".tmp";
 
+    /// <summary>What <paramref name="path"/> names; with <paramref name="followLinks"/>, what a link finally leads to.</summary>
+    public static FileKind KindOf(string path, bool followLinks)
+    {
+        var kind = KindOf(path);
+        if (kind != FileKind.Link || !followLinks) return kind;
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target ? KindOf(target.FullName) : FileKind.Missing;
+        }
+        catch (IOException)
+        {
+            return FileKind.Missing; // a loop of links leads nowhere
+        }
+    }
+
     /// <summary>What <paramref name="path"/> names, without following a link.</summary>
     public static FileKind KindOf(string path)
     {

@@ -25,6 +25,8 @@ public static class GameContent
     public static void Install(GameLaunch launch)
     {
         Launch = launch;
+        // A level that cannot be played from its file is named once here, not only when a player reaches it.
+        foreach (var problem in LevelLoader.CheckAuthored()) Log.Error(problem);
         var list = new List<SceneDefinition>
         {
             new(GameScene.Name, GameScene.Build),

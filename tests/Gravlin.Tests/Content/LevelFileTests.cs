@@ -100,6 +100,44 @@ public sealed class LevelFileTests
         Assert.Equal(expected, e.Message);
     }
 
+    public static TheoryData<string, byte[], string> RawBytes() => new()
+    {
+        { "a NUL in a number", "rivals count=\03"u8.ToArray(), "rivals.count: \"\\x003\" is not a whole number" },
+        { "an escape sequence", "sky top=\u001b[31m#FF0000"u8.ToArray(), "sky.top: \"\\x1B[31m#FF0000\" is not a colour" },
+        { "bytes that are not UTF-8", [.. "track length="u8, 0xFF, 0xFE, 0x80], "track.length: \"\\uFFFD\\uFFFD\\uFFFD\" is not a number" },
+        { "a bell in a keyword", "bri\u0007dge z=1"u8.ToArray(), "line 14, bri\\x07dge: unknown statement" },
+        { "a very long value", System.Text.Encoding.ASCII.GetBytes("rivals count=" + new string('9', 5000)), "rivals.count: \"9999999999999999999999999999999999999999... (5000 characters)\"" },
+        { "a very long field", System.Text.Encoding.ASCII.GetBytes("start z=30 " + new string('q', 5000) + "=1"), "start." + new string('q', 54) + "... (5006 characters): unknown field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RawBytes))]
+    public void Text_from_the_file_is_shown_escaped_and_cut_short_in_the_message(string what, byte[] line, string expected)
+    {
+        string dir = Directory.CreateTempSubdirectory("gravlin-levels-").FullName;
+        try
+        {
+            string keyword = System.Text.Encoding.ASCII.GetString(line).Split(' ')[0];
+            var lines = Valid.Split('\n').ToList();
+            int at = lines.FindIndex(l => l.StartsWith(keyword + " ", StringComparison.Ordinal));
+            byte[] text = at >= 0
+                ? [.. System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines.Take(at)) + "\n"), .. line, .. System.Text.Encoding.UTF8.GetBytes("\n" + string.Join('\n', lines.Skip(at + 1)))]
+                : [.. System.Text.Encoding.UTF8.GetBytes(Valid + "\n"), .. line];
+            string path = Path.Combine(dir, "level_1.txt");
+            File.WriteAllBytes(path, text);
+
+            var e = Assert.Throws<LevelFileException>(() => LevelLoader.LoadFile(path));
+
+            Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain(e.Message, c => char.IsControl(c) || c == '\uFFFD');
+            Assert.True(e.Message.Length < 250, $"{what}: {e.Message.Length} characters");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void The_loader_logs_a_broken_file_and_hands_back_null()
     {

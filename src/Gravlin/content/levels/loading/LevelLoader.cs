@@ -5,10 +5,14 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 /// <summary>Reads level files from the assets folder; a bad or missing file is logged and yields null.</summary>
 public static class LevelLoader
 {
+    /// <summary>A level file is a few kilobytes; anything far larger is not one.</summary>
+    public const long MaxFileLength = 1024 * 1024;
+
     /// <summary>Parses and checks one file; throws <see cref="LevelFileException"/> naming the file, line and field.</summary>
     public static LevelData LoadFile(string path)
     {
         string name = Path.GetFileName(path);
+        if (Unusable(path) is { } problem) throw new LevelFileException(name, problem);
         string text;
         try
         {
@@ -21,12 +25,22 @@ public static class LevelLoader
         return LevelParser.Parse(text, name);
     }
 
+    /// <summary>Why the file cannot be read as a level file without blocking or reading far too much, or null.</summary>
+    private static string? Unusable(string path)
+    {
+        var kind = SafeFile.KindOf(path, followLinks: true);
+        if (kind == FileKind.Missing) return "the level file is missing from the assets folder";
+        if (kind != FileKind.Regular) return $"is {SafeFile.Describe(kind)}, not a level file";
+        long length = new FileInfo(path).Length;
+        return length > MaxFileLength ? $"is {length} bytes, too large for a level file" : null;
+    }
+
     /// <summary>Level N from assets/levels/level_N.txt, or null after logging why it cannot be used.</summary>
     public static LevelData? TryLoad(int level)
     {
         string file = LevelAssets.LevelFileName(level);
         string? path = LevelAssets.PathOf(Path.Combine("levels", file));
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             LevelAssets.ReportMissing($"{file}: the level file is missing from the assets folder");
             return null;
@@ -51,14 +65,47 @@ public static class LevelLoader
     /// <summary>Level N, or the built-in fallback level when its file is missing or broken.</summary>
     public static LevelData LoadOrFallback(int level) => TryLoad(level) ?? Fallback;
 
-    /// <summary>How many levels are authored: level_1.txt, level_2.txt, ... without a hole.</summary>
+    /// <summary>How many levels are authored: the highest N of the names level_N.txt in the levels folder.</summary>
     public static int CountAuthored()
     {
         string? dir = LevelAssets.PathOf("levels");
-        if (dir is null) return 0;
-        int n = 0;
-        while (File.Exists(Path.Combine(dir, LevelAssets.LevelFileName(n + 1)))) n++;
-        return n;
+        if (dir is null || !Directory.Exists(dir)) return 0;
+        int highest = 0;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(dir, "level_*.txt"))
+        {
+            string name = Path.GetFileName(entry);
+            if (LevelParser.FileNumber(name) is { } n && LevelAssets.LevelFileName(n) == name) highest = Math.Max(highest, n);
+        }
+        return highest;
+    }
+
+    /// <summary>One line per authored level that cannot be played from its file: a gap in the numbers, a folder, a file that cannot be read.</summary>
+    public static List<string> CheckAuthored()
+    {
+        var problems = new List<string>();
+        int count = CountAuthored();
+        string? dir = LevelAssets.PathOf("levels");
+        if (dir is null) return problems;
+        for (int n = 1; n <= count; n++)
+        {
+            string file = LevelAssets.LevelFileName(n);
+            string path = Path.Combine(dir, file);
+            string? problem = Unusable(path);
+            if (problem is null)
+            {
+                try
+                {
+                    using var _ = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problem = $"cannot be read ({e.Message})";
+                }
+            }
+            if (problem is not null)
+                problems.Add(new LevelFileException(file, $"{problem}; levels go up to {count}, so level {n} plays the built-in practice level").Message);
+        }
+        return problems;
     }
 
     /// <summary>A short, flat, gentle level the game races on when a file cannot be used.</summary>

@@ -36,7 +36,7 @@ internal sealed class LevelStatement
                 string tok = tokens[t];
                 int eq = tok.IndexOf('=', StringComparison.Ordinal);
                 if (eq <= 0)
-                    throw new LevelFileException(file, lineNo, keyword, $"\"{tok}\" is not written as key=value");
+                    throw new LevelFileException(file, lineNo, keyword, $"\"{LevelFileException.Excerpt(tok)}\" is not written as key=value");
                 string key = tok[..eq];
                 foreach (var kv in values)
                     if (kv.Key == key)

@@ -38,9 +38,9 @@ internal sealed class StatementReader
         if (raw is null)
             return fallback ?? throw Fail(key, "required field is missing");
         if (!float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw Fail(key, $"\"{raw}\" is not a number");
+            throw Fail(key, $"\"{LevelFileException.Excerpt(raw)}\" is not a number");
         if (v < min || v > max)
-            throw Fail(key, $"{raw} is out of range ({Show(min)} to {Show(max)})");
+            throw Fail(key, $"{LevelFileException.Excerpt(raw)} is out of range ({Show(min)} to {Show(max)})");
         return v;
     }
 
@@ -50,9 +50,9 @@ internal sealed class StatementReader
         if (raw is null)
             return fallback ?? throw Fail(key, "required field is missing");
         if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
-            throw Fail(key, $"\"{raw}\" is not a whole number");
+            throw Fail(key, $"\"{LevelFileException.Excerpt(raw)}\" is not a whole number");
         if (v < min || v > max)
-            throw Fail(key, $"{raw} is out of range ({min} to {max})");
+            throw Fail(key, $"{LevelFileException.Excerpt(raw)} is out of range ({min} to {max})");
         return v;
     }
 
@@ -60,7 +60,7 @@ internal sealed class StatementReader
     {
         string raw = Required(key);
         if (raw.Length != 7 || raw[0] != '#' || !uint.TryParse(raw.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
-            throw Fail(key, $"\"{raw}\" is not a colour written as #RRGGBB");
+            throw Fail(key, $"\"{LevelFileException.Excerpt(raw)}\" is not a colour written as #RRGGBB");
         return Color.FromHex(raw);
     }
 
@@ -78,7 +78,7 @@ internal sealed class StatementReader
         foreach (var value in Enum.GetValues<T>())
             if (string.Equals(value.ToString(), raw, StringComparison.OrdinalIgnoreCase)) return value;
         var names = Enum.GetNames<T>().Select(n => n.ToLowerInvariant());
-        throw Fail(key, $"\"{raw}\" is not one of {string.Join(", ", names)}");
+        throw Fail(key, $"\"{LevelFileException.Excerpt(raw)}\" is not one of {string.Join(", ", names)}");
     }
 
     public static string Show(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
