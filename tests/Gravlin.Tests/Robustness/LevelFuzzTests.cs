@@ -53,8 +53,10 @@ public sealed class LevelFuzzTests
             var lines = text.Split('\n');
             Assert.True(line >= 1 && line <= lines.Length, $"{what}: \"{e.Message}\" names line {line} of {lines.Length}");
             // Quotes are not part of what they enclose; a statement that is not one of ours is named as written.
-            string written = lines[line - 1].Replace("\"", "", StringComparison.Ordinal);
+            // The message shows the line's text escaped and a long name cut short.
+            string written = LevelFileException.Printable(lines[line - 1].Replace("\"", "", StringComparison.Ordinal));
             string named = (statement.Length > 0 ? statement : e.Field).Replace("\"", "", StringComparison.Ordinal);
+            if (named.IndexOf("... (", StringComparison.Ordinal) is >= 0 and int cut) named = named[..cut];
             Assert.True(written.Contains(named, StringComparison.Ordinal),
                 $"{what}: \"{e.Message}\" names {named}, which is not on line {line}: \"{lines[line - 1]}\"");
         }

@@ -40,7 +40,7 @@ public static class LevelLoader
     {
         string file = LevelAssets.LevelFileName(level);
         string? path = LevelAssets.PathOf(Path.Combine("levels", file));
-        if (path is null)
+        if (path is null || SafeFile.KindOf(path, followLinks: true) == FileKind.Missing)
         {
             LevelAssets.ReportMissing($"{file}: the level file is missing from the assets folder");
             return null;
