@@ -15,6 +15,7 @@ public sealed class GameState(IReadOnlyDictionary<string, string> values)
     public int Currency => Int("currency");
     public string? Caption => Values.GetValueOrDefault("caption");
     public bool Quit => Values.ContainsKey("quit");
+    public bool Paused => Values.GetValueOrDefault("paused") == "1";
 
     /// <summary>A box the game reported, in window pixels from the top-left corner: x, y, width, height.</summary>
     public (int X, int Y, int W, int H)? Box(string key)

@@ -27,6 +27,67 @@ public class InputAndPlatformTests
     }
 
     [Fact]
+    public void Presses_within_one_frame_each_show_as_a_frame_of_their_own()
+    {
+        // A click: press and release before one frame; a bunched double click: release and press before one frame.
+        var latch = new PressLatch();
+        latch.Press();
+        latch.Release();
+        Assert.Equal([true, false, false], new[] { latch.Next(false), latch.Next(false), latch.Next(false) });
+        latch.Press();
+        Assert.True(latch.Next(true));
+        latch.Release();
+        latch.Press();
+        Assert.Equal([false, true, true], new[] { latch.Next(true), latch.Next(true), latch.Next(true) });
+        // A release already seen by polling adds nothing.
+        latch.Release();
+        Assert.False(latch.Next(false));
+        latch.Release();
+        Assert.False(latch.Next(false));
+
+        using var w = new TestWorld();
+        w.Input.Click(new Vector2(10f, 20f));
+        w.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(10f, 20f), Input.MousePosition);
+        w.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+        w.Step();
+        Assert.False(Input.GetMouseButton(0) || Input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void A_gamepad_reports_buttons_trigger_and_stick_with_dead_zones_and_who_was_used_last()
+    {
+        using var w = new TestWorld();
+        w.Step();
+        Assert.False(Gamepad.Connected);
+        w.Input.SetGamepad(true, rightTrigger: 0.05f, leftStickX: 0.1f);
+        w.Step();
+        Assert.True(Gamepad.Connected);
+        Assert.Equal(0f, Gamepad.Throttle);
+        Assert.Equal(0f, Gamepad.LeftStickX);
+        Assert.False(Gamepad.InUse);
+        w.Input.SetGamepad(true, rightTrigger: 0.7f, leftStickX: -0.6f, GamepadButton.Start);
+        w.Step();
+        Assert.Equal(0.7f, Gamepad.Throttle, 3);
+        Assert.Equal(-0.6f, Gamepad.LeftStickX, 3);
+        Assert.True(Gamepad.GetButtonDown(GamepadButton.Start));
+        Assert.True(Gamepad.InUse);
+        w.Input.SetGamepad(true, held: GamepadButton.A);
+        w.Step();
+        Assert.Equal(1f, Gamepad.Throttle);
+        Assert.False(Gamepad.GetButtonDown(GamepadButton.Start));
+        w.Input.SetGamepad(true);
+        w.Input.PointerDown(Vector2.Zero);
+        w.Step();
+        Assert.False(Gamepad.InUse);
+        w.Input.SetGamepad(false, held: GamepadButton.A);
+        w.Step();
+        Assert.False(Gamepad.Connected || Gamepad.GetButton(GamepadButton.A));
+    }
+
+    [Fact]
     public void Pointer_is_touch_zero_with_phases_and_deltas()
     {
         using var w = new TestWorld();

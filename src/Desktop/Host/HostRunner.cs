@@ -99,6 +99,7 @@ public sealed class HostRunner(HostOptions options)
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz > 0 ? hz : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonEvents.TryInstall()) Log.Detail("Mouse button events are polled once a frame: a click shorter than a frame may be missed.");
 
         var renderer = new SceneRenderer();
         Haptics.Backend = new DesktopHaptics();
@@ -106,6 +107,7 @@ public sealed class HostRunner(HostOptions options)
         AudioOutput.Device = audio;
         var input = new WindowInput();
         Input.Source = input;
+        var settings = new SettingsApplier(audio is not null);
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;
         bool paused = false;
@@ -129,6 +131,7 @@ public sealed class HostRunner(HostOptions options)
             float dt = (float)(now - last);
             last = now;
             EngineLoop.Tick(dt);
+            settings.Apply(input.FullscreenRequested);
             audio?.Update();
 
             frame++;

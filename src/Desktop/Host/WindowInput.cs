@@ -4,15 +4,42 @@ using Raylib_cs;
 
 namespace Desktop.Host;
 
-/// <summary>Reads the window's mouse and keyboard; Up or Space holds a virtual finger that Left and Right move.</summary>
+/// <summary>
+/// Reads the window's mouse, keyboard and first gamepad; Up or Space holds a virtual finger that Left and Right move.
+/// Presses shorter than a frame still count: keys through raylib's queue of pressed keys, the mouse through its button
+/// events, each shown as held for one frame.
+/// </summary>
 public sealed class WindowInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
+    private static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] s_pad =
+    [
+        (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
+    private readonly bool[] _tapped = new bool[s_map.Length];
     private float _virtualFingerX = 0.5f;
+
+    /// <summary>F11, or Enter with Alt held, was pressed this frame.</summary>
+    public bool FullscreenRequested { get; private set; }
 
     public void Fill(RawInput input)
     {
-        foreach (var (key, rk) in s_map) input.SetKey(key, Raylib.IsKeyDown(rk));
+        DrainPressedKeys();
+        for (int i = 0; i < s_map.Length; i++)
+        {
+            var (key, rk) = s_map[i];
+            input.SetKey(key, Raylib.IsKeyDown(rk) || _tapped[i]);
+        }
 
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         input.ScreenWidth = w;
@@ -27,12 +54,47 @@ public sealed class WindowInput : IInputSource
             _virtualFingerX = MathUtil.MoveTowards(_virtualFingerX, 0.5f, dt * 1.5f);
         _virtualFingerX = Math.Clamp(_virtualFingerX, 0.05f, 0.95f);
 
-        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool polled = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouse = MouseButtonEvents.Latch is { } latch ? latch.Next(polled) : polled;
         var m = Raylib.GetMousePosition();
         input.PointerHeld = mouse || keyFinger;
         input.PointerPosition = mouse || !keyFinger
             ? new Vector2(m.X, h - m.Y)
             : new Vector2(_virtualFingerX * w, h * 0.3f);
+        FillGamepad(input);
+    }
+
+    private void DrainPressedKeys()
+    {
+        Array.Clear(_tapped);
+        bool enter = false, f11 = false, altTapped = false;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var rk = (KeyboardKey)k;
+            if (rk == KeyboardKey.F11) f11 = true;
+            if (rk == KeyboardKey.Enter) enter = true;
+            if (rk is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) altTapped = true;
+            for (int i = 0; i < s_map.Length; i++)
+                if (s_map[i].Raylib == rk) _tapped[i] = true;
+        }
+        bool alt = altTapped || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FullscreenRequested = f11 || (enter && alt);
+    }
+
+    private static void FillGamepad(RawInput input)
+    {
+        input.ClearGamepad();
+        // The first pad connected drives; one plugged in mid-game shows up here from its first frame.
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            input.GamepadConnected = true;
+            // raylib reports a trigger from −1 (released) to 1 (fully pulled).
+            input.GamepadRightTrigger = (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            input.GamepadLeftStickX = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            foreach (var (button, rb) in s_pad) input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(pad, rb));
+            return;
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

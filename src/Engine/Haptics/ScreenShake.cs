@@ -11,9 +11,13 @@ public static class ScreenShake
 
     static ScreenShake() => EngineLoop.Resetting += Stop;
 
+    /// <summary>Off: requests are ignored (a player's setting).</summary>
+    public static bool Enabled { get; set; } = true;
+
     /// <summary>Asks for a shake of <paramref name="amplitude"/> metres for <paramref name="duration"/> real seconds; a stronger one wins.</summary>
     public static void Request(float amplitude, float duration)
     {
+        if (!Enabled) return;
         if (IsShaking && amplitude < CurrentAmplitude) return;
         s_amplitude = amplitude;
         s_duration = MathF.Max(0.01f, duration);

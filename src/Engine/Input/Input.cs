@@ -42,13 +42,22 @@ public static class Input
         if (Source is null)
         {
             s_raw.ReleaseAllKeys();
+            s_raw.ClearGamepad();
             s_raw.PointerHeld = false;
         }
         Array.Copy(s_raw.Keys, s_keys, s_keys.Length);
         s_pointer = s_raw.PointerHeld;
+        Gamepad.Update(s_raw, (s_pointer && !s_prevPointer) || AnyKeyDown());
         s_position = s_raw.PointerPosition;
         Display.Set(s_raw.ScreenWidth, s_raw.ScreenHeight, s_raw.Dpi);
         UpdateTouch(realDelta);
+    }
+
+    private static bool AnyKeyDown()
+    {
+        for (int i = 0; i < s_keys.Length; i++)
+            if (s_keys[i] && !s_prevKeys[i]) return true;
+        return false;
     }
 
     private static void UpdateTouch(float realDelta)
@@ -85,6 +94,8 @@ public static class Input
         s_sinceTouchUpdate = 0f;
         Source = null;
         s_raw.ReleaseAllKeys();
+        s_raw.ClearGamepad();
         s_raw.PointerHeld = false;
+        Gamepad.Reset();
     }
 }

@@ -52,6 +52,7 @@ public static class GameStateReport
         sb.Append("rank=").Append(Rank.ToString(inv)).Append('\n');
         sb.Append("progress=").Append(Progress.ToString("0.0000", inv)).Append('\n');
         sb.Append("currency=").Append(Currency.ToString(inv)).Append('\n');
+        sb.Append("paused=").Append(Paused ? '1' : '0').Append('\n');
         if (Player() is { } car)
         {
             var p = car.Transform.Position;
@@ -85,8 +86,13 @@ public static class GameStateReport
           .Append(MathF.Round(maxY - minY).ToString(inv)).Append('\n');
     }
 
+    /// <summary>Game time stands still: the pause menu (or the development pause key) holds the race.</summary>
+    public static bool Paused => GameManagerBase.Instance is { } gm && gm != null && gm.isPaused;
+
+    // A menu over the game is what the player sees, whatever screen lies under it.
     private static Screen? ShownScreen()
     {
+        if (MenuOverlay.Shown is { } overlay) return overlay;
         var list = KORVAXGameKit.Screen.list;
         for (int i = 0; i < list.Count; i++)
         {

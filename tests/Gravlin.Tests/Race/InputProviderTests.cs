@@ -28,6 +28,26 @@ public class InputProviderTests
         Assert.Equal(steering, touch.SteeringValue, 4);
     }
 
+    [Theory]
+    [InlineData(0.6f, -0.5f, false, 0.6f, -0.5f)]
+    [InlineData(0f, 0.9f, true, 1f, 0.9f)]
+    [InlineData(0.05f, 0.1f, false, 0f, 0f)]
+    public void A_pad_drives_with_its_right_trigger_or_a_and_steers_with_its_left_stick(float trigger, float stick, bool a, float throttle, float steering)
+    {
+        using var w = new TestWorld();
+        var touch = new GameObject("Car").AddComponent<CustomInputPovider>();
+        w.Input.SetGamepad(true, trigger, stick, a ? [GamepadButton.A] : []);
+        w.Step();
+        Assert.Equal(throttle, touch.Throttle(), 4);
+        Assert.Equal(steering, touch.Steering(), 4);
+        Assert.Equal(steering, touch.SteeringValue, 4);
+        // The mouse wins while it is held.
+        w.Input.PointerDown(new Vector2(540f, 300f));
+        w.Step();
+        Assert.Equal(1f, touch.Throttle());
+        Assert.Equal(0f, touch.Steering(), 4);
+    }
+
     [Fact]
     public void Letting_go_releases_throttle_and_steering_together()
     {

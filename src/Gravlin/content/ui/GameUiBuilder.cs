@@ -47,6 +47,11 @@ public static class GameUiBuilder
         s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);
         _ = canvasRect;
 
+        var menu = MenuScreensBuilder.Build(parent, root);
+        MenuScreensBuilder.SettingsButton(s.startScreen.Transform, menu);
+        Focus(s.levelCompleted, s.levelCompleted.btn_continue);
+        Focus(s.levelFailed, s.levelFailed.BTN_tryAgain);
+
         ApplyDebugOption(manager, keyForm, launch);
         return manager;
     }
@@ -91,6 +96,8 @@ public static class GameUiBuilder
         manager.d_forceScreen = true;
         manager.screenToDebug = screen;
     }
+
+    private static void Focus(Screen screen, UIButton? button) => screen.GameObject.AddComponent<ButtonFocus>().button = button;
 
     private static FeedbackPlayer FadePlayer(Transform parent, string name, float from, float to)
     {

@@ -3,7 +3,8 @@ using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
-/// <summary>The player's one-finger control: holding drives at full throttle, the finger's distance from the centre steers.</summary>
+/// <summary>The player's one-finger control: holding drives at full throttle, the finger's distance from the centre steers.
+/// A gamepad drives too: its right trigger (or A) is the throttle, its left stick steers.</summary>
 public class CustomInputPovider : InputProvider
 {
     public float turnSensitivity = 1f;
@@ -18,18 +19,26 @@ public class CustomInputPovider : InputProvider
     {
         if (Input.GetMouseButton(0)) return 1f;
         turnValue = 0f;
-        return 0f;
+        return Gamepad.Throttle;
     }
 
     public override float Steering()
     {
         halfWidth = Display.Width * 0.5f;
-        if (!Input.GetMouseButton(0)) return 0f;
+        if (!Input.GetMouseButton(0)) return PadSteering();
         mouseX = Input.MousePosition.X - halfWidth;
         float result;
         if (isButtonControled) result = mouseX > 0f ? 1f : -1f;
         else result = halfWidth > 0f ? Math.Clamp(mouseX / halfWidth * turnSensitivity, -1f, 1f) : 0f;
         turnValue = result;
         return result;
+    }
+
+    private float PadSteering()
+    {
+        float stick = Gamepad.LeftStickX;
+        if (stick == 0f) return 0f;
+        turnValue = Math.Clamp(stick * turnSensitivity, -1f, 1f);
+        return turnValue;
     }
 }

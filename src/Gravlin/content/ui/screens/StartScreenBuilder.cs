@@ -22,6 +22,7 @@ public static class StartScreenBuilder
         hand.GameObject.AddComponent<Pulse>();
         var caption = UiKit.Label(invite.Transform, "Hold To Drive", "HOLD TO DRIVE", 84f, UiKit.Centre, new Vector2(0f, -130f),
             new Vector2(900f, 120f), Color.White, 7f);
+        caption.GameObject.AddComponent<DriveHint>().text = caption;
         var pulse = caption.GameObject.AddComponent<Pulse>();
         pulse.scale = 1.06f;
         return screen;

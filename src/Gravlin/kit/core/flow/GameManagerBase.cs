@@ -56,11 +56,14 @@ public class GameManagerBase : Singleton<GameManagerBase>
     public override void Update()
     {
         if (Engine.Input.GetKeyDown(Key.R)) RestartGame();
-        if (Engine.Input.GetKeyDown(Key.T))
-        {
-            isPaused = !isPaused;
-            Time.TimeScale = isPaused ? 0f : 1f;
-        }
+        if (Engine.Input.GetKeyDown(Key.T)) SetPaused(!isPaused);
+    }
+
+    /// <summary>Stops (time scale 0) or restarts (1) game time: the development key T and the pause menu.</summary>
+    public void SetPaused(bool paused)
+    {
+        isPaused = paused;
+        Time.TimeScale = paused ? 0f : 1f;
     }
 
     public override void OnApplicationPause(bool paused)

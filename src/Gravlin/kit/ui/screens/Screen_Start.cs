@@ -27,9 +27,19 @@ public class Screen_Start : Screen
 
     public override void Update()
     {
-        if (hasAlreadyClicked || !Engine.Input.GetMouseButtonDown(0)) return;
+        if (hasAlreadyClicked || !TappedToStart()) return;
         TapToStart();
         hasAlreadyClicked = true;
+    }
+
+    /// <summary>The first touch anywhere, or a pad's throttle; not a press on one of the screen's buttons or under a menu.</summary>
+    private static bool TappedToStart()
+    {
+        if (MenuOverlay.IsOpen) return false;
+        if (Gamepad.ThrottleDown) return true;
+        if (!Engine.Input.GetMouseButtonDown(0)) return false;
+        var hit = EventSystem.Raycast(Engine.Input.MousePosition);
+        return hit is null || hit.GetComponentInParent<UIButton>() == null;
     }
 
     private void TapToStart()

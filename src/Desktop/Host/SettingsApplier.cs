@@ -1,0 +1,35 @@
+using Engine.Haptics;
+using KORVAXGameKit;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>Carries the player's settings to the window and the sound card each frame, and turns F11 or Alt+Enter into
+/// the fullscreen setting.</summary>
+public sealed class SettingsApplier(bool hasSound)
+{
+    private float _volume = -1f;
+    private bool _fullscreen;
+
+    public void Apply(bool fullscreenRequested)
+    {
+        var s = SettingsFile.Current;
+        if (fullscreenRequested)
+        {
+            s.Fullscreen = !s.Fullscreen;
+            SettingsFile.Save();
+        }
+        ScreenShake.Enabled = s.ScreenShake;
+        if (hasSound && s.EffectiveVolume != _volume)
+        {
+            _volume = s.EffectiveVolume;
+            Raylib.SetMasterVolume(_volume);
+        }
+        if (s.Fullscreen != _fullscreen)
+        {
+            _fullscreen = s.Fullscreen;
+            // A borderless window over the monitor keeps the desktop's video mode (and works without a window manager).
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+namespace Engine;
+
+/// <summary>The first connected gamepad this frame: buttons held and pressed, the right trigger, the left stick.</summary>
+public static class Gamepad
+{
+    private const float TriggerDeadZone = 0.1f;
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly bool[] s_buttons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] s_prevButtons = new bool[(int)GamepadButton.Count];
+
+    public static bool Connected { get; private set; }
+
+    /// <summary>The pad was touched more recently than the mouse or the keyboard (hints then name its controls).</summary>
+    public static bool InUse { get; private set; }
+
+    /// <summary>0 released to 1 fully pulled, with a small dead zone.</summary>
+    public static float RightTrigger { get; private set; }
+
+    /// <summary>−1 full left to +1 full right, with a dead zone around the centre.</summary>
+    public static float LeftStickX { get; private set; }
+
+    /// <summary>How far the pad opens the throttle: the right trigger, or 1 while A is held.</summary>
+    public static float Throttle => s_buttons[(int)GamepadButton.A] ? 1f : RightTrigger;
+
+    /// <summary>The throttle opened this frame (trigger pulled past its dead zone or A pressed).</summary>
+    public static bool ThrottleDown { get; private set; }
+
+    public static bool GetButton(GamepadButton button) => s_buttons[(int)button];
+
+    public static bool GetButtonDown(GamepadButton button) => s_buttons[(int)button] && !s_prevButtons[(int)button];
+
+    internal static void Update(RawInput raw, bool otherDeviceUsed)
+    {
+        float before = Throttle;
+        Update(raw);
+        ThrottleDown = before <= 0f && Throttle > 0f;
+        bool active = RightTrigger > 0f || LeftStickX != 0f || Array.IndexOf(s_buttons, true) >= 0;
+        if (active) InUse = true;
+        else if (otherDeviceUsed || !Connected) InUse = false;
+    }
+
+    private static void Update(RawInput raw)
+    {
+        Array.Copy(s_buttons, s_prevButtons, s_buttons.Length);
+        Connected = raw.GamepadConnected;
+        if (!Connected)
+        {
+            Array.Clear(s_buttons);
+            RightTrigger = LeftStickX = 0f;
+            return;
+        }
+        Array.Copy(raw.GamepadButtons, s_buttons, s_buttons.Length);
+        RightTrigger = raw.GamepadRightTrigger > TriggerDeadZone ? Math.Clamp(raw.GamepadRightTrigger, 0f, 1f) : 0f;
+        float x = Math.Clamp(raw.GamepadLeftStickX, -1f, 1f);
+        LeftStickX = MathF.Abs(x) > StickDeadZone ? x : 0f;
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(s_buttons);
+        Array.Clear(s_prevButtons);
+        Connected = InUse = ThrottleDown = false;
+        RightTrigger = LeftStickX = 0f;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+
+/// <summary>The menus over the game (pause, settings, the quit question), the component that opens them, and the
+/// settings button of the start screen.</summary>
+public static class MenuScreensBuilder
+{
+    private static readonly Vector2 WideButton = new(660f, 150f);
+
+    /// <summary>The controls as the settings screen lists them.</summary>
+    public static readonly string[] ControlLines =
+    [
+        "MOUSE: HOLD TO DRIVE, STEER FROM THE CENTRE",
+        "KEYS: UP OR SPACE DRIVES, LEFT / RIGHT STEER",
+        "PAD: RT OR A DRIVES, LEFT STICK STEERS",
+        "ESC, P OR START: PAUSE    F11: FULLSCREEN",
+    ];
+
+    /// <summary>Builds the three overlays last under <paramref name="parent"/> (so they draw on top) and the menu on <paramref name="host"/>.</summary>
+    public static MenuOverlay Build(Transform parent, GameObject host)
+    {
+        var menu = host.AddComponent<MenuOverlay>();
+        menu.pause = BuildPause(parent);
+        menu.settings = BuildSettings(parent);
+        menu.quitConfirm = BuildQuitConfirm(parent);
+        // Awake ran when the component was added, before the screens existed: hide and link them now.
+        menu.Awake();
+        return menu;
+    }
+
+    /// <summary>A "SETTINGS" pill at the top left of the start screen.</summary>
+    public static UIButton SettingsButton(Transform startScreen, MenuOverlay menu)
+    {
+        var button = UiKit.Button(startScreen, "Settings", "SETTINGS", UiKit.TopLeft, new Vector2(220f, -110f), new Vector2(360f, 120f),
+            UiKit.Blue, UiKit.BlueEdge);
+        button.OnClick += menu.OpenSettings;
+        return button;
+    }
+
+    private static Screen_Pause BuildPause(Transform parent)
+    {
+        var screen = Overlay<Screen_Pause>(parent, "Pause", new Vector2(820f, 1080f), "PAUSED", out var t);
+        screen.BTN_resume = UiKit.Button(t, "Resume", "RESUME", UiKit.Centre, new Vector2(0f, 190f), WideButton);
+        screen.BTN_restart = UiKit.Button(t, "Restart", "RESTART LEVEL", UiKit.Centre, new Vector2(0f, 10f), WideButton, UiKit.Blue, UiKit.BlueEdge);
+        screen.BTN_settings = UiKit.Button(t, "Settings", "SETTINGS", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
+        screen.BTN_quit = UiKit.Button(t, "Quit", "QUIT", UiKit.Centre, new Vector2(0f, -350f), WideButton, UiKit.Blue, UiKit.BlueEdge);
+        Focus(screen, screen.BTN_resume);
+        return screen;
+    }
+
+    private static Screen_QuitConfirm BuildQuitConfirm(Transform parent)
+    {
+        var screen = Overlay<Screen_QuitConfirm>(parent, "Quit Question", new Vector2(820f, 700f), "QUIT THE GAME?", out var t);
+        screen.BTN_quit = UiKit.Button(t, "Quit", "QUIT", UiKit.Centre, new Vector2(0f, 10f), WideButton);
+        screen.BTN_stay = UiKit.Button(t, "Stay", "STAY", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
+        Focus(screen, screen.BTN_quit);
+        return screen;
+    }
+
+    private static Screen_Settings BuildSettings(Transform parent)
+    {
+        var screen = Overlay<Screen_Settings>(parent, "Settings", new Vector2(960f, 1560f), "SETTINGS", out var t);
+        var small = new Vector2(150f, 130f);
+        screen.BTN_volumeDown = UiKit.Button(t, "Volume Down", "-", UiKit.Centre, new Vector2(-330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
+        screen.BTN_volumeUp = UiKit.Button(t, "Volume Up", "+", UiKit.Centre, new Vector2(330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
+        screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 440f), new Vector2(480f, 110f), UiKit.Ink);
+        screen.BTN_mute = Toggle(t, "Mute", 260f, out screen.TXT_mute);
+        screen.BTN_shake = Toggle(t, "Shake", 90f, out screen.TXT_shake);
+        screen.BTN_fullscreen = Toggle(t, "Fullscreen", -80f, out screen.TXT_fullscreen);
+        for (int i = 0; i < ControlLines.Length; i++)
+            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 34f, UiKit.Centre, new Vector2(0f, -230f - i * 58f), new Vector2(900f, 56f), UiKit.Ink);
+        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -620f), WideButton);
+        Focus(screen, screen.BTN_back);
+        return screen;
+    }
+
+    private static UIButton Toggle(Transform parent, string name, float y, out Text? caption)
+    {
+        var button = UiKit.Button(parent, name, name.ToUpperInvariant(), UiKit.Centre, new Vector2(0f, y), new Vector2(760f, 140f), UiKit.Blue, UiKit.BlueEdge);
+        caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
+        if (caption != null) caption.FontSize = 56f;
+        return button;
+    }
+
+    /// <summary>A dimmed full-window overlay with a centred panel and its title.</summary>
+    private static T Overlay<T>(Transform parent, string name, Vector2 panel, string title, out Transform content) where T : OverlayScreen, new()
+    {
+        var screen = GameUiBuilder.ScreenRoot<T>(parent, name);
+        GameUiBuilder.Veil(screen.Transform, 0.6f);
+        content = UiKit.RoundedPanel(screen.Transform, "Panel", UiKit.Centre, Vector2.Zero, panel).Transform;
+        UiKit.Label(content, "Title", title, 96f, UiKit.Centre, new Vector2(0f, panel.Y * 0.5f - 120f), new Vector2(panel.X - 60f, 140f), UiKit.Ink);
+        return screen;
+    }
+
+    private static void Focus(OverlayScreen screen, UIButton? button)
+    {
+        var focus = screen.GameObject.AddComponent<ButtonFocus>();
+        focus.button = button;
+        focus.onOverlay = true;
+    }
+}

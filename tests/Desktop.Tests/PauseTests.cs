@@ -1,0 +1,42 @@
+namespace Desktop.Tests;
+
+/// <summary>The pause menu and the quit question in the real window, with real keys and clicks.</summary>
+public sealed class PauseTests : IClassFixture<XServerFixture>, IDisposable
+{
+    private readonly XServer _x;
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-pause-").FullName;
+
+    public PauseTests(XServerFixture fixture) => _x = fixture.Server;
+
+    [SkippableFact]
+    public void Escape_asks_on_the_start_screen_pauses_a_race_and_quit_saves_and_ends()
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
+        using var game = new PlaySession(_x.Display!, _dir, "--no-msaa");
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
+        game.X.Run($"key --window {game.Window} Escape");
+        game.WaitFor(s => s.Screen == "Screen_QuitConfirm", "the quit question after Escape on the start screen");
+        game.X.Run($"key --window {game.Window} Escape");
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen again after a second Escape");
+
+        game.Click(270, 700);
+        game.WaitFor(s => s.Screen == "Screen_HUD", "the race");
+        game.X.Run($"key --window {game.Window} Escape");
+        var paused = game.WaitFor(s => s.Screen == "Screen_Pause" && s.Paused, "the pause menu after Escape in the race");
+        var later = game.WaitFor(s => s.Frame > paused.Frame + 30, "time to pass");
+        Assert.Equal(paused.Progress, later.Progress);
+        Assert.True(later.Paused);
+
+        // QUIT sits 350 reference units below the centre; the 540x960 window shows the 1080x1920 layout at half size.
+        game.Click(270, 480 + 175);
+        var last = game.WaitFor(s => s.Quit, "the quit hooks after QUIT", 30_000);
+        Assert.Equal("Screen_Pause", last.Screen);
+        Assert.True(File.Exists(Path.Combine(_dir, "GameSave.s")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Text;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Engine;
+using Gravlin.Tests.Screens;
+using KORVAXGameKit;
+
+namespace Gravlin.Tests.Menus;
+
+/// <summary>The pause menu, the quit question and the settings, as a player reaches them with keys, a pad and clicks.</summary>
+public class MenuTests
+{
+    private static MenuOverlay Menu(ScreenWorld w) => w.UI.GetComponent<MenuOverlay>()!;
+
+    private static string Dump()
+    {
+        var sb = new StringBuilder();
+        GameStateReport.AppendTo(sb);
+        return sb.ToString();
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(Key.P, null)]
+    [InlineData(Key.None, GamepadButton.Start)]
+    public void In_a_race_escape_p_or_start_pause_through_the_games_pause_and_resume_goes_on(Key key, GamepadButton? pad)
+    {
+        using var w = ScreenWorld.Racing();
+        w.Seconds(1f);
+        File.Delete(w.World.SavePath);
+        if (pad is { } b)
+        {
+            w.World.Input.SetGamepad(true, held: b);
+            w.Step();
+            w.World.Input.SetGamepad(true);
+        }
+        else w.World.Press(key);
+        var pause = Menu(w).pause!;
+        Assert.Same(pause, MenuOverlay.Shown);
+        Assert.True(pause.GameObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(File.Exists(w.World.SavePath), "pausing saves as the game does on an application pause");
+        Assert.Contains("screen=Screen_Pause\n", Dump());
+        Assert.Contains("paused=1\n", Dump());
+        Assert.True(w.S.screen_hud!.GameObject.ActiveSelf, "the HUD stays under the menu");
+
+        w.Seconds(0.5f);
+        w.World.Input.Click(ScreenWorld.Centre(pause.BTN_resume!));
+        w.Step(2);
+        Assert.Null(MenuOverlay.Shown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains("screen=Screen_HUD\n", Dump());
+        Assert.Contains("paused=0\n", Dump());
+        Assert.False(w.World.Log.HasErrors);
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_a_race_but_not_the_start_screen()
+    {
+        using var w = new ScreenWorld();
+        EngineLoop.ApplicationPause(true);
+        w.Step();
+        Assert.Null(MenuOverlay.Shown);
+        EngineLoop.ApplicationPause(false);
+
+        w.Tap(new Vector2(500f, 900f));
+        w.Seconds(0.5f);
+        EngineLoop.ApplicationPause(true);
+        w.Step();
+        Assert.IsType<Screen_Pause>(MenuOverlay.Shown);
+        Assert.Equal(0f, Time.TimeScale);
+        // Coming back leaves the menu up until the player resumes.
+        EngineLoop.ApplicationPause(false);
+        w.Step();
+        Assert.IsType<Screen_Pause>(MenuOverlay.Shown);
+        w.World.Press(Key.Escape);
+        Assert.Null(MenuOverlay.Shown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Restart_level_reloads_the_scene_with_time_running()
+    {
+        using var w = ScreenWorld.Racing();
+        var before = w.UI;
+        w.World.Press(Key.Escape);
+        w.Seconds(0.5f);
+        w.Click(Menu(w).pause!.BTN_restart!);
+        w.Step(2);
+        Assert.NotSame(before, w.UI);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal([w.S.startScreen!], w.Visible);
+        Assert.Null(MenuOverlay.Shown);
+    }
+
+    [Fact]
+    public void Escape_on_the_start_screen_asks_to_quit_stay_closes_and_quit_asks_the_application_to_end()
+    {
+        using var w = new ScreenWorld();
+        w.World.Press(Key.Escape);
+        var ask = Menu(w).quitConfirm!;
+        Assert.Same(ask, MenuOverlay.Shown);
+        w.Seconds(0.5f);
+        w.Click(ask.BTN_stay!);
+        Assert.Null(MenuOverlay.Shown);
+        Assert.False(w.Game.IsLevelStarted, "a click on the question does not start the race");
+        Assert.False(Application.QuitRequested);
+
+        w.World.Press(Key.Escape);
+        w.Seconds(0.5f);
+        w.Click(ask.BTN_quit!);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Settings_from_the_start_screen_change_and_keep_the_file_and_back_returns_without_starting()
+    {
+        using var w = new ScreenWorld();
+        var gear = w.S.startScreen!.GetComponentsInChildren<UIButton>().Single(b => b.GameObject.Name == "Settings");
+        w.Click(gear);
+        var settings = Menu(w).settings!;
+        Assert.Same(settings, MenuOverlay.Shown);
+        Assert.False(w.Game.IsLevelStarted);
+        w.Seconds(0.5f);
+        w.Click(settings.BTN_volumeDown!);
+        w.Click(settings.BTN_mute!);
+        w.Click(settings.BTN_shake!);
+        Assert.Equal("VOLUME 70%", settings.TXT_volume!.Content);
+        Assert.Equal("SOUND: OFF", settings.TXT_mute!.Content);
+        Assert.Equal("SCREEN SHAKE: OFF", settings.TXT_shake!.Content);
+        var read = SettingsFile.Load();
+        Assert.Equal(0.7f, read.Volume, 3);
+        Assert.True(read.Mute);
+        Assert.False(read.ScreenShake);
+
+        w.Click(settings.BTN_back!);
+        Assert.Null(MenuOverlay.Shown);
+        Assert.False(w.Game.IsLevelStarted);
+        w.Tap(new Vector2(500f, 900f));
+        Assert.True(w.Game.IsLevelStarted);
+    }
+
+    [Fact]
+    public void Settings_from_the_pause_menu_go_back_to_it_and_the_race_stays_held()
+    {
+        using var w = ScreenWorld.Racing();
+        w.World.Press(Key.P);
+        w.Seconds(0.5f);
+        w.Click(Menu(w).pause!.BTN_settings!);
+        Assert.IsType<Screen_Settings>(MenuOverlay.Shown);
+        Assert.Contains("screen=Screen_Settings\n", Dump());
+        w.World.Press(Key.Escape);
+        Assert.IsType<Screen_Pause>(MenuOverlay.Shown);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Enter_or_a_pads_A_presses_the_focused_button_of_an_end_screen()
+    {
+        using var w = new ScreenWorld();
+        w.UI.DisplayScreen(w.S.levelFailed);
+        w.Seconds(1f);
+        int clicks = 0;
+        w.S.levelFailed!.BTN_tryAgain!.OnClick += () => clicks++;
+        w.World.Press(Key.Enter);
+        w.World.Input.SetGamepad(true, held: GamepadButton.A);
+        w.Step();
+        w.World.Input.SetGamepad(true);
+        w.Step();
+        Assert.Equal(2, clicks);
+        // Alt+Enter is the fullscreen key, not a press.
+        w.World.Input.Hold(Key.LeftAlt);
+        w.World.Press(Key.Enter);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void The_start_screen_names_the_trigger_once_a_pad_is_used_and_its_trigger_starts_the_race()
+    {
+        using var w = new ScreenWorld();
+        var hint = w.S.startScreen!.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.Content.UI.DriveHint>().Single().text!;
+        w.Step();
+        Assert.Equal("HOLD TO DRIVE", hint.Content);
+        w.World.Input.SetGamepad(true);
+        w.Step();
+        Assert.Equal("HOLD TO DRIVE", hint.Content);
+        w.World.Input.SetGamepad(true, rightTrigger: 1f);
+        w.Step(2);
+        Assert.Equal("HOLD RT TO DRIVE", hint.Content);
+        Assert.True(w.Game.IsLevelStarted);
+    }
+}
