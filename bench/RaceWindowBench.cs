@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Host;
 using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
@@ -22,20 +23,21 @@ public static class RaceWindowBench
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "race window bench");
-        if (!Raylib.IsWindowReady())
+        // The host's default: the quality fits the machine.
+        var profile = GameWindow.Open(540, 960, "race window bench", RenderQuality.Auto, noMsaa: false, 0);
+        if (profile is null)
         {
             Console.WriteLine("race-window: no window (run under Xvfb)");
             return;
         }
         Raylib.SetTargetFPS(0);
+        Console.WriteLine($"race-window: {GameWindow.Describe(profile)}");
         var race = new List<double>(Blocks * BlockFrames);
         var bareTimes = new List<double>(Blocks * BlockFrames);
         using (var s = new RaceSession(1))
         {
             Engine.Physics.Physics.InterpolatePoses = true;
-            var renderer = new SceneRenderer();
+            var renderer = new SceneRenderer(profile);
             using var bare = new BareLoop();
             bool started = false;
             for (int i = 0; i < 60 * 20 && !started; i++)

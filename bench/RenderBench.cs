@@ -41,7 +41,7 @@ public static class RenderBench
         SceneManager.BuildNow("RenderBench", _ => BuildScene());
         EngineLoop.Tick(1f / 60f);
 
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(RenderProfile.High);
         // Freed before the window closes: its textures and mesh belong to the window's context.
         var bare = new BareLoop();
         var engineTimes = new List<double>();

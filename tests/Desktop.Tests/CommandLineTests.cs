@@ -41,6 +41,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
             {
                 null => [o.Name],
                 "WxH" => [o.Name, "800x600"],
+                "Q" => [o.Name, "low"],
                 "NAME" => [o.Name, o.Name == "--scene" ? "runner" : "hud"],
                 _ => [o.Name, "3"],
             };

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Desktop.Rendering;
 using Engine;
 
 namespace Desktop.Host;
@@ -18,6 +19,7 @@ public sealed class HostOptions
     public bool NoMsaa { get; private set; }
     public bool Markers { get; private set; }
     public bool Verbose { get; private set; }
+    public RenderQuality Quality { get; private set; } = RenderQuality.Auto;
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
@@ -57,6 +59,8 @@ public sealed class HostOptions
         new("--stats", null, "show the frame time", static (o, _) => o.Stats = true),
         new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),
         new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),
+        new("--quality", "Q", "low, high or auto (default: low on a software renderer, high on a graphics card)",
+            static (o, v) => o.Quality = QualityValue(v)),
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
     ];
 
@@ -133,6 +137,14 @@ public sealed class HostOptions
             if (string.Equals(n, v.Trim(), StringComparison.OrdinalIgnoreCase)) return n;
         throw new ArgumentException($"{option}: no such name \"{v}\". Known: {string.Join(", ", names)}.");
     }
+
+    private static RenderQuality QualityValue(string v) => v.Trim().ToLowerInvariant() switch
+    {
+        "auto" => RenderQuality.Auto,
+        "low" => RenderQuality.Low,
+        "high" => RenderQuality.High,
+        _ => throw new ArgumentException($"--quality wants low, high or auto, got \"{v}\"."),
+    };
 
     private static int AnyInt(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"{name} wants a whole number, got \"{v}\".");

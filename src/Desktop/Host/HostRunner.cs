@@ -85,11 +85,9 @@ public sealed class HostRunner(HostOptions options)
     private int RunWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (!options.NoMsaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_window.Width, _window.Height, "Gravlin");
-        if (!Raylib.IsWindowReady())
+        var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", options.Quality, options.NoMsaa,
+            ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        if (profile is null)
         {
             Console.Error.WriteLine(DisplayCheck.Message("the window library could not open a window"));
             return DisplayCheck.NoDisplayExitCode;
@@ -101,7 +99,8 @@ public sealed class HostRunner(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!MouseButtonEvents.TryInstall()) Log.Detail("Mouse button events are polled once a frame: a click shorter than a frame may be missed.");
 
-        var renderer = new SceneRenderer();
+        if (options.Verbose || options.Stats) Console.WriteLine(GameWindow.Describe(profile));
+        var renderer = new SceneRenderer(profile);
         Haptics.Backend = new DesktopHaptics();
         var audio = RaylibAudio.TryOpen();
         AudioOutput.Device = audio;

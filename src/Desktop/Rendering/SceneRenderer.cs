@@ -18,7 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly MeshCache _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader;
+    private readonly float _coarseBelow;
     private readonly Fonts _fonts = new();
     private readonly SpriteLibrary _sprites = new();
     private readonly UiRenderer _ui;
@@ -26,8 +27,10 @@ public sealed class SceneRenderer : IDisposable
     private RMaterial _material;
     private float _smoothedFrame;
 
-    public SceneRenderer()
+    public SceneRenderer(RenderProfile profile)
     {
+        _shader = new LitShader(profile.PerVertexLighting);
+        _coarseBelow = profile.CoarseBelow;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _ui = new UiRenderer(_fonts, _sprites);
@@ -45,8 +48,6 @@ public sealed class SceneRenderer : IDisposable
     // Half the diagonal of the unit cube: every unit primitive fits in this sphere around its origin.
     private const float PrimitiveRadius = 0.8661f;
 
-    // Below this share of the screen's half height (about 24 pixels across in a 960-pixel window) a coarse primitive is drawn.
-    private const float CoarseBelow = 0.05f;
     private ViewVolume _view;
     private bool _culling;
 
@@ -241,7 +242,7 @@ public sealed class SceneRenderer : IDisposable
                 CulledMeshes++;
                 return;
             }
-            if (_view.ScreenShare(placed.Translation, radius) < CoarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
+            if (_view.ScreenShare(placed.Translation, radius) < _coarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
         }
         var world = placed * s_mirror;
         // Closed primitives show only their outside: culling their far faces halves the fill a software rasteriser
