@@ -3,30 +3,27 @@ using Raylib_cs;
 
 namespace Desktop.Host;
 
-/// <summary>Opens the window with the multisampling its quality wants, reading first what renders it when the quality is Auto.</summary>
+/// <summary>Opens the window with the multisampling its quality wants and reads what renders it.</summary>
 public static class GameWindow
 {
     /// <summary>Opens the window; null when none could be opened. The profile says what the renderer should draw.</summary>
     public static RenderProfile? Open(int width, int height, string title, RenderQuality quality, bool noMsaa, ConfigFlags flags)
     {
-        // Multisampling is fixed when the window is made, but the renderer string can only be read from a window's
-        // context: on Auto the first window stays hidden until the renderer is known.
-        bool probe = quality == RenderQuality.Auto && !noMsaa;
-        bool msaa = quality != RenderQuality.Low && !noMsaa;
-        Raylib.SetConfigFlags(flags | (msaa ? ConfigFlags.Msaa4xHint : 0) | (probe ? ConfigFlags.HiddenWindow : 0));
+        // Multisampling is fixed when the window is made, before its renderer string can be read (raylib keeps its
+        // flags across windows, so a second window cannot drop it). Where no graphics device exists at all, Auto opens
+        // without it; a software renderer found only once the window is open turns multisampled rasterising off.
+        bool msaa = quality switch
+        {
+            RenderQuality.Low => false,
+            RenderQuality.Auto => !noMsaa && !NoGraphicsDevice(),
+            _ => !noMsaa,
+        };
+        Raylib.SetConfigFlags(flags | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return null;
-        string? renderer = GlInfo.Renderer();
-        var profile = RenderProfile.Choose(quality, renderer, noMsaa);
-        if (probe && !profile.Msaa)
-        {
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, title);
-            if (!Raylib.IsWindowReady()) return null;
-        }
-        else if (probe) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Renderer = renderer;
+        Renderer = GlInfo.Renderer();
+        var profile = RenderProfile.Choose(quality, Renderer, noMsaa || !msaa);
+        if (msaa && !profile.Msaa) GlInfo.DisableMultisample();
         return profile;
     }
 
@@ -36,4 +33,19 @@ public static class GameWindow
     /// <summary>One line for the console: what draws, and at which quality.</summary>
     public static string Describe(RenderProfile p) =>
         $"Drawing with {Renderer ?? "an unknown renderer"}: {p.Quality.ToString().ToLowerInvariant()} quality{(p.Msaa ? ", 4x multisampling" : "")}.";
+
+    // On Linux, OpenGL without a DRM node or an NVIDIA device can only be drawn by the CPU; so it is when Mesa is told to.
+    private static bool NoGraphicsDevice()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return !Directory.Exists("/dev/dri") && Directory.GetFiles("/dev", "nvidia*").Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }
