@@ -75,7 +75,8 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         Assert.DoesNotContain("Error:", game.Output);
     }
 
-    /// <summary>Looks at the screen until the caption reads <paramref name="expected"/>: the screen may still be fading in.</summary>
+    /// <summary>Looks at the screen until the caption reads <paramref name="expected"/>: the screen may still be fading
+    /// and popping in, so each look takes the caption's box from the latest dump.</summary>
     private static void ReadCaption(PlaySession game, GameState state, string name, string expected)
     {
         var box = state.Box("captionBox");
@@ -85,6 +86,7 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         {
             string shot = game.Screenshot(name);
             if (!Ocr.Installed) return;
+            box = GameState.Read(game.DumpPath)?.Box("captionBox") ?? box;
             string read = Ocr.ReadWhiteText(shot, box!.Value);
             if (read.Contains(expected)) return;
             reads.Add(read);
