@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -25,6 +26,7 @@ internal sealed class HookInfo
         Start = Overrides(type, nameof(Component.Start)),
     };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
     private static bool Overrides(Type type, string name)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);

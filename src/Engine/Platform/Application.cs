@@ -21,7 +21,7 @@ public static class Application
         get
         {
             string path = ResolveDataPath(s_override, Environment.GetEnvironmentVariable(DataDirVariable),
-                Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                PlatformDataHome(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
             _ = DataFolderProblemOf(path);
             return path;
         }
@@ -65,7 +65,13 @@ public static class Application
         return null;
     }
 
-    /// <summary>Override, then the environment variable, then $XDG_DATA_HOME/Gravlin, then ~/.local/share/Gravlin.</summary>
+    /// <summary>Where per-user data lives: $XDG_DATA_HOME on Linux, %APPDATA% on Windows, ~/Library/Application Support on macOS.</summary>
+    private static string? PlatformDataHome() =>
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support")
+        : Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+
+    /// <summary>Override, then the environment variable, then the platform's data home (on Linux $XDG_DATA_HOME) plus Gravlin, then ~/.local/share/Gravlin.</summary>
     public static string ResolveDataPath(string? overridePath, string? envPath, string? xdgDataHome, string home)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return overridePath;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -16,6 +17,7 @@ internal static class DelayedCalls
 
     private static readonly List<Call> s_calls = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
     public static void Schedule(Component owner, string name, float delay)
     {
         var method = owner.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
