@@ -7,6 +7,12 @@ namespace Desktop.Rendering;
 /// <summary>Draws live particles as camera-facing sprites: soft dots, spinning confetti, coins, stars, sparks.</summary>
 public sealed class ParticleRenderer(SpriteLibrary sprites)
 {
+    /// <summary>The largest a particle may be, as a share of its distance from the camera (about 5 % of the view's height).</summary>
+    public const float NearLensShare = 0.06f;
+
+    /// <summary>Closer than this, metres, a particle fades out.</summary>
+    public const float NearLensFade = 1.5f;
+
     public int DrawnParticles { get; private set; }
 
     public void Draw(Camera3D camera)
@@ -44,8 +50,15 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
                     ParticleLook.Spark => new Vector2(p.Size * (1f - age * 0.6f)),
                     _ => new Vector2(p.Size),
                 };
+                // Near the lens a piece keeps a small share of the view and fades, so none covers the screen.
+                var at = SceneRenderer.ToRender(p.Position);
+                float d = Vector3.Distance(at, camera.Position);
+                float largest = MathF.Max(size.X, size.Y), cap = d * NearLensShare;
+                if (largest > cap) size *= cap / largest;
+                if (d < NearLensFade) a *= d / NearLensFade;
+                if (a <= 0.01f) continue;
                 var tint = SceneRenderer.ToRaylib(p.Color.WithAlpha(a));
-                Raylib.DrawBillboardPro(camera, tex, src, SceneRenderer.ToRender(p.Position), camera.Up, size, size * 0.5f, p.Rotation, tint);
+                Raylib.DrawBillboardPro(camera, tex, src, at, camera.Up, size, size * 0.5f, p.Rotation, tint);
                 DrawnParticles++;
             }
         }

@@ -60,6 +60,8 @@ public sealed class CameraBrain : Component
             _blendTime += dt;
         }
         var pose = IsBlending ? CameraPose.Lerp(_from, next.State, _blend.Weight(_blendTime)) : next.State;
+        // A blend between two views above the ground may still dip into a hill between them.
+        if (IsBlending) pose = pose with { Position = next.AboveFloor(pose.Position) };
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         var cam = GetComponent<Camera>();
         if (cam is not null) cam.FieldOfView = pose.FieldOfView;

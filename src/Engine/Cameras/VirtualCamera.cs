@@ -43,6 +43,12 @@ public sealed class VirtualCamera : Component
 
     public float FieldOfView = 60f;
 
+    /// <summary>The ground's height under a point (none: no ground); the camera never goes below it plus <see cref="FloorClearance"/>.</summary>
+    public Func<Vector3, float>? Floor;
+
+    /// <summary>Metres the camera keeps above <see cref="Floor"/>.</summary>
+    public float FloorClearance = 1f;
+
     /// <summary>Overrides the brain's default blend when blending to this camera.</summary>
     public CameraBlend? BlendIn;
 
@@ -90,6 +96,7 @@ public sealed class VirtualCamera : Component
             if (_snap || PositionDamping <= 0f) { pos = goal; _velocity = Vector3.Zero; }
             else pos = MathUtil.SmoothDamp(pos, goal, ref _velocity, PositionDamping, dt);
         }
+        pos = AboveFloor(pos);
         var rot = t.Rotation;
         var lookTarget = LookAt is { IsDestroyed: false } ? LookAt : null;
         if (lookTarget is not null)
@@ -107,6 +114,14 @@ public sealed class VirtualCamera : Component
         _snap = false;
         t.SetPositionAndRotation(pos, rot);
         State = new CameraPose(pos, rot, FieldOfView);
+    }
+
+    /// <summary>The point lifted, where needed, to <see cref="FloorClearance"/> over the ground.</summary>
+    public Vector3 AboveFloor(Vector3 p)
+    {
+        if (Floor is null) return p;
+        float low = Floor(p) + FloorClearance;
+        return p.Y < low ? p with { Y = low } : p;
     }
 
     private Vector3 FollowGoal(Transform target, float dt)

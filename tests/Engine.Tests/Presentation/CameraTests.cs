@@ -43,6 +43,31 @@ public class CameraTests
         Assert.Equal(10f, brain.Transform.Position.X, 4);
     }
 
+    [Theory]
+    // ground height, follow offset y: the camera keeps its clearance over a hill and stays put over a valley
+    [InlineData(5f, 1f, 6f)]
+    [InlineData(-3f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 1.5f)]
+    public void A_camera_with_a_floor_never_goes_below_it_and_still_looks_at_its_target(float ground, float offsetY, float expectedY)
+    {
+        using var w = new TestWorld();
+        var (brain, a, b) = Build(w);
+        var target = new GameObject("target").Transform;
+        target.Position = new Vector3(0f, 0f, 10f);
+        b.Follow = target;
+        b.LookAt = target;
+        b.FollowOffset = new Vector3(0f, offsetY, -8f);
+        b.PositionDamping = 0f;
+        b.Floor = _ => ground;
+        b.FloorClearance = 1f;
+        b.GameObject.SetActive(true);
+        w.Step(80);
+        Assert.Equal(expectedY, brain.Transform.Position.Y, 3);
+        var towards = Vector3.Normalize(target.Position - brain.Transform.Position);
+        Assert.True(Vector3.Dot(brain.Transform.Forward, towards) > 0.999f);
+        _ = a;
+    }
+
     [Fact]
     public void Deactivating_the_live_camera_goes_back_to_the_most_recent_remaining_one()
     {

@@ -25,6 +25,7 @@ public static class DecorPreview
         Mesh(root, "Walls", g.Walls, null);
         Mesh(root, "Ramps", g.Ramps, null);
         Mesh(root, "Gates", g.Gates, null);
+        Mesh(root, "Gap markers", g.GapMarkers, null);
         Mesh(root, "Finish strip", g.FinishStrip, null);
         Mesh(root, "Finish arch", g.FinishArch, null);
         TrackDecorations.Build(g, root.Transform);

@@ -30,6 +30,7 @@ public static class LevelPreview
         Mesh(root, "Walls", g.Walls);
         Mesh(root, "Ramps", g.Ramps);
         Mesh(root, "Gates", g.Gates);
+        Mesh(root, "Gap markers", g.GapMarkers);
         Mesh(root, "Finish strip", g.FinishStrip);
         Mesh(root, "Finish arch", g.FinishArch);
 

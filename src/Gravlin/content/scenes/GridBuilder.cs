@@ -63,7 +63,9 @@ public static class GridBuilder
             (x, z) => profile.TrySurfaceHeight(x, z, out float h) ? h : profile.Height(z), profile.Slope);
     }
 
-    private static readonly Color[] s_dust = [Color.FromHex("#C98E5A"), Color.FromHex("#E2B98C"), Color.FromHex("#F1DDC4")];
+    // Half see-through, so a puff reads as soft dust rather than a solid ball.
+    private static readonly Color[] s_dust =
+        [Color.FromHex("#C98E5A").WithAlpha(0.55f), Color.FromHex("#E2B98C").WithAlpha(0.5f), Color.FromHex("#F1DDC4").WithAlpha(0.45f)];
 
     /// <summary>Dust puffs behind the rear wheels while they roll over the dirt ramps.</summary>
     private static void AddDust(VehicleController car, LevelGeometry g)
@@ -82,8 +84,8 @@ public static class GridBuilder
         ps.Shape = Engine.Effects.EmitterShape.Cone;
         ps.ConeAngle = 35f;
         ps.StartSpeed = 2.5f;
-        ps.StartSize = 0.55f;
-        ps.SizeVariation = 0.4f;
+        ps.StartSize = 0.32f;
+        ps.SizeVariation = 0.3f;
         ps.StartLifetime = 0.8f;
         ps.GravityModifier = -0.05f;
         ps.Drag = 2f;

@@ -36,13 +36,14 @@ public static class RaceCameras
         main.LookDamping = 0.12f;
         main.PitchFollow = 0.4f;
 
-        // Swings out to the side of the gliding car.
+        // Swings round in front of the gliding car.
         var win = Camera(rig, "VCam win");
         win.Follow = car;
         win.LookAt = car;
         win.Binding = CameraBinding.World;
-        // Ahead and to the right, far enough that the whole car and the arch behind it fit the portrait view.
-        win.FollowOffset = new Vector3(10f, 3.2f, 7f);
+        // Ahead and a little to the side, over the road: clear of the arch's posts and the confetti cannons beside
+        // the track, far enough that the car and the arch behind it fit the portrait view.
+        win.FollowOffset = new Vector3(1.5f, 3.2f, 10f);
         win.LookAtOffset = new Vector3(0f, 0.6f, 0f);
         win.PositionDamping = 0.2f;
         win.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
@@ -71,7 +72,27 @@ public static class RaceCameras
         intro.vCamMain = main;
         _ = finish;
 
+        var floor = Floor(g);
+        foreach (var v in new[] { start, main, win, end, death }) v.Floor = floor;
         foreach (var v in new[] { main, win, end, death }) v.GameObject.SetActive(false);
+    }
+
+    /// <summary>The height of what a camera must stay above: the road and its ramps between the walls, the land beyond.</summary>
+    private static Func<Vector3, float> Floor(LevelGeometry g)
+    {
+        var profile = g.Profile;
+        var terrain = g.Terrain;
+        // Only what the floor needs is kept, not the whole geometry with its collider meshes.
+        float half = g.Level.HalfWidth;
+        float edge = half + WallBuilder.Thickness;
+        float wall = g.Level.WallHeight;
+        return p =>
+        {
+            float ground = terrain.Height(p.X, p.Z);
+            if (MathF.Abs(p.X) <= edge && profile.TrySurfaceHeight(MathF.Min(MathF.Abs(p.X), half) * MathF.Sign(p.X), p.Z, out float road))
+                ground = MathF.Max(ground, MathF.Abs(p.X) > edge - WallBuilder.Thickness - 0.5f ? road + wall : road);
+            return ground;
+        };
     }
 
     private static VirtualCamera Camera(GameObject rig, string name)

@@ -24,9 +24,16 @@ public static class TrackBuilder
         Chunks(root, "Road", g.Road);
         Chunks(root, "Walls", g.Walls);
         Mesh(root, "Ramps", g.Ramps);
-        Mesh(root, "Gates", g.Gates);
+        if (g.Gates is { } gates)
+        {
+            // One object per gate, so the gate the camera passes fades alone.
+            var group = new GameObject("Gates", root);
+            var pieces = MeshSplitter.AlongZ(gates, GatePiece);
+            for (int i = 0; i < pieces.Count; i++) Faded(group.Transform, $"Gate {i + 1}", pieces[i], MarkerBuilder.BannerBottom);
+        }
+        Mesh(root, "Gap markers", g.GapMarkers);
         Mesh(root, "Finish strip", g.FinishStrip);
-        Mesh(root, "Finish arch", g.FinishArch);
+        Faded(root, "Finish arch", g.FinishArch, MarkerBuilder.ArchHeight);
 
         new GameObject("Ground collider", root).AddComponent<MeshCollider>().SetMesh(g.GroundCollider);
         var barrier = new GameObject("Barrier", root);
@@ -98,6 +105,30 @@ public static class TrackBuilder
         return ps;
     }
 
+    /// <summary>Length along z of the pieces the gates are cut into: shorter than the least distance between two gates.</summary>
+    private const float GatePiece = 40f;
+
+    /// <summary>
+    /// A piece of scenery over the road that fades out while the camera is close to what spans the road: the part from
+    /// <paramref name="spanFrom"/> metres over its foot up (a banner, a beam); its posts stand beside the road.
+    /// </summary>
+    private static void Faded(Transform root, string name, MeshData mesh, float spanFrom)
+    {
+        var material = new Material(Color.White, name);
+        var go = Mesh(root, name, mesh, material)!;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        var fade = go.AddComponent<NearLensFade>();
+        fade.material = material;
+        fade.boundsMin = min with { Y = min.Y + spanFrom };
+        fade.boundsMax = max;
+    }
+
     // The long track meshes are drawn in pieces so the renderer leaves out those behind the camera or past the fog.
     private const float ChunkLength = 48f;
 
@@ -115,13 +146,14 @@ public static class TrackBuilder
         for (int i = 0; i < chunks.Count; i++) Mesh(group.Transform, $"{name} {i + 1}", chunks[i], material);
     }
 
-    internal static void Mesh(Transform root, string name, MeshData? mesh, Material? material = null)
+    internal static GameObject? Mesh(Transform root, string name, MeshData? mesh, Material? material = null)
     {
-        if (mesh is null) return;
+        if (mesh is null) return null;
         var go = new GameObject(name, root);
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Mesh;
         r.Mesh = mesh;
         r.Material = material ?? new Material(Color.White, name);
+        return go;
     }
 }

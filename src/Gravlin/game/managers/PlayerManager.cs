@@ -132,6 +132,8 @@ public class PlayerManager : VehicleManager
     protected override void RespawnVehicle(Transform? transform)
     {
         base.RespawnVehicle(transform);
+        // The chase camera cuts to the car's new place rather than swooping there through the ground.
+        if (vCamMain is { } chase && chase.GameObject.ActiveInHierarchy) chase.Snap();
         Haptic(HapticPattern.Failure);
     }
 

@@ -26,6 +26,9 @@ public sealed class LevelGeometry
     public required MeshData FinishArch { get; init; }
     public required MeshData? Gates { get; init; }
 
+    /// <summary>Blue and white posts with water signs at both banks of each gap; null without gaps.</summary>
+    public required MeshData? GapMarkers { get; init; }
+
     /// <summary>Road, ramp tops and sides, obstacles and the cliff faces at gaps: one-sided, fronts facing out.</summary>
     public required MeshData GroundCollider { get; init; }
 

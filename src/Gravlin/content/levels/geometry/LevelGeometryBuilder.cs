@@ -44,6 +44,7 @@ public static class LevelGeometryBuilder
             FinishStrip = MarkerBuilder.FinishStrip(level, profile),
             FinishArch = MarkerBuilder.FinishArch(level, profile),
             Gates = MarkerBuilder.Gates(level, profile),
+            GapMarkers = MarkerBuilder.GapMarkers(level, profile),
             GroundCollider = groundMesh,
             WallCollider = wallMesh,
             Barriers = WallBuilder.Barriers(level, profile),

@@ -14,6 +14,7 @@ public static class LevelPalette
     public static readonly Color ChevronDark = Color.FromHex("#222222");
     public static readonly Color Water = Color.FromHex("#3FA9F5", 0.8f);
     public static readonly Color Foam = Color.FromHex("#E8F7FF");
+    public static readonly Color GapSignal = Color.FromHex("#1E7BE0");
     public static readonly Color WallRed = Color.FromHex("#F2453D");
     public static readonly Color WallWhite = Color.FromHex("#FFFFFF");
     public static readonly Color Chequer = Color.FromHex("#1E2A3A");

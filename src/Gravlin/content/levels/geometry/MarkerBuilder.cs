@@ -5,11 +5,14 @@ using Engine.Rendering;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>The chequered finish strip and arch, and the checkpoint gates with their banners and flags.</summary>
-internal static class MarkerBuilder
+public static class MarkerBuilder
 {
     // The banner hangs well above the chase camera (about 5 m over the road), so the view passes under it.
     public const float GateHeight = 8.5f;
     public const float ArchHeight = 7f;
+
+    /// <summary>Height over the road of a gate banner's lower edge; the posts below it stand beside the road.</summary>
+    public const float BannerBottom = GateHeight - 1.3f;
     private const float Cell = 1f;
 
     public static MeshData FinishStrip(LevelData level, TrackProfile profile)
@@ -82,6 +85,42 @@ internal static class MarkerBuilder
             }
             m.Box(new(0f, h + GateHeight - 0.7f, z), new(2f * px, 1.2f, 0.25f), banner);
             m.Box(new(0f, h + GateHeight - 0.7f, z), new(2f * px * 0.7f, 0.5f, 0.3f), LevelPalette.Stripe);
+        }
+        return m.ToMesh();
+    }
+
+    /// <summary>Height of the posts that mark a gap's banks, tall enough to show over the ramp's lip from the chase camera.</summary>
+    public const float GapPostHeight = 7f;
+
+    /// <summary>
+    /// Blue and white posts beside the road at both banks of each gap, each with a water sign facing the oncoming cars,
+    /// so the gap reads as one before the ramp hides the water; null without gaps.
+    /// </summary>
+    public static MeshData? GapMarkers(LevelData level, TrackProfile profile)
+    {
+        if (level.Gaps.Count == 0) return null;
+        var m = new MeshBuilder();
+        float px = level.HalfWidth + WallBuilder.Thickness + 0.6f;
+        const int bands = 7;
+        foreach (var g in level.Gaps)
+        {
+            foreach (float z in new[] { g.Z, g.End })
+            {
+                float h = profile.Height(z);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    for (int k = 0; k < bands; k++)
+                        m.Box(new(side * px, h + (k + 0.5f) * GapPostHeight / bands, z), new(0.5f, GapPostHeight / bands, 0.5f),
+                            (k & 1) == 0 ? LevelPalette.GapSignal : LevelPalette.Stripe);
+                    // The sign: a blue board with three white waves, on the road side of the post.
+                    var board = new Vector3(side * (px - 0.9f), h + GapPostHeight - 0.4f, z - 0.35f);
+                    m.Box(board, new(1.8f, 1.6f, 0.12f), LevelPalette.GapSignal);
+                    for (int wave = 0; wave < 3; wave++)
+                        for (int step = 0; step < 4; step++)
+                            m.Box(board + new Vector3(-0.6f + step * 0.4f, 0.45f - wave * 0.45f + ((step & 1) == 0 ? 0.06f : -0.06f), -0.08f),
+                                new(0.42f, 0.12f, 0.05f), LevelPalette.Stripe);
+                }
+            }
         }
         return m.ToMesh();
     }
