@@ -23,16 +23,18 @@ public static class EmoteBuilder
         manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy smoke", Sprite.FaceDizzy, ParticleLook.Dot, s_dizzy, 14));
         manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy sparks", Sprite.FaceDizzy, ParticleLook.Spark, s_dizzy, 16));
 
-        // A soft sparkle over the player's car marks it on the grid until the race starts.
-        var ready = new GameObject("Ready sparkle", anchor.Transform).AddComponent<ParticleSystem>();
+        // A soft sparkle on the player's car marks it on the grid until the race starts. It rises off the body, not
+        // above the roof, so from the start camera it stays on the car and clear of the start screen's captions.
+        var ready = new GameObject("Ready sparkle", player.Transform).AddComponent<ParticleSystem>();
+        ready.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         ready.Look = ParticleLook.Star;
         ready.Palette = s_happy;
-        ready.Shape = EmitterShape.Sphere;
-        ready.Radius = 0.6f;
-        ready.StartSpeed = 0.6f;
-        ready.StartSize = 0.25f;
-        ready.StartLifetime = 1.2f;
-        ready.EmissionRate = 6f;
+        ready.Shape = EmitterShape.Box;
+        ready.BoxSize = new Vector3(2.2f, 0.5f, 4f);
+        ready.StartSpeed = 0.5f;
+        ready.StartSize = 0.22f;
+        ready.StartLifetime = 1f;
+        ready.EmissionRate = 8f;
         ready.MaxParticles = 20;
         manager.emotesToHide = ready;
         return manager;
