@@ -343,7 +343,7 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
     private void DrawJoystick(Joystick js, float alpha)
     {
         var rt = js.GetComponent<RectTransform>();
-        if (rt is null) return;
+        if (rt is null || (!js.IsHeld && !js.ShowWhenIdle)) return;
         DrawnElements++;
         float unit = MathF.Abs(rt.Transform.LossyScale.X);
         float r = js.Radius * unit;

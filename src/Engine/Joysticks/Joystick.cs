@@ -21,6 +21,12 @@ public sealed class Joystick : Component
     /// <summary>The stick jumps to where the finger lands (inside its rectangle) instead of staying put.</summary>
     public bool FollowsPress = true;
 
+    /// <summary>Whether the ring shows at its home while no finger holds it; a floating stick shows only under the thumb.</summary>
+    public bool ShowWhenIdle = true;
+
+    // Set when the stick comes on under a finger already down (the tap that started the level), which it then takes.
+    private bool _takeHeldPress;
+
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
 
@@ -48,6 +54,7 @@ public sealed class Joystick : Component
     {
         s_registry[JoystickName] = this;
         Release();
+        _takeHeldPress = Input.GetMouseButton(0);
     }
 
     public override void OnDisable()
@@ -62,7 +69,9 @@ public sealed class Joystick : Component
         var home = new Vector2(rt.Transform.Position.X, rt.Transform.Position.Y);
         float scale = rt.Transform.LossyScale.X;
         var p = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0) && rt.Contains(p))
+        bool pressed = Input.GetMouseButtonDown(0) || (_takeHeldPress && !_held && Input.GetMouseButton(0));
+        _takeHeldPress = false;
+        if (pressed && rt.Contains(p))
         {
             _held = true;
             _origin = FollowsPress ? p : home;

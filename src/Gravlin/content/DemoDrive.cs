@@ -6,16 +6,27 @@ using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
-/// <summary>A drivable car on a hilly strip with a jump, chased by the main camera; hold the mouse to drive.</summary>
+/// <summary>A drivable car on a walled, tree-lined hilly strip with a jump, chased by the main camera; hold the mouse to drive.</summary>
 public static class DemoDrive
 {
-    private const float HalfWidth = 5f;
-    private const float Base = 0.12f;
+    public const float HalfWidth = 5f;
 
-    public static void Build(Scene scene)
+    /// <summary>Where the strip ends, in metres along z.</summary>
+    public const float Length = 400f;
+
+    private const float Base = 0.12f;
+    private const float WallHeight = 0.8f;
+    private const float WallThickness = 0.4f;
+    private const float WallBlock = 3f;
+    private const float TreeSpacing = 14f;
+
+    /// <summary>Builds the strip and the car; returns the car's link, which feeds it from the pointer.</summary>
+    public static DemoDriveLink Build(Scene scene)
     {
         BuildGround();
         BuildTrack();
+        BuildWalls();
+        BuildTrees();
         var start = new Vector3(0f, Base + 0.75f, 0f);
         var car = VehicleFactory.Build(VehiclePreset.Default(), "Car", start);
         var input = car.GameObject.AddComponent<DemoDriveInput>();
@@ -27,6 +38,7 @@ public static class DemoDrive
 
         var rig = new GameObject("Chase Camera");
         rig.AddComponent<DemoChaseCamera>().target = car.Transform;
+        return link;
     }
 
     /// <summary>Height of the strip along z: a run-up, a hill, a dip, a jump ramp with a drop, then rolling ground.</summary>
@@ -42,12 +54,76 @@ public static class DemoDrive
         return Base + 2f * MathF.Sin((z - 150f) * 0.06f) * MathF.Sin((z - 150f) * 0.06f);
     }
 
+    /// <summary>Red and white blocks along both edges keep the car on the strip, as the race track's walls do.</summary>
+    private static void BuildWalls()
+    {
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        var idx = new List<int>();
+        var red = Color.FromHex("#FF4D4D");
+        var white = Color.White;
+        int block = 0;
+        for (float z0 = -30f; z0 < Length; z0 += WallBlock, block++)
+        {
+            float z1 = MathF.Min(z0 + WallBlock, Length);
+            var c = (block & 1) == 0 ? red : white;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float inner = side * HalfWidth, outer = side * (HalfWidth + WallThickness);
+                // Inner face, top and outer face of one block; each block has its own corners so its colour stays flat.
+                Quad(verts, colors, idx, c, side > 0f,
+                    new(inner, Height(z0), z0), new(inner, Height(z0) + WallHeight, z0),
+                    new(inner, Height(z1) + WallHeight, z1), new(inner, Height(z1), z1));
+                Quad(verts, colors, idx, c, side > 0f,
+                    new(inner, Height(z0) + WallHeight, z0), new(outer, Height(z0) + WallHeight, z0),
+                    new(outer, Height(z1) + WallHeight, z1), new(inner, Height(z1) + WallHeight, z1));
+                Quad(verts, colors, idx, c, side < 0f,
+                    new(outer, Height(z0) - 0.1f, z0), new(outer, Height(z0) + WallHeight, z0),
+                    new(outer, Height(z1) + WallHeight, z1), new(outer, Height(z1) - 0.1f, z1));
+            }
+        }
+        Solid("Walls", new MeshData(verts.ToArray(), idx.ToArray(), colors.ToArray()), Color.White);
+    }
+
+    private static void Quad(List<Vector3> verts, List<Color> colors, List<int> idx, Color c, bool flip, Vector3 a, Vector3 b, Vector3 cc, Vector3 d)
+    {
+        int i = verts.Count;
+        verts.Add(a);
+        verts.Add(b);
+        verts.Add(cc);
+        verts.Add(d);
+        for (int k = 0; k < 4; k++) colors.Add(c);
+        if (flip) idx.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
+        else idx.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+    }
+
+    /// <summary>Trees on both sides give the eye a scale and a sense of speed, and keep the view off bare grass.</summary>
+    private static void BuildTrees()
+    {
+        var root = new GameObject("Trees");
+        int n = 0;
+        for (float z = -20f; z < Length; z += TreeSpacing, n++)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = side * (HalfWidth + 4f + ((n * 7 + (side > 0f ? 3 : 0)) % 5) * 1.6f);
+                float zz = z + (side > 0f ? TreeSpacing * 0.5f : 0f);
+                float h = 3f + (n % 3) * 0.8f;
+                var trunk = DemoScene.Shape("Trunk", PrimitiveShape.Cylinder, "#8A5A3C", new Vector3(x, h * 0.2f, zz), new Vector3(0.5f, h * 0.4f, 0.5f));
+                var crown = DemoScene.Shape("Crown", PrimitiveShape.Cone, n % 2 == 0 ? "#5AA83A" : "#3E9B4F",
+                    new Vector3(x, h * 0.4f + h * 0.35f, zz), new Vector3(h * 0.7f, h * 0.7f, h * 0.7f));
+                trunk.Transform.SetParent(root.Transform, true);
+                crown.Transform.SetParent(root.Transform, true);
+            }
+        }
+    }
+
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
     private static void BuildTrack()
     {
         var zs = new List<float>();
-        for (float z = -30f; z <= 400f; z += 1.5f)
+        for (float z = -30f; z <= Length; z += 1.5f)
         {
             // The ramp's lip gets an exact row so the drop behind it is sheer.
             if (z > 122f && zs[^1] < 122f) zs.Add(121.99f);
@@ -72,13 +148,18 @@ public static class DemoDrive
             idx[k++] = a; idx[k++] = c; idx[k++] = b;
             idx[k++] = b; idx[k++] = c; idx[k++] = d;
         }
-        var mesh = new MeshData(verts, idx, colors);
-        var go = new GameObject("Hill Track");
+        Solid("Hill Track", new MeshData(verts, idx, colors), Color.White);
+    }
+
+    /// <summary>A drawn mesh that cars collide with.</summary>
+    private static void Solid(string name, MeshData mesh, Color color)
+    {
+        var go = new GameObject(name);
         go.AddComponent<MeshCollider>().SetMesh(mesh);
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Mesh;
         r.Mesh = mesh;
-        r.Material = new Material(Color.White);
+        r.Material = new Material(color);
     }
 
     private static void BuildGround()
@@ -86,12 +167,6 @@ public static class DemoDrive
         const float h = 400f;
         Vector3[] v = [new(-h, -0.02f, -h), new(h, -0.02f, -h), new(h, -0.02f, h), new(-h, -0.02f, h)];
         int[] idx = [0, 2, 1, 0, 3, 2];
-        var mesh = new MeshData(v, idx);
-        var go = new GameObject("Grass");
-        go.AddComponent<MeshCollider>().SetMesh(mesh);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = PrimitiveShape.Mesh;
-        r.Mesh = mesh;
-        r.Material = new Material(Color.FromHex("#7BC950"));
+        Solid("Grass", new MeshData(v, idx), Color.FromHex("#7BC950"));
     }
 }

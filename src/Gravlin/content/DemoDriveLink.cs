@@ -13,20 +13,26 @@ public sealed class DemoDriveLink : Component
     public float flipTimeout = 2f;
     public float fallHeight = -10f;
 
+    /// <summary>In a scene with the game flow the car stays parked until the level starts and again once it ends.</summary>
+    public bool waitsForLevel;
+
     private float _flippedFor;
 
     public override void Update()
     {
         if (vehicle is null || provider is null) return;
-        vehicle.input.Throttle = provider.Throttle();
-        vehicle.input.Steering = provider.Steering();
-        vehicle.input.Brakes = provider.Brakes();
+        bool parked = waitsForLevel && !LevelRunning;
+        vehicle.input.Throttle = parked ? 0f : provider.Throttle();
+        vehicle.input.Steering = parked ? 0f : provider.Steering();
+        vehicle.input.Brakes = parked ? 1f : provider.Brakes();
 
         var t = vehicle.Transform;
         bool flipped = t.Up.Y < 0.3f && vehicle.Speed < 1.5f;
         _flippedFor = flipped ? _flippedFor + Time.DeltaTime : 0f;
         if (_flippedFor > flipTimeout || t.Position.Y < fallHeight) PutBack();
     }
+
+    private static bool LevelRunning => SplineRunnerTemplate.GameManager.Instance is { } gm && gm != null && gm.IsLevelStarted;
 
     private void PutBack()
     {

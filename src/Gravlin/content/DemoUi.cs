@@ -8,7 +8,8 @@ using Engine.UI;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
 /// <summary>The presentation showcase of the demo scene: sky, outlined text, a panel with a cup, a button that pops in,
-/// confetti and coin bursts, a name tag over the car and the HUD's wheel and pedal.</summary>
+/// confetti and coin bursts, a name tag over the car and the HUD's wheel and pedal. CONTINUE puts the showcase away and
+/// leaves the car to drive.</summary>
 public static class DemoUi
 {
     private static readonly Color[] s_confetti =
@@ -24,12 +25,11 @@ public static class DemoUi
         NameTag();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var root = canvas.Transform;
+        var showcase = UI.UiKit.Fill(canvas.Transform, "Showcase");
+        var group = showcase.GameObject.AddComponent<CanvasGroup>();
+        var root = showcase.Transform;
         Label(root, "Title", "GRAVLIN", new Vector2(0.5f, 1f), new Vector2(0, -230), 150f);
         Label(root, "Subtitle", "presentation demo", new Vector2(0.5f, 1f), new Vector2(0, -360), 64f);
-
-        Picture(root, "CoinIcon", Sprite.Coin, new Vector2(1f, 1f), new Vector2(-260, -110), new Vector2(96, 96));
-        Label(root, "Currency", "1250", new Vector2(1f, 1f), new Vector2(-120, -110), 72f, TextAlignment.MiddleCenter, 200f);
 
         var panel = Picture(root, "Panel", Sprite.RoundedPanel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(880, 760));
         panel.Color = Color.White.WithAlpha(0.94f);
@@ -46,12 +46,18 @@ public static class DemoUi
         fill.FillAmount = 0.1f;
         fill.TweenFillAmount(0.72f, 1.2f).SetEase(Ease.OutCubic).SetDelay(0.3f);
 
-        Button(root);
-        Picture(root, "SteeringWheel", Sprite.SteeringWheel, new Vector2(0f, 0f), new Vector2(190, 190), new Vector2(300, 300));
-        Picture(root, "Pedal", Sprite.Pedal, new Vector2(1f, 0f), new Vector2(-170, 190), new Vector2(180, 250));
+        var hint = Label(canvas.Transform, "Hold To Drive", "HOLD TO DRIVE", new Vector2(0.5f, 0f), new Vector2(0, 420), 84f);
+        hint.GameObject.AddComponent<UI.Pulse>().scale = 1.06f;
+        hint.GameObject.SetActive(false);
+        var button = Button(root);
+        canvas.GameObject.AddComponent<Continue>().Set(group, hint, button.GameObject.GetComponent<PressBounce>()!);
+        Picture(canvas.Transform, "SteeringWheel", Sprite.SteeringWheel, new Vector2(0f, 0f), new Vector2(190, 190), new Vector2(300, 300));
+        Picture(canvas.Transform, "Pedal", Sprite.Pedal, new Vector2(1f, 0f), new Vector2(-170, 190), new Vector2(180, 250));
+        Picture(canvas.Transform, "CoinIcon", Sprite.Coin, new Vector2(1f, 1f), new Vector2(-260, -110), new Vector2(96, 96));
+        Label(canvas.Transform, "Currency", "1250", new Vector2(1f, 1f), new Vector2(-120, -110), 72f, TextAlignment.MiddleCenter, 200f);
     }
 
-    private static void Button(Transform root)
+    private static Image Button(Transform root)
     {
         var button = Picture(root, "ContinueButton", Sprite.Pill, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(720, 180));
         button.Color = Color.FromHex("#3DDC84");
@@ -66,6 +72,7 @@ public static class DemoUi
         // Pop in from nothing with an overshoot, after the panel has settled.
         button.Transform.LocalScale = Vector3.Zero;
         button.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack, 2f).SetDelay(0.4f);
+        return button;
     }
 
     private static void Effects()
@@ -106,9 +113,11 @@ public static class DemoUi
 
     private static void NameTag()
     {
-        var tag = new GameObject("NameTag").AddComponent<Canvas>();
+        // Over the demo car when there is one, so the tag rides along.
+        var car = EngineObject.FindFirstObjectByType<Engine.Vehicles.VehicleController>();
+        var tag = new GameObject("NameTag", car?.Transform).AddComponent<Canvas>();
         tag.RenderMode = CanvasRenderMode.WorldSpace;
-        tag.Transform.Position = new Vector3(0f, 1.9f, 0f);
+        tag.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
         tag.Transform.LocalScale = new Vector3(0.01f);
         tag.RectTransform.SizeDelta = new Vector2(300, 80);
         var t = Label(tag.Transform, "Name", "YOU", new Vector2(0.5f, 0.5f), Vector2.Zero, 64f);
@@ -133,6 +142,41 @@ public static class DemoUi
         img.Sprite = sprite;
         img.RectTransform.Place(anchor, pos, size);
         return img;
+    }
+
+    /// <summary>CONTINUE: the showcase fades away (once), and a hint to hold shows while the car stands.</summary>
+    /// <remarks>It lives on the canvas, which stays, so the hint keeps following the finger once the showcase is gone.</remarks>
+    public sealed class Continue : Component
+    {
+        public const float FadeSeconds = 0.35f;
+
+        private CanvasGroup? _showcase;
+        private Text? _hint;
+
+        public void Set(CanvasGroup showcase, Text hint, EventTrigger button)
+        {
+            _showcase = showcase;
+            _hint = hint;
+            button.PointerClick += _ => PutAway();
+        }
+
+        /// <summary>Whether the showcase has been put away.</summary>
+        public bool Done { get; private set; }
+
+        private void PutAway()
+        {
+            if (Done || _showcase is null) return;
+            Done = true;
+            var group = _showcase;
+            group.Interactable = false;
+            group.TweenFade(0f, FadeSeconds).SetRealTime().OnComplete(() => group.GameObject.SetActive(false));
+        }
+
+        public override void Update()
+        {
+            // The hint invites the first hold and steps aside while the finger drives.
+            if (Done && _hint is not null) _hint.GameObject.SetActive(!Input.GetMouseButton(0));
+        }
     }
 
     /// <summary>Shrinks on press and springs back on release, like the game's buttons.</summary>

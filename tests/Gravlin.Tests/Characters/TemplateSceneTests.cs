@@ -83,4 +83,50 @@ public class TemplateSceneTests
         Assert.True(Shown(UIManagerBase.Instance!.screens.levelFailed));
         Assert.Null(Engine.Joysticks.Joystick.Get("Stick"));
     }
+
+    [Theory]
+    [InlineData(100f, 1800f)]
+    [InlineData(980f, 1700f)]
+    [InlineData(540f, 960f)]
+    [InlineData(60f, 80f)]
+    public void The_stick_appears_wherever_the_thumb_lands_and_steers_from_there(float x, float y)
+    {
+        using var w = new TestWorld();
+        w.Install(new SceneDefinition(TopDownScene.Name, TopDownScene.Build));
+        TapToStart(w);
+        var stick = Engine.Joysticks.Joystick.Get("Stick")!;
+        Assert.False(stick.IsHeld);
+        Assert.False(stick.ShowWhenIdle);
+
+        var at = new Vector2(x, y);
+        w.Input.PointerDown(at);
+        w.Step();
+        w.Input.PointerDown(at + new Vector2(0f, -400f));
+        w.Step();
+        Assert.True(stick.IsHeld);
+        Assert.Equal(at, stick.RingCenter);
+        Assert.Equal(-1f, stick.Vertical, 3);
+        Assert.Equal(0f, stick.Horizontal, 3);
+
+        w.Input.PointerUp();
+        w.Step();
+        Assert.False(stick.IsHeld);
+        Assert.Equal(0f, stick.Vertical);
+    }
+
+    [Fact]
+    public void The_thumb_that_starts_the_level_and_stays_down_takes_the_stick()
+    {
+        using var w = new TestWorld();
+        w.Install(new SceneDefinition(TopDownScene.Name, TopDownScene.Build));
+        w.Step(3);
+        var at = new Vector2(540f, 900f);
+        w.Input.PointerDown(at);
+        w.Step(3);
+        w.Input.PointerDown(at + new Vector2(400f, 0f));
+        w.Step(2);
+        var stick = Engine.Joysticks.Joystick.Get("Stick")!;
+        Assert.True(stick.IsHeld);
+        Assert.True(stick.Horizontal > 0.5f, $"horizontal {stick.Horizontal}");
+    }
 }

@@ -50,11 +50,12 @@ public static class TemplateUi
     {
         var holder = UiKit.Fill(canvas, "In Game Joystick");
         holder.GameObject.AddComponent<TopDownTemplate.InGameJoystick>();
-        // The lower half of the window grabs the stick wherever the thumb lands.
-        var area = UiKit.Node(holder.Transform, "Stick", new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(1080f, 960f));
+        // The whole window grabs the stick, which appears where the thumb lands and goes with it.
+        var area = UiKit.Fill(holder.Transform, "Stick");
         var stick = area.GameObject.AddComponent<Joystick>();
         stick.JoystickName = TopDownTemplate.CharacterInput.StickName;
         stick.Radius = 150f;
+        stick.ShowWhenIdle = false;
         area.GameObject.SetActive(false);
     }
 
