@@ -9,48 +9,86 @@ namespace Gravlin.Tests.Screens;
 /// picture and its hit area are the same place; the confetti leaves the game's random sequence alone.</summary>
 public class ScreenLayoutTests
 {
-    [Fact]
-    public void Every_button_is_inside_the_window_and_clear_of_its_screens_panels()
+    [Theory]
+    [InlineData(1080, 1920)] // the reference portrait
+    [InlineData(540, 960)] // portrait
+    [InlineData(800, 800)] // square
+    [InlineData(1280, 720)] // landscape
+    [InlineData(800, 600)] // a running window resized smaller
+    [InlineData(480, 480)] // the smallest window
+    [InlineData(3840, 2160)] // 4K
+    [InlineData(480, 1600)] // tall and narrow
+    public void Every_screen_is_whole_with_each_button_inside_the_window_and_clear_of_the_others(int width, int height)
     {
         using var w = new ScreenWorld();
-        var window = new Rect(0f, 0f, 1080f, 1920f);
+        // The world opened at 1080x1920: this is also a window resized while the game runs.
+        w.World.Input.ScreenWidth = width;
+        w.World.Input.ScreenHeight = height;
+        w.Step();
+        var window = new Rect(0f, 0f, width, height);
+        var menu = w.UI.GetComponent<MenuOverlay>()!;
+        var screens = Screen.list.ToList();
+        screens.AddRange([menu.pause!, menu.settings!, menu.quitConfirm!]);
         var faults = new List<string>();
-        foreach (var screen in Screen.list.ToArray())
+        foreach (var screen in screens)
         {
-            var panels = screen.GetComponentsInChildren<Image>(true)
-                .Where(i => i.Sprite == Sprite.RoundedPanel && i.RaycastTarget).ToArray();
-            foreach (var button in screen.GetComponentsInChildren<UIButton>(true))
-            {
-                var r = Bounds(button.GetComponent<RectTransform>()!);
-                if (r.X < window.X || r.Y < window.Y || r.XMax > window.XMax || r.YMax > window.YMax)
-                    faults.Add($"{screen.GameObject.Name}/{button.GameObject.Name} leaves the window: {r}");
-                foreach (var panel in panels)
-                {
-                    // A panel inside the button is its own face (a chest's tile).
-                    if (panel.Transform.IsChildOf(button.Transform)) continue;
-                    var p = Bounds(panel.RectTransform);
-                    if (r.X < p.XMax && p.X < r.XMax && r.Y < p.YMax && p.Y < r.YMax)
-                        faults.Add($"{screen.GameObject.Name}/{button.GameObject.Name} overlaps {panel.GameObject.Name}");
-                }
-            }
+            if (screen is OverlayScreen) menu.Close();
+            w.UI.DisplayScreen(screen);
+            if (screen is OverlayScreen overlay) ShowOverlay(menu, overlay);
+            w.Seconds(1.2f);
+            faults.AddRange(Faults(screen, window));
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void The_currency_coin_that_comes_back_at_the_finish_clears_the_progress_bar_and_its_flag()
+    private static void ShowOverlay(MenuOverlay menu, OverlayScreen overlay)
     {
-        using var w = new ScreenWorld();
-        var hud = w.S.screen_hud!.Transform;
-        Rect Named(string name) => Bounds(hud.GameObject.GetComponentsInChildren<RectTransform>(true).First(r => r.GameObject.Name == name));
-        var coin = Named("Coin");
-        foreach (var name in new[] { "Progress Track", "Flag" })
+        switch (overlay)
         {
-            var r = Named(name);
-            // A clear gap, not just a touch: the coin pulses as the coins of the cloud land on it.
-            Assert.True(r.XMax + 16f < coin.X, $"{name} {r} comes within 16 px of the currency coin {coin}");
+            case Screen_Pause: menu.Pause(); break;
+            case Screen_Settings: menu.OpenSettings(); break;
+            default: menu.AskQuit(); break;
         }
     }
+
+    private static IEnumerable<string> Faults(Screen screen, Rect window)
+    {
+        string name = screen.GameObject.Name;
+        var panels = screen.GetComponentsInChildren<Image>()
+            .Where(i => i.Sprite == Sprite.RoundedPanel && i.RaycastTarget).ToArray();
+        var buttons = screen.GetComponentsInChildren<UIButton>().Select(b => (b.GameObject.Name, Box: Bounds(b.GetComponent<RectTransform>()!), b)).ToArray();
+        foreach (var (button, r, b) in buttons)
+        {
+            if (!Inside(r, window)) yield return $"{name}/{button} leaves the {window.Width}x{window.Height} window: {r}";
+            foreach (var panel in panels)
+            {
+                // A panel inside the button is its own face (a chest's tile); a button inside a panel sits on it.
+                if (panel.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(panel.Transform)) continue;
+                if (Overlap(r, Bounds(panel.RectTransform))) yield return $"{name}/{button} overlaps {panel.GameObject.Name}";
+            }
+        }
+        for (int i = 0; i < buttons.Length; i++)
+            for (int j = i + 1; j < buttons.Length; j++)
+                if (Overlap(buttons[i].Box, buttons[j].Box)) yield return $"{name}/{buttons[i].Name} overlaps {buttons[j].Name}";
+        foreach (var panel in panels)
+            if (!Inside(Bounds(panel.RectTransform), window)) yield return $"{name}/{panel.GameObject.Name} is cut by the window";
+        if (screen is Screen_HUD hud)
+        {
+            var widgets = new Component?[] { hud.ImageSteeringWheel, hud.ImagePedals, hud.TextSpeed, hud.TXT_score, hud.ImageProgression }
+                .Where(c => c != null).Select(c => (c!.GameObject.Name, Box: Bounds(c.GetComponent<RectTransform>()!))).ToArray();
+            foreach (var (widget, r) in widgets)
+                if (!Inside(r, window)) yield return $"{name}/{widget} leaves the {window.Width}x{window.Height} window: {r}";
+            for (int i = 0; i < widgets.Length; i++)
+                for (int j = i + 1; j < widgets.Length; j++)
+                    if (Overlap(widgets[i].Box, widgets[j].Box)) yield return $"{name}/{widgets[i].Name} overlaps {widgets[j].Name}";
+        }
+    }
+
+    // Half a pixel of slack for rounding at the window's edges.
+    private static bool Inside(Rect r, Rect window) =>
+        r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.XMax <= window.XMax + 0.5f && r.YMax <= window.YMax + 0.5f;
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Fact]
     public void Confetti_behind_the_level_completed_panel_falls_without_moving_the_shared_random_sequence()

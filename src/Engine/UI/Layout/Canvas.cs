@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to it; its world units are window pixels from the lower-left corner.</summary>
+/// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to fit it (the shorter side sets the scale); its world units are window pixels from the lower-left corner.</summary>
 public sealed class Canvas : Component
 {
     private static readonly List<Canvas> s_enabled = new();
@@ -13,7 +13,9 @@ public sealed class Canvas : Component
     /// <summary>The resolution the screen layout is authored in (portrait).</summary>
     public Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    /// <summary>0 scales by width, 1 by height, between blends the two.</summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Fit;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>Higher draws on top and gets the pointer first.</summary>
@@ -57,8 +59,7 @@ public sealed class Canvas : Component
     {
         if (RenderMode != CanvasRenderMode.ScreenSpace) return;
         float w = Math.Max(1, Display.Width), h = Math.Max(1, Display.Height);
-        float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
-        float scale = MathF.Pow(2f, MathUtil.LerpUnclamped(logW, logH, MathUtil.Clamp01(MatchWidthOrHeight)));
+        float scale = ScaleFor(w, h);
         var size = new Vector2(w / scale, h / scale);
         var t = Transform;
         var pos = new Vector3(w * 0.5f, h * 0.5f, 0f);
@@ -70,6 +71,13 @@ public sealed class Canvas : Component
         var old = _size;
         _size = size;
         if (old != Vector2.Zero) RectTransform.Relayout(Transform, old, size);
+    }
+
+    private float ScaleFor(float w, float h)
+    {
+        if (ScaleMode == CanvasScaleMode.Fit) return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+        float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
+        return MathF.Pow(2f, MathUtil.LerpUnclamped(logW, logH, MathUtil.Clamp01(MatchWidthOrHeight)));
     }
 
     /// <summary>Converts a window pixel position (from the lower-left corner) to canvas units from the canvas centre.</summary>

@@ -34,9 +34,10 @@ public static class GameUiBuilder
         manager.fadeOutFeedbacks = FadePlayer(root.Transform, "Fade Out", 0f, 1f);
 
         var s = manager.screens;
-        var parent = screensRoot.Transform;
+        var parent = ReferenceBand(screensRoot.Transform);
         s.startScreen = StartScreenBuilder.Build(parent);
-        s.screen_hud = HudBuilder.Build(parent, canvas);
+        // The HUD spans the whole window: its corners stay in the window's corners.
+        s.screen_hud = HudBuilder.Build(screensRoot.Transform, canvas);
         s.levelCompleted = LevelEndBuilder.BuildCompleted(parent);
         s.levelFailed = LevelEndBuilder.BuildFailed(parent);
         var keyForm = KeyScreensBuilder.BuildKeyForm(parent);
@@ -95,7 +96,22 @@ public static class GameUiBuilder
         }
         manager.d_forceScreen = true;
         manager.screenToDebug = screen;
+        var s = manager.screens;
+        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed) manager.GameObject.AddComponent<DebugWinLevel>();
     }
+
+    /// <summary>
+    /// The screens with panels live in a band as tall as the reference layout, centred, and as wide as the window: in a
+    /// window taller than the layout their top and bottom parts keep their distance from the centre panel.
+    /// </summary>
+    private static Transform ReferenceBand(Transform parent)
+    {
+        var band = UiKit.Node(parent, "Reference Band", UiKit.Centre, Vector2.Zero, new Vector2(0f, ReferenceHeight));
+        band.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        return band.Transform;
+    }
+
+    private const float ReferenceHeight = 1920f;
 
     private static void Focus(Screen screen, UIButton? button) => screen.GameObject.AddComponent<ButtonFocus>().button = button;
 
@@ -128,10 +144,13 @@ public static class GameUiBuilder
         return screen;
     }
 
+    private const float VeilOverhang = 1200f;
+
     /// <summary>A dim veil over the 3D view so a panel stands out.</summary>
     internal static void Veil(Transform parent, float alpha = 0.45f)
     {
-        var veil = UiKit.Fill(parent, "Veil").GameObject.AddComponent<Image>();
+        // Past the band's edges, so a window taller than the layout is dimmed to its top and bottom.
+        var veil = UiKit.Fill(parent, "Veil").Stretch(-VeilOverhang).GameObject.AddComponent<Image>();
         veil.Color = Color.FromHex("#1E2A3A", alpha);
     }
 
