@@ -20,6 +20,7 @@ public sealed class HostOptions
     public bool Markers { get; private set; }
     public bool Verbose { get; private set; }
     public RenderQuality Quality { get; private set; } = RenderQuality.Auto;
+    public bool NoGhost { get; private set; }
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
@@ -49,6 +50,7 @@ public sealed class HostOptions
         new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),
             static (o, v) => o.Scene = Known("--scene", v, GameContent.SceneNames)),
         new("--autoplay", null, "a scripted finger holds and steers the player's car", static (o, _) => o.Autoplay = true),
+        new("--no-ghost", null, "hide the ghost of the level's best run for this run (best times are still kept)", static (o, _) => o.NoGhost = true),
         new("--debug-screen", "NAME", "show one screen of the flow at once: " + string.Join(", ", GameUiBuilder.DebugScreenNames),
             static (o, v) => o.DebugScreen = Known("--debug-screen", v, GameUiBuilder.DebugScreenNames)),
         new("--keys", "N", "key count for the debug screen LevelCompletedOld (0-4)", static (o, v) => o.Keys = AnyInt("--keys", v)),

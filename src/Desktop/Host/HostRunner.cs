@@ -47,6 +47,7 @@ public sealed class HostRunner(HostOptions options)
             DebugScreen = options.DebugScreen,
             Keys = options.Keys,
             Flythrough = options.Flythrough,
+            NoGhost = options.NoGhost,
         });
         try
         {

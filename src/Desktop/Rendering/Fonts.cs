@@ -19,9 +19,10 @@ public sealed class Fonts : IDisposable
             Main = Raylib.GetFontDefault();
             return;
         }
-        // Latin-1 as well as ASCII, so names and accents show.
-        var codepoints = new int[224];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        // Latin-1 as well as ASCII, so names and accents show, and the true minus of the ghost's gap.
+        var codepoints = new int[225];
+        for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
+        codepoints[224] = '\u2212';
         Main = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(Main.Texture, TextureFilter.Bilinear);
         _owned = true;

@@ -37,28 +37,7 @@ public static class VehicleFactory
         controller.acceleration = preset.Acceleration;
         controller.maximumSteerAngle = preset.MaximumSteerAngle;
 
-        Box("Body", root.Transform, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
-        Box("Cabin", root.Transform, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
-        // The racing stripe runs over the bonnet, the roof, the boot and down the tail, so the chase camera sees it.
-        float half = preset.Length * 0.5f, cabinFront = -0.25f + preset.Length * 0.225f, cabinBack = -0.25f - preset.Length * 0.225f;
-        Box("Stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinFront + half) * 0.5f), new Vector3(0.35f, 0.02f, half - cabinFront), preset.StripeColor);
-        Box("Roof stripe", root.Transform, new Vector3(0f, h + 0.51f, -0.25f), new Vector3(0.35f, 0.02f, cabinFront - cabinBack), preset.StripeColor);
-        Box("Boot stripe", root.Transform, new Vector3(0f, h + 0.01f, (cabinBack - half) * 0.5f), new Vector3(0.35f, 0.02f, cabinBack + half), preset.StripeColor);
-        Box("Tail stripe", root.Transform, new Vector3(0f, h * 0.5f, -half - h * 0.5f - 0.01f), new Vector3(0.35f, h * 0.5f, 0.02f), preset.StripeColor);
-        Box("Tail light L", root.Transform, new Vector3(-preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
-        Box("Tail light R", root.Transform, new Vector3(preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
-        // Rounded bumpers across the nose and the tail give the toy-like silhouette.
-        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        for (int end = -1; end <= 1; end += 2)
-        {
-            var bumper = Box(end > 0 ? "Nose" : "Tail", root.Transform, new Vector3(0f, h * 0.5f, end * preset.Length * 0.5f),
-                new Vector3(h, preset.Width, h), preset.BodyColor, PrimitiveShape.Cylinder);
-            bumper.Transform.LocalRotation = across;
-        }
-        for (int side = -1; side <= 1; side += 2)
-            Box("Headlight", root.Transform, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
-                new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFF4C2"));
-        Box("Windscreen", root.Transform, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
+        AddBodyLook(root.Transform, preset);
 
         float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;
         AddWheel(controller, preset, "Wheel FL", new Vector3(-x, 0f, z), steer: true);
@@ -66,6 +45,49 @@ public static class VehicleFactory
         AddWheel(controller, preset, "Wheel RL", new Vector3(-x, 0f, -z), steer: false);
         AddWheel(controller, preset, "Wheel RR", new Vector3(x, 0f, -z), steer: false);
         return controller;
+    }
+
+    /// <summary>The car's look without physics (a stand-in, a replay): body and four wheels resting half-way down their travel.</summary>
+    public static GameObject BuildModel(VehiclePreset preset, string name, Transform? parent = null)
+    {
+        var root = new GameObject(name, parent);
+        AddBodyLook(root.Transform, preset);
+        float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;
+        for (int i = 0; i < 4; i++)
+        {
+            var pivot = new GameObject("Wheel", root.Transform);
+            float side = i % 2 == 0 ? -1f : 1f;
+            pivot.Transform.LocalPosition = new Vector3(side * x, -preset.Travel * 0.5f, i < 2 ? z : -z);
+            AddWheelLook(pivot.Transform, preset, side);
+        }
+        return root;
+    }
+
+    private static void AddBodyLook(Transform root, VehiclePreset preset)
+    {
+        float h = preset.BodyHeight;
+        Box("Body", root, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
+        Box("Cabin", root, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
+        // The racing stripe runs over the bonnet, the roof, the boot and down the tail, so the chase camera sees it.
+        float half = preset.Length * 0.5f, cabinFront = -0.25f + preset.Length * 0.225f, cabinBack = -0.25f - preset.Length * 0.225f;
+        Box("Stripe", root, new Vector3(0f, h + 0.01f, (cabinFront + half) * 0.5f), new Vector3(0.35f, 0.02f, half - cabinFront), preset.StripeColor);
+        Box("Roof stripe", root, new Vector3(0f, h + 0.51f, -0.25f), new Vector3(0.35f, 0.02f, cabinFront - cabinBack), preset.StripeColor);
+        Box("Boot stripe", root, new Vector3(0f, h + 0.01f, (cabinBack - half) * 0.5f), new Vector3(0.35f, 0.02f, cabinBack + half), preset.StripeColor);
+        Box("Tail stripe", root, new Vector3(0f, h * 0.5f, -half - h * 0.5f - 0.01f), new Vector3(0.35f, h * 0.5f, 0.02f), preset.StripeColor);
+        Box("Tail light L", root, new Vector3(-preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
+        Box("Tail light R", root, new Vector3(preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
+        // Rounded bumpers across the nose and the tail give the toy-like silhouette.
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var bumper = Box(end > 0 ? "Nose" : "Tail", root, new Vector3(0f, h * 0.5f, end * preset.Length * 0.5f),
+                new Vector3(h, preset.Width, h), preset.BodyColor, PrimitiveShape.Cylinder);
+            bumper.Transform.LocalRotation = across;
+        }
+        for (int side = -1; side <= 1; side += 2)
+            Box("Headlight", root, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
+                new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFF4C2"));
+        Box("Windscreen", root, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
     }
 
     private static void AddWheel(VehicleController controller, VehiclePreset preset, string name, Vector3 mount, bool steer)
@@ -83,13 +105,18 @@ public static class VehicleFactory
         var pivot = new GameObject("Pivot", go.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, -preset.Travel, 0f);
         wheel.visual = pivot.Transform;
+        float side = mount.X < 0f ? -1f : 1f;
+        AddWheelLook(pivot.Transform, preset, side);
+        controller.Wheels.Add(wheel);
+    }
+
+    private static void AddWheelLook(Transform pivot, VehiclePreset preset, float side)
+    {
         float d = preset.WheelRadius * 2f;
-        var tyre = Box("Tyre", pivot.Transform, Vector3.Zero, new Vector3(d, preset.WheelWidth, d), preset.TyreColor, PrimitiveShape.Cylinder);
+        var tyre = Box("Tyre", pivot, Vector3.Zero, new Vector3(d, preset.WheelWidth, d), preset.TyreColor, PrimitiveShape.Cylinder);
         tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         // A bar across the rim makes the spin visible.
-        float side = mount.X < 0f ? -1f : 1f;
-        Box("Rim", pivot.Transform, new Vector3(side * preset.WheelWidth * 0.52f, 0f, 0f), new Vector3(0.03f, d * 0.2f, d * 0.85f), preset.RimColor);
-        controller.Wheels.Add(wheel);
+        Box("Rim", pivot, new Vector3(side * preset.WheelWidth * 0.52f, 0f, 0f), new Vector3(0.03f, d * 0.2f, d * 0.85f), preset.RimColor);
     }
 
     private static GameObject Box(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)

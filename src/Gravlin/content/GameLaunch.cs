@@ -9,4 +9,7 @@ public sealed record GameLaunch
     public string? DebugScreen { get; init; }
     public int? Keys { get; init; }
     public bool Flythrough { get; init; }
+
+    /// <summary>Hides the ghost of the best run (bests are still kept).</summary>
+    public bool NoGhost { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine;
@@ -60,6 +61,11 @@ public static class GameStateReport
               .Append(',').Append(p.Z.ToString("0.00", inv)).Append('\n');
             sb.Append("carLateral=").Append(Lateral(p).ToString("0.00", inv)).Append('\n');
         }
+        // Race seconds; "none" while the level has no best or no ghost to compare with.
+        var best = PersonalBest.Instance;
+        sb.Append("raceTime=").Append((best != null ? best.RaceTime : 0f).ToString("0.000", inv)).Append('\n');
+        sb.Append("bestTime=").Append(best != null && best.BestTime > 0f ? best.BestTime.ToString("0.000", inv) : "none").Append('\n');
+        sb.Append("ghostGap=").Append(best != null && float.IsFinite(best.GhostGap) ? best.GhostGap.ToString("0.000", inv) : "none").Append('\n');
         if (shown is Screen_Start start && start.TXT_level != null)
         {
             sb.Append("caption=").Append(start.TXT_level.Content).Append('\n');

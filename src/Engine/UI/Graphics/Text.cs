@@ -6,7 +6,10 @@ namespace Engine.UI;
 /// <summary>A line (or lines) of text in the game's font, with an optional outline and shadow so it reads over the 3D view.</summary>
 public sealed class Text : Graphic
 {
-    private string _content = "";
+    private string? _content = "";
+    // The characters of a caption set from a span: its string is made only if someone reads it.
+    private char[] _chars = new char[16];
+    private int _charCount;
     // Room for a short caption from the start: a HUD number going from one digit to three grows nothing mid-race.
     private byte[] _utf8 = new byte[16];
     private int _utf8Length = 1;
@@ -31,20 +34,37 @@ public sealed class Text : Graphic
     /// <summary>What the text says.</summary>
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= "";
-            if (string.Equals(value, _content, StringComparison.Ordinal)) return;
+            if (_content is not null && string.Equals(value, _content, StringComparison.Ordinal)) return;
+            if (_content is null && value.AsSpan().SequenceEqual(_chars.AsSpan(0, _charCount))) return;
             _content = value;
-            // The buffer only grows: a caption that changes every frame (speed, progress) allocates nothing.
-            int bytes = Encoding.UTF8.GetByteCount(value);
-            if (_utf8.Length < bytes + 1) _utf8 = new byte[Math.Max(bytes + 1, _utf8.Length * 2)];
-            Encoding.UTF8.GetBytes(value, 0, value.Length, _utf8, 0);
-            _utf8[bytes] = 0;
-            _utf8Length = bytes + 1;
-            Version++;
+            Encode(value);
         }
+    }
+
+    /// <summary>Sets the content from characters without making a string: a clock that changes every frame allocates nothing.</summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (_content is null ? chars.SequenceEqual(_chars.AsSpan(0, _charCount)) : chars.SequenceEqual(_content)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _content = null;
+        Encode(chars);
+    }
+
+    private void Encode(ReadOnlySpan<char> chars)
+    {
+        // The buffer only grows: a caption that changes every frame (speed, progress) allocates nothing.
+        int bytes = Encoding.UTF8.GetByteCount(chars);
+        if (_utf8.Length < bytes + 1) _utf8 = new byte[Math.Max(bytes + 1, _utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(chars, _utf8);
+        _utf8[bytes] = 0;
+        _utf8Length = bytes + 1;
+        Version++;
     }
 
     /// <summary>The content as zero-terminated UTF-8, kept so the renderer encodes nothing per frame.</summary>
@@ -60,5 +80,5 @@ public sealed class Text : Graphic
         return this;
     }
 
-    public override string ToString() => _content;
+    public override string ToString() => Content;
 }

@@ -1,10 +1,13 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine;
+using Engine.Rendering;
+using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 
-/// <summary>The race's own managers in a level scene: ranking, emotes, name tags and the cameras.</summary>
+/// <summary>The race's own managers in a level scene: ranking, emotes, name tags, the cameras, the clock and the ghost.</summary>
 public static class RaceRig
 {
     public static void Build(LevelGeometry g, RaceGrid grid, FinishLine finish)
@@ -21,6 +24,29 @@ public static class RaceRig
 
         RaceCameras.Build(g, grid.Player, finish);
         Audio.SoundRig.Player(grid.Player);
+        BuildPersonalBest(race, g, grid);
+    }
+
+    private static void BuildPersonalBest(GameObject race, LevelGeometry g, RaceGrid grid)
+    {
+        var best = race.AddComponent<PersonalBest>();
+        best.player = grid.Player;
+        best.track = g.Level.Number;
+        best.trackLength = g.Level.RaceLength;
+        best.recorder = grid.Player.GameObject.AddComponent<GhostRecorder>();
+        best.recorder.vehicle = grid.Player;
+        if (GameContent.Launch.NoGhost) return;
+
+        // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
+        var model = VehicleFactory.BuildModel(VehiclePreset.Default(), "Ghost car");
+        var ghost = model.AddComponent<GhostCar>();
+        ghost.player = grid.Player;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            r.Material = ghost.material;
+            r.CastShadows = false;
+        }
+        best.ghost = ghost;
     }
 
     /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>

@@ -16,6 +16,12 @@ public static class PlayerHud
 
     public static void UpdateSteeringWheel(float rotationZ) => UI?.UpdateSteeringWheel(rotationZ);
 
+    public static void UpdateRaceClock(float seconds) => UI?.UpdateRaceClock(seconds);
+
+    public static void HighlightRaceClock(bool newBest) => UI?.HighlightRaceClock(newBest);
+
+    public static void UpdateGhostGap(float gap) => UI?.UpdateGhostGap(gap);
+
     /// <summary>The UI manager's level completed screen, when it is the multi-racer form.</summary>
     public static Screen_LevelCompleted_Multi? LevelCompletedScreen => UI?.screens.levelCompleted as Screen_LevelCompleted_Multi;
 }

@@ -54,6 +54,12 @@ public class VehicleManager : Component
     /// <summary>Seconds of game time from the start of the race to crossing the finish line; −1 until then.</summary>
     public float FinishTime => CrossedLineAt >= 0f && _raceStart >= 0f ? CrossedLineAt - _raceStart : -1f;
 
+    /// <summary>Game time at which the race started for this vehicle; −1 before.</summary>
+    public float RaceStartedAt => _raceStart;
+
+    /// <summary>The race clock: game seconds since the start, held at the finish line; 0 before the start.</summary>
+    public float RaceTime => _raceStart < 0f ? 0f : CrossedLineAt >= 0f ? CrossedLineAt - _raceStart : Time.GameTime - _raceStart;
+
     public bool IsStalled => IsInactive;
 
     public float EnterInactivityTime => enterInactivityTime;

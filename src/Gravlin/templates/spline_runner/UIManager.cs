@@ -34,4 +34,19 @@ public class UIManager : CameraFadeUIManager
         if (screens.screen_hud != null) screens.screen_hud.UpdatePedal(isPressed);
     }
 
+    public void UpdateRaceClock(float seconds)
+    {
+        if (screens.screen_hud != null) screens.screen_hud.UpdateRaceClock(seconds);
+    }
+
+    public void HighlightRaceClock(bool newBest)
+    {
+        if (screens.screen_hud != null) screens.screen_hud.HighlightRaceClock(newBest);
+    }
+
+    public void UpdateGhostGap(float gap)
+    {
+        if (screens.screen_hud != null) screens.screen_hud.UpdateGhostGap(gap);
+    }
+
 }

@@ -31,6 +31,11 @@ public static class HudBuilder
         hud.ImageProgression = fill;
         UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(712f, -96f), new Vector2(72f));
         hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(510f, -182f), new Vector2(300f, 80f), Color.White, 6f);
+        // The race clock under the percentage, the gap to the ghost beside it, clear of the rank at the left.
+        hud.TXT_raceClock = UiKit.Label(t, "Race Clock", "0:00.00", 56f, UiKit.TopLeft, new Vector2(510f, -252f), new Vector2(300f, 70f), Color.White, 6f);
+        hud.TXT_ghostGap = UiKit.Label(t, "Ghost Gap", "0.0 s", 48f, UiKit.TopLeft, new Vector2(755f, -252f), new Vector2(220f, 70f),
+            Color.White, 5f, TextAlignment.MiddleLeft);
+        hud.TXT_ghostGap.GameObject.SetActive(false);
 
         var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-40f - GameUiBuilder.CurrencySize * 1.8f, -110f),
             new Vector2(GameUiBuilder.CurrencySize * 3.6f, GameUiBuilder.CurrencySize * 1.25f));

@@ -46,6 +46,14 @@ public static class LevelEndBuilder
         UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);
 
+        // The level's best time under the panel; a new best adds a gold badge leaning over the cup.
+        screen.txt_best = UiKit.Label(t, "Best", "BEST 0:00.00", 64f, UiKit.Centre, new Vector2(0f, -450f), new Vector2(700f, 90f), Color.White, 6f);
+        screen.txt_best.GameObject.SetActive(false);
+        screen.txt_newBest = UiKit.Label(t, "New Best", "NEW BEST!", 76f, UiKit.Centre, new Vector2(230f, 330f), new Vector2(440f, 110f),
+            screen.goldColor, 7f);
+        screen.txt_newBest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathUtil.Deg2Rad);
+        screen.txt_newBest.GameObject.SetActive(false);
+
         screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1530f), new Vector2(720f, 180f));
         screen.UIManager_NotifyCharacterArriveAtEnd(1);
         return screen;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine;
 using Engine.Haptics;
 using Engine.Tweening;
@@ -36,6 +37,10 @@ public class Screen_HUD : Screen
     public string second = "nd";
     public string third = "rd";
     public string other = "th";
+    public Text? TXT_raceClock;
+    public Text? TXT_ghostGap;
+    public Color aheadColor = Color.FromHex("#3DDC84");
+    public Color behindColor = Color.FromHex("#FF6B6B");
 
     private static readonly Vector3 PressedPedalScale = new(2f);
     private static readonly Vector3 ReleasedPedalScale = new(3f);
@@ -43,6 +48,7 @@ public class Screen_HUD : Screen
     // Cached per value so the per-frame updates allocate nothing while the value holds.
     private int _shownProgress = -1;
     private int _shownSpeed = int.MinValue;
+    private readonly char[] _clock = new char[RaceClockText.MaxLength];
 
     public override void Display()
     {
@@ -115,6 +121,30 @@ public class Screen_HUD : Screen
         if (TextSpeed == null || speed == _shownSpeed) return;
         _shownSpeed = speed;
         TextSpeed.Content = UINumbers.Text(speed);
+    }
+
+    /// <summary>The race clock, in race seconds.</summary>
+    public void UpdateRaceClock(float seconds)
+    {
+        if (TXT_raceClock != null) TXT_raceClock.SetContent(_clock.AsSpan(0, RaceClockText.Time(seconds, _clock)));
+    }
+
+    /// <summary>The clock in the gold of a first place once it shows a new best, white otherwise.</summary>
+    public void HighlightRaceClock(bool newBest)
+    {
+        if (TXT_raceClock != null) TXT_raceClock.Color = newBest ? rankColors.goldColor : Color.White;
+    }
+
+    /// <summary>Seconds behind the ghost at the same distance (negative: ahead); NaN hides the readout.</summary>
+    public void UpdateGhostGap(float gap)
+    {
+        if (TXT_ghostGap == null) return;
+        bool shown = float.IsFinite(gap);
+        if (TXT_ghostGap.GameObject.ActiveSelf != shown) TXT_ghostGap.GameObject.SetActive(shown);
+        if (!shown) return;
+        int n = RaceClockText.Gap(gap, _clock);
+        TXT_ghostGap.SetContent(_clock.AsSpan(0, n));
+        TXT_ghostGap.Color = _clock[0] == '+' ? behindColor : _clock[0] == '\u2212' ? aheadColor : Color.White;
     }
 
     public void UpdateSteeringWheels(float rotationZ)

@@ -1,4 +1,6 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine;
+using Engine.Haptics;
 using Engine.UI;
 
 namespace KORVAXGameKit;
@@ -17,6 +19,34 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public Sprite? silverCupSprite;
     public Color bronzeColor = Color.FromHex("#E08A4B");
     public Sprite? bronzeCupSprite;
+    public Text? txt_best;
+    public Text? txt_newBest;
+    public float bestTime = -1f;
+    public bool isNewBest;
+
+    /// <summary>The level's best time (−1: none) and whether this race set it; shown when the screen is displayed.</summary>
+    public void ShowBest(float best, bool isNew)
+    {
+        bestTime = best;
+        isNewBest = isNew;
+    }
+
+    public override void Display()
+    {
+        base.Display();
+        if (txt_best != null)
+        {
+            txt_best.GameObject.SetActive(bestTime > 0f);
+            txt_best.Content = "BEST " + RaceClockText.Time(bestTime);
+            txt_best.Color = isNewBest ? goldColor : Color.White;
+        }
+        if (txt_newBest == null) return;
+        txt_newBest.GameObject.SetActive(isNewBest);
+        if (!isNewBest) return;
+        // The moment of a new best: the badge pops in, then keeps pulsing while the screen shows.
+        UIUtils.DisplayTextWithBump(txt_newBest, () => UIUtils.BumpText(txt_newBest, 0.15f, 0.6f, -1), 3f);
+        Haptics.Trigger(HapticFeedbackKind.Success);
+    }
 
     /// <summary>The title on the ribbon and the ribbon itself, tinted like the place.</summary>
     public Text? txt_title;

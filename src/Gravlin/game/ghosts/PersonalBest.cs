@@ -1,0 +1,110 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Engine;
+using KORVAXGameKit;
+using SplineRunnerTemplate;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
+
+/// <summary>
+/// The race clock, the level number's best time and its ghost: shows the clock and the gap to the ghost on the HUD,
+/// and when the player finishes faster than the best, keeps the run as the level's new ghost.
+/// </summary>
+public sealed class PersonalBest : Component
+{
+    public static PersonalBest? Instance { get; private set; }
+
+    public PlayerManager? player;
+    public GhostRecorder? recorder;
+
+    /// <summary>The see-through car; none when ghosts are hidden.</summary>
+    public GhostCar? ghost;
+
+    /// <summary>The authored track raced and its start-to-finish distance: a best belongs to that track.</summary>
+    public int track = 1;
+    public float trackLength;
+
+    private LevelManager? _levelManager;
+    private bool _finished;
+
+    /// <summary>The level number raced (from the save, so replayed levels keep their own best).</summary>
+    public int Level { get; private set; }
+
+    /// <summary>The best run before this race, played by the ghost; null when the level has none yet.</summary>
+    public GhostRun? Best { get; private set; }
+
+    /// <summary>The best finishing time in race seconds, this race's included once it finished; −1 when none.</summary>
+    public float BestTime { get; private set; } = -1f;
+
+    /// <summary>Whether this race's finish beat the best.</summary>
+    public bool IsNewBest { get; private set; }
+
+    /// <summary>Seconds behind the ghost at the same distance (negative: ahead); NaN without a ghost.</summary>
+    public float GhostGap { get; private set; } = float.NaN;
+
+    public float RaceTime => player != null ? player.RaceTime : 0f;
+
+    public override void Awake() => Instance = this;
+
+    public override void Start()
+    {
+        Level = SaveManager.currentSave.level;
+        Best = GhostStore.Load(Level, track, trackLength);
+        BestTime = Best?.FinishTime ?? -1f;
+        if (ghost != null)
+        {
+            if (Best is null) ghost.GameObject.SetActive(false);
+            else ghost.run = Best;
+        }
+        _levelManager = LevelManager.Instance;
+        if (_levelManager != null) _levelManager.OnLevelComplete += LevelManager_OnLevelComplete;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_levelManager != null) _levelManager.OnLevelComplete -= LevelManager_OnLevelComplete;
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void Update()
+    {
+        if (player == null) return;
+        PlayerHud.UpdateRaceClock(player.RaceTime);
+        GhostGap = Gap(player);
+        PlayerHud.UpdateGhostGap(GhostGap);
+    }
+
+    private float Gap(PlayerManager p)
+    {
+        if (Best is null || ghost == null || p.RaceStartedAt < 0f) return float.NaN;
+        if (p.FinishTime > 0f) return p.FinishTime - Best.FinishTime;
+        float ghostTime = Best.TimeAtDistance(p.Transform.Position.Z);
+        return float.IsNaN(ghostTime) ? float.NaN : p.RaceTime - ghostTime;
+    }
+
+    private void LevelManager_OnLevelComplete()
+    {
+        if (_finished) return;
+        _finished = true;
+        if (recorder != null) recorder.Stop();
+        float finish = player != null ? player.FinishTime : -1f;
+        if (finish > 0f && (BestTime < 0f || finish < BestTime))
+        {
+            IsNewBest = true;
+            BestTime = finish;
+            Log.Info($"A new best on level {Level}: {RaceClockText.Time(finish)}.");
+            if (recorder != null && recorder.Run.Count > 0) KeepAsGhost(recorder.Run, finish);
+        }
+        PlayerHud.HighlightRaceClock(IsNewBest);
+        var screen = PlayerHud.LevelCompletedScreen;
+        if (screen != null) screen.ShowBest(BestTime, IsNewBest);
+    }
+
+    private void KeepAsGhost(GhostRun run, float finish)
+    {
+        run.Level = Level;
+        run.Track = track;
+        run.TrackLength = trackLength;
+        run.FinishTime = finish;
+        GhostStore.Save(run);
+    }
+}
