@@ -12,12 +12,13 @@ public sealed record LevelRaceResult(int Place, float FinishTime, int Completion
 /// <summary>Races one shipped level headless with a scripted finger, from the start screen to the level completed moment.</summary>
 public static class LevelRace
 {
-    public static LevelRaceResult Run(TestWorld w, int level, AutoplayFinger finger, float maxSeconds = 150f)
+    public static LevelRaceResult Run(TestWorld w, int level, AutoplayFinger finger, float maxSeconds = 150f, bool noGhost = false,
+        Action<PlayerManager>? eachFrame = null)
     {
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
         Engine.Input.Source = finger;
-        GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
         PlayerManager? player = null;
         var trace = new System.Text.StringBuilder();
         int frames = (int)(maxSeconds * 60f);
@@ -26,6 +27,7 @@ public static class LevelRace
             w.Step();
             player ??= EngineObject.FindFirstObjectByType<PlayerManager>();
             if (player is null) continue;
+            eachFrame?.Invoke(player);
             if (s % 300 == 0 && RankManager.Instance is { } rank)
             {
                 trace.Append($"{s / 60,3}s z {player.Transform.Position.Z,6:0} v {player.vehicleController!.Speed,4:0.0} rank {rank.playerRank} rivals");

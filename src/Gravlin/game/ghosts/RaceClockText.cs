@@ -11,7 +11,8 @@ public static class RaceClockText
     /// <summary>Minutes, seconds and hundredths ("0:36.42", "12:03.05"); hundredths are cut, not rounded, like a stopwatch.</summary>
     public static int Time(float seconds, Span<char> into)
     {
-        long hundredths = float.IsFinite(seconds) && seconds > 0f ? Math.Min((long)(seconds * 100.0), 99_999_99L) : 0L;
+        // A fifth of a millisecond over the cut keeps float noise (36.42 held as 36.419998) from showing one hundredth too few.
+        long hundredths = float.IsFinite(seconds) && seconds > 0f ? Math.Min((long)(seconds * 100.0 + 0.02), 99_999_99L) : 0L;
         long minutes = hundredths / 6000;
         int secs = (int)(hundredths / 100 % 60), frac = (int)(hundredths % 100);
         minutes.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
