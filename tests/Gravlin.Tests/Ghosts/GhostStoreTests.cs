@@ -1,6 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine;
-using KORVAXGameKit;
+
 
 namespace Gravlin.Tests.Ghosts;
 
@@ -16,23 +16,40 @@ public class GhostStoreTests
         return path;
     }
 
-    [Theory]
-    [InlineData(".tmp")]
-    [InlineData("")]
-    public void A_link_in_place_of_the_ghost_or_its_temporary_file_is_replaced_and_its_target_left_alone(string suffix)
+    [Fact]
+    public void A_link_in_place_of_the_temporary_file_is_removed_and_its_target_left_alone()
     {
         using var w = new TestWorld();
         string target = Outside(w, "victim.txt");
         Directory.CreateDirectory(GhostStore.FolderPath);
-        File.CreateSymbolicLink(GhostStore.PathFor(1) + suffix, target);
+        File.CreateSymbolicLink(GhostStore.PathFor(1) + SafeFile.TempSuffix, target);
         var run = GhostRuns.Drive(10f);
 
         Assert.True(GhostStore.Save(run));
 
         Assert.Equal("not the game's", File.ReadAllText(target));
-        Assert.Null(new FileInfo(GhostStore.PathFor(1)).LinkTarget);
         Assert.Equal(GhostFile.ToBytes(run), File.ReadAllBytes(GhostStore.PathFor(1)));
-        Assert.False(File.Exists(GhostStore.PathFor(1) + AtomicFile.TempSuffix));
+        Assert.Equal(FileKind.Missing, SafeFile.KindOf(GhostStore.PathFor(1) + SafeFile.TempSuffix));
+        Directory.Delete(Path.GetDirectoryName(target)!, true);
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_ghost_is_not_read_but_set_aside_and_the_next_best_is_a_plain_file()
+    {
+        using var w = new TestWorld();
+        string target = Outside(w, "victim.txt");
+        File.WriteAllBytes(target, GhostFile.ToBytes(GhostRuns.Drive(10f)));
+        Directory.CreateDirectory(GhostStore.FolderPath);
+        File.CreateSymbolicLink(GhostStore.PathFor(1), target);
+
+        Assert.Null(GhostStore.Load(1, 1, 450f));
+        var run = GhostRuns.Drive(12f);
+        Assert.True(GhostStore.Save(run));
+
+        Assert.Equal(FileKind.Link, SafeFile.KindOf(GhostStore.SetAsidePath(GhostStore.PathFor(1))));
+        Assert.Equal(GhostFile.ToBytes(GhostRuns.Drive(10f)), File.ReadAllBytes(target));
+        Assert.Equal(FileKind.Regular, SafeFile.KindOf(GhostStore.PathFor(1)));
+        Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
         Directory.Delete(Path.GetDirectoryName(target)!, true);
     }
 
@@ -56,7 +73,7 @@ public class GhostStoreTests
         using var w = new TestWorld();
         var last = GhostRuns.Drive(40f);
         GhostStore.Save(last);
-        File.WriteAllBytes(GhostStore.PathFor(1) + AtomicFile.TempSuffix, GhostFile.ToBytes(GhostRuns.Drive(30f))[..100]);
+        File.WriteAllBytes(GhostStore.PathFor(1) + SafeFile.TempSuffix, GhostFile.ToBytes(GhostRuns.Drive(30f))[..100]);
 
         Assert.Equal(last.FinishTime, GhostStore.Load(1, 1, 450f)!.FinishTime);
         var next = GhostRuns.Drive(30f);
@@ -84,7 +101,7 @@ public class GhostStoreTests
 
         Assert.Null(GhostStore.Load(1, 1, 450f));
 
-        Assert.Equal(bytes, File.ReadAllBytes(GhostStore.PathFor(1) + GhostStore.UnusableSuffix));
+        Assert.Equal(bytes, File.ReadAllBytes(GhostStore.SetAsidePath(GhostStore.PathFor(1))));
         Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("not used", StringComparison.Ordinal));
         _ = what;
     }

@@ -46,6 +46,11 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.Equal((1, 1), (firstGhost.Level, firstGhost.Track));
         // The run is kept from the start tap through the glide onto the win point.
         Assert.InRange(firstGhost.EndTime, first.FinishTime, first.FinishTime + 3f);
+        // A first finish sets the best without the moment of beating one.
+        w.StepSeconds(6f);
+        var screen = PlayerHud.LevelCompletedScreen!;
+        Assert.True(screen.txt_best!.GameObject.ActiveInHierarchy);
+        Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
 
         var watch = new RaceWatch();
         var second = LevelRace.Run(w, 1, new AutoplayFinger(w.Input), eachFrame: watch.Frame);
@@ -56,10 +61,10 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.Equal(first.FinishTime, best.Best!.FinishTime);
         // Three seconds late at the start: ahead of that ghost by about as much once both drive.
         Assert.InRange(watch.MinGap, -4f, -2f);
-        Assert.True(best.IsNewBest);
+        Assert.True(best.IsNewBest && best.BeatEarlierBest);
         Assert.Equal(second.FinishTime, best.BestTime);
         Assert.Equal(second.FinishTime, GhostFile.Read(GhostBytes(1)).FinishTime);
-        var screen = PlayerHud.LevelCompletedScreen!;
+        screen = PlayerHud.LevelCompletedScreen!;
         w.StepSeconds(6f);
         Assert.True(screen.GameObject.ActiveInHierarchy);
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);

@@ -60,8 +60,8 @@ public sealed class GhostFuzzTests
         Assert.False(w.Log.HasErrors);
         if (usable) return;
         Assert.False(File.Exists(path), m.ToString());
-        Assert.Equal(m.Bytes, File.ReadAllBytes(path + GhostStore.UnusableSuffix));
-        Assert.Contains(path + GhostStore.UnusableSuffix, warnings[0].Message, StringComparison.Ordinal);
+        Assert.Equal(m.Bytes, File.ReadAllBytes(GhostStore.SetAsidePath(path)));
+        Assert.Contains(GhostStore.SetAsidePath(path), warnings[0].Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class GhostFuzzTests
         Assert.Equal(1, r.Completions);
         Assert.False(w.Log.HasErrors);
         Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("ghost file", StringComparison.Ordinal));
-        Assert.Equal(damaged, File.ReadAllBytes(GhostStore.PathFor(1) + GhostStore.UnusableSuffix));
+        Assert.Equal(damaged, File.ReadAllBytes(GhostStore.SetAsidePath(GhostStore.PathFor(1))));
         Assert.Equal(r.FinishTime, GhostFile.Read(File.ReadAllBytes(GhostStore.PathFor(1))).FinishTime);
     }
 }

@@ -5,44 +5,36 @@ using KORVAXGameKit;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 
 /// <summary>
-/// The best run of each level number, one ghost file per level in the data folder's "Ghosts" folder. A file that
-/// cannot be used is set aside with one warning and the race goes on without it.
+/// The best run of each level number, one ghost file per level in the data folder's "Ghosts" folder, written like
+/// the save. A file that cannot be used is set aside with one warning and the race goes on without it.
 /// </summary>
 public static class GhostStore
 {
     public const string FolderName = "Ghosts";
 
-    /// <summary>Suffix of the copy a file that cannot be used is moved to, so the next best does not overwrite it.</summary>
-    public const string UnusableSuffix = ".bad";
+    // Files that could not be set aside: a new best must not replace them in this run.
+    private static readonly HashSet<string> s_leftInPlace = new(StringComparer.Ordinal);
 
     public static string FolderPath => Path.Combine(Application.PersistentDataPath, FolderName);
 
     public static string PathFor(int level) =>
         Path.Combine(FolderPath, "level_" + level.ToString(CultureInfo.InvariantCulture) + ".ghost");
 
+    /// <summary>The name the first set-aside copy of <paramref name="path"/> gets.</summary>
+    public static string SetAsidePath(string path) => SaveManager.SetAsidePath(path, 1);
+
     /// <summary>The level's best run, or null when there is none yet or its file cannot be used.</summary>
     public static GhostRun? Load(int level, int track, float trackLength)
     {
+        if (Application.DataFolderProblem is not null) return null;
         string path = PathFor(level);
-        byte[] bytes;
+        var kind = SafeFile.KindOf(path);
+        if (kind == FileKind.Missing) return null;
         try
         {
-            if (!File.Exists(path)) return null;
-            bytes = ReadCapped(path);
-        }
-        catch (InvalidDataException e)
-        {
-            SetAside(path, e.Message);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, $"could not be read ({e.Message})");
-            return null;
-        }
-        try
-        {
-            var run = GhostFile.Read(bytes);
+            // A pipe would block the race and a link could lead anywhere: only a plain file is opened.
+            if (kind != FileKind.Regular) throw new InvalidDataException($"it is {SafeFile.Describe(kind)}, not a ghost file");
+            var run = GhostFile.Read(ReadCapped(path));
             if (run.Level != level) throw new InvalidDataException($"it belongs to level {run.Level}");
             if (run.Track != track || run.TrackLength != trackLength)
                 throw new InvalidDataException($"it was raced on another track (track {run.Track}, {run.TrackLength:0.#} m)");
@@ -50,28 +42,37 @@ public static class GhostStore
         }
         catch (InvalidDataException e)
         {
-            SetAside(path, e.Message);
-            return null;
+            SetAside(path, kind, e.Message);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, kind, $"it could not be read ({e.Message})");
+        }
+        return null;
     }
 
     /// <summary>Writes the run as its level's ghost; false, with one warning, when it cannot be written.</summary>
     public static bool Save(GhostRun run)
     {
+        if (Application.DataFolderProblem is not null) return false;
         string path = PathFor(run.Level);
+        if (s_leftInPlace.Contains(path))
+        {
+            Log.Warning($"The best run of level {run.Level} is not kept: {path} could not be set aside earlier.");
+            return false;
+        }
         try
         {
-            if (!AtomicFile.EnsureFolder(FolderPath))
-            {
-                Log.Warning($"The ghost folder {FolderPath} is not a plain folder; the best run of level {run.Level} is not kept.");
-                return false;
-            }
-            AtomicFile.Write(path, GhostFile.ToBytes(run));
+            var folder = SafeFile.KindOf(FolderPath);
+            if (folder == FileKind.Missing) Directory.CreateDirectory(FolderPath);
+            else if (folder != FileKind.Directory)
+                throw new IOException($"{FolderPath} is {SafeFile.Describe(folder)}, not a folder");
+            SafeFile.Write(path, GhostFile.ToBytes(run));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write the ghost file {path}: {e.Message}");
+            Log.Warning($"The best run of level {run.Level} is not kept: {e.Message}");
             return false;
         }
     }
@@ -87,17 +88,28 @@ public static class GhostStore
         return bytes;
     }
 
-    private static void SetAside(string path, string reason)
+    /// <summary>Moves an unusable file to the first free numbered name; earlier set-aside files are never replaced.</summary>
+    private static void SetAside(string path, FileKind kind, string reason)
     {
-        string kept = path + UnusableSuffix;
-        try
+        string problem = $"all {SaveManager.MaxSetAside} names for set-aside files are taken";
+        for (int n = 1; n <= SaveManager.MaxSetAside; n++)
         {
-            File.Move(path, kept, overwrite: true);
-            Log.Warning($"The ghost file {path} is not used: {reason}; it is kept as {kept}.");
+            string kept = SaveManager.SetAsidePath(path, n);
+            if (SafeFile.KindOf(kept) != FileKind.Missing) continue;
+            try
+            {
+                if (kind == FileKind.Directory) Directory.Move(path, kept);
+                else File.Move(path, kept, overwrite: false);
+                Log.Warning($"The ghost file {path} is not used: {reason}; it is kept as {kept}.");
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                if (SafeFile.KindOf(kept) == FileKind.Missing) break;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The ghost file {path} is not used: {reason}; it could not be kept aside ({e.Message}).");
-        }
+        s_leftInPlace.Add(path);
+        Log.Warning($"The ghost file {path} is not used: {reason}; it could not be set aside ({problem}) and is left as it is.");
     }
 }

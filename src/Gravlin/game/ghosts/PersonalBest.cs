@@ -35,8 +35,11 @@ public sealed class PersonalBest : Component
     /// <summary>The best finishing time in race seconds, this race's included once it finished; −1 when none.</summary>
     public float BestTime { get; private set; } = -1f;
 
-    /// <summary>Whether this race's finish beat the best.</summary>
+    /// <summary>Whether this race's finish is the level's best now (its first finish included).</summary>
     public bool IsNewBest { get; private set; }
+
+    /// <summary>Whether this race's finish beat a best set before it: the moment the end screen celebrates.</summary>
+    public bool BeatEarlierBest { get; private set; }
 
     /// <summary>Seconds behind the ghost at the same distance (negative: ahead); NaN without a ghost.</summary>
     public float GhostGap { get; private set; } = float.NaN;
@@ -90,13 +93,14 @@ public sealed class PersonalBest : Component
         if (finish > 0f && (BestTime < 0f || finish < BestTime))
         {
             IsNewBest = true;
+            BeatEarlierBest = BestTime > 0f;
             BestTime = finish;
             Log.Info($"A new best on level {Level}: {RaceClockText.Time(finish)}.");
             if (recorder != null && recorder.Run.Count > 0) KeepAsGhost(recorder.Run, finish);
         }
-        PlayerHud.HighlightRaceClock(IsNewBest);
+        PlayerHud.HighlightRaceClock(BeatEarlierBest);
         var screen = PlayerHud.LevelCompletedScreen;
-        if (screen != null) screen.ShowBest(BestTime, IsNewBest);
+        if (screen != null) screen.ShowBest(BestTime, BeatEarlierBest);
     }
 
     private void KeepAsGhost(GhostRun run, float finish)

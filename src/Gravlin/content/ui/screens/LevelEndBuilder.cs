@@ -15,9 +15,9 @@ public static class LevelEndBuilder
         GameUiBuilder.Veil(t, 0.35f);
         // Listed before the panel, so the confetti falls behind it.
         UiKit.Fill(t, "Confetti").GameObject.AddComponent<ConfettiRain>();
-        // The panel fills the middle third (y 360 to 1360 from the top); the title ribbon sits on its top edge.
+        // The panel fills the middle third (y 360 to 1430 from the top); the title ribbon sits on its top edge.
         // Opaque, so the rivals' names and cars behind do not show through the result.
-        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 100f), new Vector2(880f, 1000f), UiKit.SolidPanel);
+        UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 65f), new Vector2(880f, 1070f), UiKit.SolidPanel);
         var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
         ribbon.PreserveAspect = false;
         screen.img_title = ribbon;
@@ -46,10 +46,10 @@ public static class LevelEndBuilder
         UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);
 
-        // The level's best time under the panel; a new best adds a gold badge leaning over the cup.
-        screen.txt_best = UiKit.Label(t, "Best", "BEST 0:00.00", 64f, UiKit.Centre, new Vector2(0f, -450f), new Vector2(700f, 90f), Color.White, 6f);
+        // The level's best time closes the panel; a new best adds a gold badge leaning over the cup.
+        screen.txt_best = UiKit.Label(t, "Best", "BEST 0:00.00", 60f, UiKit.Centre, new Vector2(0f, -418f), new Vector2(700f, 80f), Color.White, 6f);
         screen.txt_best.GameObject.SetActive(false);
-        screen.txt_newBest = UiKit.Label(t, "New Best", "NEW BEST!", 76f, UiKit.Centre, new Vector2(230f, 330f), new Vector2(440f, 110f),
+        screen.txt_newBest = UiKit.Label(t, "New Best", "NEW BEST!", 76f, UiKit.Centre, new Vector2(205f, 330f), new Vector2(440f, 110f),
             screen.goldColor, 7f);
         screen.txt_newBest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathUtil.Deg2Rad);
         screen.txt_newBest.GameObject.SetActive(false);

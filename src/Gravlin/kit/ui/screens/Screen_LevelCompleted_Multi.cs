@@ -24,7 +24,7 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public float bestTime = -1f;
     public bool isNewBest;
 
-    /// <summary>The level's best time (−1: none) and whether this race set it; shown when the screen is displayed.</summary>
+    /// <summary>The level's best time (−1: none) and whether this race beat an earlier best; shown when the screen is displayed.</summary>
     public void ShowBest(float best, bool isNew)
     {
         bestTime = best;
