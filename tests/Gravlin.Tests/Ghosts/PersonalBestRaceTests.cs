@@ -105,6 +105,26 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_ghost_setting_hides_the_ghost_and_its_gap_and_turning_it_on_mid_race_shows_them_at_once()
+    {
+        using var w = new TestWorld();
+        LevelRace.Run(w, 1, LateFinger(w));
+        SettingsFile.Current.ShowGhost = false;
+        bool hiddenWhileOff = true, shownWhenOn = false;
+        LevelRace.Run(w, 1, new AutoplayFinger(w.Input), eachFrame: p =>
+        {
+            var best = PersonalBest.Instance!;
+            bool on = SettingsFile.Current.ShowGhost;
+            if (!on && (best.ghost!.GameObject.ActiveInHierarchy || float.IsFinite(best.GhostGap))) hiddenWhileOff = false;
+            if (on && best.ghost!.GameObject.ActiveInHierarchy && float.IsFinite(best.GhostGap)) shownWhenOn = true;
+            if (p.RaceTime > 15f) SettingsFile.Current.ShowGhost = true;
+        });
+
+        Assert.True(hiddenWhileOff);
+        Assert.True(shownWhenOn);
+    }
+
+    [Fact]
     public void A_level_replayed_past_the_authored_ones_keeps_its_best_under_its_own_number()
     {
         using var w = new TestWorld();

@@ -16,7 +16,7 @@ public sealed class PersonalBest : Component
     public PlayerManager? player;
     public GhostRecorder? recorder;
 
-    /// <summary>The see-through car; none when ghosts are hidden.</summary>
+    /// <summary>The see-through car; none when ghosts are hidden for the run (it still hides while the setting is off).</summary>
     public GhostCar? ghost;
 
     /// <summary>The authored track raced and its start-to-finish distance: a best belongs to that track.</summary>
@@ -71,6 +71,9 @@ public sealed class PersonalBest : Component
     public override void Update()
     {
         if (player == null) return;
+        // The setting may change from the pause menu mid-race: the ghost follows at once.
+        if (ghost != null && Best is not null && ghost.GameObject.ActiveSelf != SettingsFile.Current.ShowGhost)
+            ghost.GameObject.SetActive(SettingsFile.Current.ShowGhost);
         PlayerHud.UpdateRaceClock(player.RaceTime);
         GhostGap = Gap(player);
         PlayerHud.UpdateGhostGap(GhostGap);
@@ -78,7 +81,7 @@ public sealed class PersonalBest : Component
 
     private float Gap(PlayerManager p)
     {
-        if (Best is null || ghost == null || p.RaceStartedAt < 0f) return float.NaN;
+        if (Best is null || ghost == null || !ghost.GameObject.ActiveSelf || p.RaceStartedAt < 0f) return float.NaN;
         if (p.FinishTime > 0f) return p.FinishTime - Best.FinishTime;
         float ghostTime = Best.TimeAtDistance(p.Transform.Position.Z);
         return float.IsNaN(ghostTime) ? float.NaN : p.RaceTime - ghostTime;

@@ -68,11 +68,12 @@ public static class MenuScreensBuilder
         screen.BTN_volumeDown = UiKit.Button(t, "Volume Down", "-", UiKit.Centre, new Vector2(-330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
         screen.BTN_volumeUp = UiKit.Button(t, "Volume Up", "+", UiKit.Centre, new Vector2(330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
         screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 440f), new Vector2(480f, 110f), UiKit.Ink);
-        screen.BTN_mute = Toggle(t, "Mute", 260f, out screen.TXT_mute);
-        screen.BTN_shake = Toggle(t, "Shake", 90f, out screen.TXT_shake);
-        screen.BTN_fullscreen = Toggle(t, "Fullscreen", -80f, out screen.TXT_fullscreen);
+        screen.BTN_mute = Toggle(t, "Mute", 280f, out screen.TXT_mute);
+        screen.BTN_shake = Toggle(t, "Shake", 130f, out screen.TXT_shake);
+        screen.BTN_fullscreen = Toggle(t, "Fullscreen", -20f, out screen.TXT_fullscreen);
+        screen.BTN_ghost = Toggle(t, "Ghost", -170f, out screen.TXT_ghost);
         for (int i = 0; i < ControlLines.Length; i++)
-            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 34f, UiKit.Centre, new Vector2(0f, -230f - i * 58f), new Vector2(900f, 56f), UiKit.Ink);
+            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 34f, UiKit.Centre, new Vector2(0f, -290f - i * 54f), new Vector2(900f, 52f), UiKit.Ink);
         screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -620f), WideButton);
         Focus(screen, screen.BTN_back);
         return screen;
@@ -80,7 +81,7 @@ public static class MenuScreensBuilder
 
     private static UIButton Toggle(Transform parent, string name, float y, out Text? caption)
     {
-        var button = UiKit.Button(parent, name, name.ToUpperInvariant(), UiKit.Centre, new Vector2(0f, y), new Vector2(760f, 140f), UiKit.Blue, UiKit.BlueEdge);
+        var button = UiKit.Button(parent, name, name.ToUpperInvariant(), UiKit.Centre, new Vector2(0f, y), new Vector2(760f, 130f), UiKit.Blue, UiKit.BlueEdge);
         caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
         if (caption != null) caption.FontSize = 56f;
         return button;

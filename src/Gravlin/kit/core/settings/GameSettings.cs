@@ -18,6 +18,9 @@ public sealed class GameSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>The ghost of the level's best run drives beside the car.</summary>
+    public bool ShowGhost { get; set; } = true;
+
     /// <summary>The volume the sound card gets: 0 when muted.</summary>
     [JsonIgnore]
     public float EffectiveVolume => Mute ? 0f : Volume;

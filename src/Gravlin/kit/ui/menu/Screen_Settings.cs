@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace KORVAXGameKit;
 
-/// <summary>The settings: volume down and up, sound on or off, screen shake, fullscreen, the controls, and back.</summary>
+/// <summary>The settings: volume down and up, sound on or off, screen shake, fullscreen, the ghost, the controls, and back.</summary>
 public class Screen_Settings : OverlayScreen
 {
     public UIButton? BTN_volumeDown;
@@ -11,11 +11,13 @@ public class Screen_Settings : OverlayScreen
     public UIButton? BTN_mute;
     public UIButton? BTN_shake;
     public UIButton? BTN_fullscreen;
+    public UIButton? BTN_ghost;
     public UIButton? BTN_back;
     public Text? TXT_volume;
     public Text? TXT_mute;
     public Text? TXT_shake;
     public Text? TXT_fullscreen;
+    public Text? TXT_ghost;
 
     public override void OnEnable()
     {
@@ -24,6 +26,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_mute != null) BTN_mute.OnClick += BTN_mute_OnClick;
         if (BTN_shake != null) BTN_shake.OnClick += BTN_shake_OnClick;
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick += BTN_fullscreen_OnClick;
+        if (BTN_ghost != null) BTN_ghost.OnClick += BTN_ghost_OnClick;
         if (BTN_back != null) BTN_back.OnClick += BTN_back_OnClick;
     }
 
@@ -34,6 +37,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_mute != null) BTN_mute.OnClick -= BTN_mute_OnClick;
         if (BTN_shake != null) BTN_shake.OnClick -= BTN_shake_OnClick;
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick -= BTN_fullscreen_OnClick;
+        if (BTN_ghost != null) BTN_ghost.OnClick -= BTN_ghost_OnClick;
         if (BTN_back != null) BTN_back.OnClick -= BTN_back_OnClick;
     }
 
@@ -48,6 +52,7 @@ public class Screen_Settings : OverlayScreen
         SetText(TXT_mute, s.Mute ? "SOUND: OFF" : "SOUND: ON");
         SetText(TXT_shake, s.ScreenShake ? "SCREEN SHAKE: ON" : "SCREEN SHAKE: OFF");
         SetText(TXT_fullscreen, s.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
+        SetText(TXT_ghost, s.ShowGhost ? "GHOST: ON" : "GHOST: OFF");
     }
 
     private static readonly string[] s_volumeCaptions = BuildVolumeCaptions();
@@ -84,6 +89,8 @@ public class Screen_Settings : OverlayScreen
     private void BTN_shake_OnClick() => Change(static s => s.ScreenShake = !s.ScreenShake);
 
     private void BTN_fullscreen_OnClick() => Change(static s => s.Fullscreen = !s.Fullscreen);
+
+    private void BTN_ghost_OnClick() => Change(static s => s.ShowGhost = !s.ShowGhost);
 
     private void BTN_back_OnClick() => menu?.Back();
 }
