@@ -12,6 +12,7 @@ cleanup() {
   rm -rf -- "$work"
 }
 trap cleanup EXIT
+trap 'echo "bundle check: failed at line $LINENO" >&2' ERR
 fail() { echo "bundle check: $*" >&2; exit 1; }
 
 "$repo/build/release.sh" --out "$work/out" linux-x64
@@ -59,6 +60,12 @@ play "$work/bare/Gravlin" --headless --frames 60 --data-dir "$work/bare-data" > 
 [ "$(grep -c "assets" "$work/bare.log")" -eq 1 ] || fail "without assets: $(cat "$work/bare.log")"
 grep -q "$work/bare/assets" "$work/bare.log" || fail "the missing-assets line does not name the folder"
 grep -q "^ *at " "$work/bare.log" && fail "a stack trace without assets"
+
+# The menu entry points at this folder's program and icon, and the launcher line still runs it.
+XDG_DATA_HOME="$work/xdg" sh "$game/install-desktop-entry.sh" > /dev/null
+entry="$work/xdg/applications/gravlin.desktop"
+grep -qx "Exec=\"$game/Gravlin\"" "$entry" || fail "the desktop entry does not start $game/Gravlin: $(grep Exec "$entry")"
+[ -s "$work/xdg/icons/hicolor/256x256/apps/gravlin.png" ] || fail "the desktop entry's icon was not installed"
 
 if command -v Xvfb >/dev/null 2>&1; then
   exec 3< <(Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & echo "pid $!")

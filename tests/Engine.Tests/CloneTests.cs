@@ -9,6 +9,7 @@ public class CloneTests
     {
         public int value = 5;
         public List<int> history = new() { 1, 2 };
+        public List<Transform> parts = new();
         public Transform? glint;
         public Coin? self;
         public Action? changed;
@@ -26,6 +27,8 @@ public class CloneTests
         var coin = template.AddComponent<Coin>();
         coin.value = 42;
         coin.glint = glint.Transform;
+        coin.history.Add(3);
+        coin.parts.Add(glint.Transform);
         coin.self = coin;
         coin.changed = () => { };
 
@@ -33,8 +36,10 @@ public class CloneTests
 
         Assert.NotSame(coin, copy);
         Assert.Equal(42, copy.value);
-        Assert.Equal([1, 2], copy.history);
+        Assert.Equal([1, 2, 3], copy.history);
         Assert.NotSame(coin.history, copy.history);
+        Assert.Equal([1, 2, 3], coin.history);
+        Assert.Same(copy.Transform.GetChild(0), Assert.Single(copy.parts));
         Assert.Same(copy, copy.self);
         Assert.Same(copy.Transform.GetChild(0), copy.glint);
         Assert.Null(copy.changed);

@@ -65,8 +65,22 @@ internal static class Cloner
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
         foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, Remap(f.GetValue(from), map));
+        {
+            object? value = f.GetValue(from);
+            // A list the copy's own field initialiser made is refilled: natively compiled code cannot always build
+            // a list of a struct type by reflection.
+            if (IsList(value) && f.GetValue(to) is IList own && own.GetType() == value!.GetType() && !ReferenceEquals(own, value))
+            {
+                own.Clear();
+                foreach (var item in (IList)value) own.Add(Remap(item, map));
+                continue;
+            }
+            f.SetValue(to, Remap(value, map));
+        }
     }
+
+    private static bool IsList(object? value) =>
+        value is IList && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
     private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
@@ -81,7 +95,7 @@ internal static class Cloner
                     for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
                     return copy;
                 }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsList(value):
                 {
                     var copy = (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in list) copy.Add(Remap(item, map));
