@@ -164,9 +164,21 @@ public static class DemoDrive
 
     private static void BuildGround()
     {
-        const float h = 400f;
-        Vector3[] v = [new(-h, -0.02f, -h), new(h, -0.02f, -h), new(h, -0.02f, h), new(-h, -0.02f, h)];
-        int[] idx = [0, 2, 1, 0, 3, 2];
+        // A grid rather than one quad: light and fog are worked out per vertex, so far corners would tint it all.
+        const float h = 400f, cell = 20f;
+        int n = (int)(2f * h / cell) + 1;
+        var v = new Vector3[n * n];
+        for (int i = 0; i < n; i++)
+            for (int j = 0; j < n; j++)
+                v[i * n + j] = new Vector3(-h + j * cell, -0.02f, -h + i * cell);
+        var idx = new int[(n - 1) * (n - 1) * 6];
+        for (int i = 0, k = 0; i + 1 < n; i++)
+            for (int j = 0; j + 1 < n; j++)
+            {
+                int a = i * n + j, b = a + 1, c = a + n, d = c + 1;
+                idx[k++] = a; idx[k++] = c; idx[k++] = b;
+                idx[k++] = b; idx[k++] = c; idx[k++] = d;
+            }
         Solid("Grass", new MeshData(v, idx), Color.FromHex("#7BC950"));
     }
 }
