@@ -7,10 +7,10 @@ public class FlipOverModule : VehicleModule
     public float allowedAngle = 70f;
 
     /// <summary>Metres per second below which the vehicle is checked.</summary>
-    public float maxDetectionSpeed = 1.5f;
+    public float maxDetectionSpeed = 4f;
 
     /// <summary>Seconds the vehicle may stay flipped before it is put back.</summary>
-    public float timeout = 1.5f;
+    public float timeout = 1.2f;
 
     public bool flippedOver;
 }

@@ -43,6 +43,9 @@ public sealed class VehicleController : Component
     /// <summary>Extra deceleration while the throttle is off (engine braking), metres per second squared: letting go costs speed.</summary>
     public float coastBraking = 2.5f;
 
+    /// <summary>Deceleration, metres per second squared, of a car sliding on its roof or side: the body scrapes to a stop.</summary>
+    public float bodyScrape = 12f;
+
     /// <summary>Tyre forces act this far above the contact point, which softens body roll.</summary>
     public float forceLift = 0.25f;
 
@@ -58,6 +61,12 @@ public sealed class VehicleController : Component
     public readonly ModuleManager moduleManager = new();
 
     private const float RayLift = 0.5f;
+
+    /// <summary>Cosine of the tilt (about 70°) past which a car counts as lying on its side or roof.</summary>
+    private const float LyingCosine = 0.34f;
+
+    /// <summary>Metres below the centre within which a lying car's body touches the ground.</summary>
+    private const float ScrapeReach = 1.6f;
 
     [NonCloned] private Rigidbody? _body;
     [NonCloned] private SimulatedBody? _simulated;
@@ -140,7 +149,25 @@ public sealed class VehicleController : Component
 
         foreach (var w in Wheels)
             if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake, coasting ? coastBraking : 0f);
+        Scrape(rb, dt);
         UpdateVisuals(dt);
+    }
+
+    /// <summary>A car lying on its roof or side slows at <see cref="bodyScrape"/> along the ground, so it comes to rest soon.</summary>
+    private void Scrape(Rigidbody rb, float dt)
+    {
+        var gravity = Engine.Physics.Physics.Gravity;
+        if (bodyScrape <= 0f || gravity.LengthSquared() < 1e-6f || GroundedWheelCount * 2 > Wheels.Count) return;
+        var worldUp = -Vector3.Normalize(gravity);
+        if (Vector3.Dot(Transform.Up, worldUp) > LyingCosine) return;
+        // Only while the body lies on something below it.
+        if (!Engine.Physics.Physics.Raycast(Transform.Position, -worldUp, out _, ScrapeReach, groundMask, rb)) return;
+        var v = rb.Velocity;
+        var along = v - worldUp * Vector3.Dot(v, worldUp);
+        float speed = along.Length();
+        if (speed < 1e-3f) return;
+        float loss = MathF.Min(speed, bodyScrape * dt);
+        rb.AddForce(-along / speed * (loss * rb.Mass / dt));
     }
 
     private float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * MathF.Max(powerFade, 0.01f)));
