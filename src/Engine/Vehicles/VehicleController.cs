@@ -46,6 +46,18 @@ public sealed class VehicleController : Component
     /// <summary>Deceleration, metres per second squared, of a car sliding on its roof or side: the body scrapes to a stop.</summary>
     public float bodyScrape = 12f;
 
+    /// <summary>Radians per second of roll or pitch a car keeps while it touches another vehicle and just after: contact pushes and slows, it does not tip.</summary>
+    public float contactTipRate = 0.8f;
+
+    /// <summary>Metres per second a car touching another vehicle may rise at most: more than any ramp's take-off, far less than a pile-up's kick.</summary>
+    public float contactRiseSpeed = 9f;
+
+    /// <summary>Seconds after a touch from another vehicle during which <see cref="contactTipRate"/> and <see cref="contactRiseSpeed"/> still hold.</summary>
+    public float contactCalmTime = 0.4f;
+
+    /// <summary>Per second, how fast the roll and pitch rates die away while no wheel touches the ground: an arcade car keeps its attitude in the air.</summary>
+    public float airSteadiness = 2.5f;
+
     /// <summary>Tyre forces act this far above the contact point, which softens body roll.</summary>
     public float forceLift = 0.25f;
 
@@ -62,6 +74,12 @@ public sealed class VehicleController : Component
 
     private const float RayLift = 0.5f;
 
+    /// <summary>Metres into the bump stop beyond which its spring pushes no harder.</summary>
+    private const float BumpStopDepth = 0.15f;
+
+    /// <summary>A wheel ray that hits closer than this to its start began inside a collider.</summary>
+    private const float InsideHit = 0.01f;
+
     /// <summary>Cosine of the tilt (about 70°) past which a car counts as lying on its side or roof.</summary>
     private const float LyingCosine = 0.34f;
 
@@ -72,6 +90,7 @@ public sealed class VehicleController : Component
     [NonCloned] private SimulatedBody? _simulated;
     [NonCloned] private int _seenGravityWrites;
     [NonCloned] private float _steerAngle;
+    [NonCloned] private float _calm;
 
     public VehicleController() => moduleManager.modules.Add(new FlipOverModule());
 
@@ -121,19 +140,27 @@ public sealed class VehicleController : Component
         }
         float dt = fixedDeltaTime;
         UpdateSteering(dt);
+        if (_calm > 0f)
+        {
+            _calm -= dt;
+            CalmTipping(rb);
+        }
         if (rb.IsKinematic)
         {
             foreach (var w in Wheels) Suspend(w, rb, false, 0f);
             UpdateVisuals(dt);
             return;
         }
-        int driven = 0;
+        int driven = 0, grounded = 0;
         float share = rb.Mass / MathF.Max(Wheels.Count, 1);
         foreach (var w in Wheels)
         {
             Suspend(w, rb, true, share);
-            if (w.drive && w.IsGrounded) driven++;
+            if (!w.IsGrounded) continue;
+            grounded++;
+            if (w.drive) driven++;
         }
+        if (grounded == 0 && airSteadiness > 0f) Steady(rb, 1f - MathF.Exp(-airSteadiness * dt));
         Vector3 forward = Transform.Forward;
         float vf = Vector3.Dot(rb.Velocity, forward);
         float throttle = input.Throttle;
@@ -151,6 +178,37 @@ public sealed class VehicleController : Component
             if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake, coasting ? coastBraking : 0f);
         Scrape(rb, dt);
         UpdateVisuals(dt);
+    }
+
+    public override void OnCollisionEnter(Collision collision) => NoteContact(collision);
+
+    public override void OnCollisionStay(Collision collision) => NoteContact(collision);
+
+    private void NoteContact(Collision collision)
+    {
+        if (collision.Rigidbody is { } other && other.GetComponent<VehicleController>() is not null) _calm = contactCalmTime;
+    }
+
+    /// <summary>Keeps the body's roll and pitch rates within <see cref="contactTipRate"/> and its rise within <see cref="contactRiseSpeed"/>; its yaw is left alone.</summary>
+    private void CalmTipping(Rigidbody rb)
+    {
+        var v = rb.Velocity;
+        if (v.Y > contactRiseSpeed) rb.Velocity = v with { Y = contactRiseSpeed };
+        SetTipRates(rb, MathF.Max(contactTipRate, 0f), 0f);
+    }
+
+    /// <summary>Takes away a share of the body's roll and pitch rates; its yaw is left alone.</summary>
+    private void Steady(Rigidbody rb, float share) => SetTipRates(rb, float.MaxValue, share);
+
+    private void SetTipRates(Rigidbody rb, float most, float shrink)
+    {
+        var w = rb.AngularVelocity;
+        Vector3 f = Transform.Forward, r = Transform.Right, u = Transform.Up;
+        float roll = Vector3.Dot(w, f), pitch = Vector3.Dot(w, r);
+        float keep = 1f - MathUtil.Clamp01(shrink);
+        float newRoll = Math.Clamp(roll * keep, -most, most), newPitch = Math.Clamp(pitch * keep, -most, most);
+        if (newRoll == roll && newPitch == pitch) return;
+        rb.AngularVelocity = f * newRoll + r * newPitch + u * Vector3.Dot(w, u);
     }
 
     /// <summary>A car lying on its roof or side slows at <see cref="bodyScrape"/> along the ground, so it comes to rest soon.</summary>
@@ -195,7 +253,10 @@ public sealed class VehicleController : Component
         Vector3 up = Transform.Up;
         Vector3 mount = w.Transform.Position;
         float reach = w.travel + w.radius;
-        if (!Engine.Physics.Physics.Raycast(mount + up * RayLift, -up, out var hit, reach + RayLift, groundMask, rb))
+        // A ray that starts inside another body (a wheel pressed into another car's flank) tells nothing of the ground,
+        // and a wheel beside another car is not lifted onto its roof: it stands on a car only from above.
+        if (!Engine.Physics.Physics.Raycast(mount + up * RayLift, -up, out var hit, reach + RayLift, groundMask, rb) || hit.Distance < InsideHit
+            || (hit.Distance < RayLift && hit.Rigidbody is { IsKinematic: false } car && car.GetComponent<VehicleController>() is not null))
         {
             w.IsGrounded = false;
             w.Compression = 0f;
@@ -224,8 +285,9 @@ public sealed class VehicleController : Component
         float force = w.spring * compression + w.damper * speed;
         if (compression > w.travel)
         {
-            // Past the travel the bump stop is a hard contact: it stops the compression within the step.
-            force += w.spring * 8f * (compression - w.travel);
+            // Past the travel the bump stop is a hard contact: it stops the compression within the step. Its spring
+            // stops growing a little way in, so a wheel caught deep under a step or another car is not fired off it.
+            force += w.spring * 8f * MathF.Min(compression - w.travel, BumpStopDepth);
             if (speed > 0f) force += share * speed / fixedDeltaTime;
         }
         force = MathF.Max(force, 0f);
