@@ -10,17 +10,22 @@ internal sealed class RaceSession : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-bench-").FullName;
+    private readonly string _dir;
+    private readonly bool _ownsDir;
     private PlayerManager? _player;
 
-    public RaceSession(int level, int seed = 1, int width = 540, int height = 960, IInputSource? input = null)
+    /// <param name="dataDir">A data folder to race in and keep (bests and ghosts of earlier sessions); a new temporary one when null.</param>
+    public RaceSession(int level, int seed = 1, int width = 540, int height = 960, IInputSource? input = null, string? dataDir = null,
+        bool noGhost = false)
     {
+        _ownsDir = dataDir is null;
+        _dir = dataDir ?? Directory.CreateTempSubdirectory("gravlin-bench-").FullName;
         EngineLoop.Reset();
         Application.DataPathOverride = _dir;
         SaveManager.ResetSave();
         GameRandom.InitState(seed);
         Input.Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
-        GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
+        GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
     }
 
     /// <summary>Whether the race is on: started by the finger's tap and not yet won or lost.</summary>
@@ -62,6 +67,9 @@ internal sealed class RaceSession : IDisposable
         EngineLoop.Reset();
         Application.DataPathOverride = null;
         SaveManager.ResetSave();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        if (_ownsDir)
+        {
+            try { Directory.Delete(_dir, true); } catch (IOException) { }
+        }
     }
 }
