@@ -27,6 +27,17 @@ public static class GameWindow
         return profile;
     }
 
+    /// <summary>
+    /// The profile for a quality chosen while the window is open: lighting and detail change at once; multisampling can
+    /// only be turned off (a window made without it keeps drawing without it until the next start).
+    /// </summary>
+    public static RenderProfile Reprofile(RenderProfile current, RenderQuality quality, bool noMsaa)
+    {
+        var next = RenderProfile.Choose(quality, Renderer, noMsaa || !current.Msaa);
+        if (current.Msaa && !next.Msaa) GlInfo.DisableMultisample();
+        return next;
+    }
+
     /// <summary>The renderer string of the last window opened, when it could be read.</summary>
     public static string? Renderer { get; private set; }
 

@@ -21,6 +21,9 @@ public sealed class HostOptions
     public bool Verbose { get; private set; }
     public RenderQuality Quality { get; private set; } = RenderQuality.Auto;
     public bool NoGhost { get; private set; }
+
+    /// <summary>--quality was given: it wins over the player's setting for this run.</summary>
+    public bool QualityGiven { get; private set; }
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
@@ -62,7 +65,7 @@ public sealed class HostOptions
         new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),
         new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),
         new("--quality", "Q", "low, high or auto (default: low on a software renderer, high on a graphics card)",
-            static (o, v) => o.Quality = QualityValue(v)),
+            static (o, v) => (o.Quality, o.QualityGiven) = (QualityValue(v), true)),
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
     ];
 
@@ -140,6 +143,14 @@ public sealed class HostOptions
             if (string.Equals(n, v.Trim(), StringComparison.OrdinalIgnoreCase)) return n;
         throw new ArgumentException($"{option}: no such name \"{v}\". Known: {string.Join(", ", names)}.");
     }
+
+    /// <summary>The quality a settings value names; anything else is Auto.</summary>
+    public static RenderQuality QualitySetting(string? v) => v?.Trim().ToLowerInvariant() switch
+    {
+        "low" => RenderQuality.Low,
+        "high" => RenderQuality.High,
+        _ => RenderQuality.Auto,
+    };
 
     private static RenderQuality QualityValue(string v) => v.Trim().ToLowerInvariant() switch
     {

@@ -6,6 +6,7 @@ using Desktop.Rendering;
 using Engine;
 using Engine.Audio;
 using Engine.Haptics;
+using KORVAXGameKit;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -86,7 +87,8 @@ public sealed class HostRunner(HostOptions options)
     private int RunWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", options.Quality, options.NoMsaa,
+        var quality = options.QualityGiven ? options.Quality : HostOptions.QualitySetting(SettingsFile.Current.Quality);
+        var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", quality, options.NoMsaa,
             ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (profile is null)
         {
@@ -108,6 +110,7 @@ public sealed class HostRunner(HostOptions options)
         var input = new WindowInput();
         Input.Source = input;
         var settings = new SettingsApplier(audio is not null);
+        settings.QualityChanged(out _);
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;
         bool paused = false;
@@ -132,6 +135,13 @@ public sealed class HostRunner(HostOptions options)
             last = now;
             EngineLoop.Tick(dt);
             settings.Apply(input.FullscreenRequested);
+            if (settings.QualityChanged(out string chosen))
+            {
+                profile = GameWindow.Reprofile(profile, HostOptions.QualitySetting(chosen), options.NoMsaa);
+                renderer.Dispose();
+                renderer = new SceneRenderer(profile);
+                if (options.Verbose || options.Stats) Console.WriteLine(GameWindow.Describe(profile));
+            }
             audio?.Update();
 
             frame++;

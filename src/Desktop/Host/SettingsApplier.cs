@@ -10,6 +10,16 @@ public sealed class SettingsApplier(bool hasSound)
 {
     private float _volume = -1f;
     private bool _fullscreen;
+    private string? _quality;
+
+    /// <summary>The quality setting changed since the last frame (the first call only records it).</summary>
+    public bool QualityChanged(out string quality)
+    {
+        quality = SettingsFile.Current.Quality;
+        bool changed = _quality is not null && quality != _quality;
+        _quality = quality;
+        return changed;
+    }
 
     public void Apply(bool fullscreenRequested)
     {

@@ -125,6 +125,9 @@ public class MenuTests
         w.Click(settings.BTN_volumeDown!);
         w.Click(settings.BTN_mute!);
         w.Click(settings.BTN_shake!);
+        Assert.Equal("QUALITY: AUTO", settings.TXT_quality!.Content);
+        w.Click(settings.BTN_quality!);
+        Assert.Equal("QUALITY: LOW", settings.TXT_quality!.Content);
         Assert.Equal("VOLUME 70%", settings.TXT_volume!.Content);
         Assert.Equal("SOUND: OFF", settings.TXT_mute!.Content);
         Assert.Equal("SCREEN SHAKE: OFF", settings.TXT_shake!.Content);
@@ -132,6 +135,7 @@ public class MenuTests
         Assert.Equal(0.7f, read.Volume, 3);
         Assert.True(read.Mute);
         Assert.False(read.ScreenShake);
+        Assert.Equal("low", read.Quality);
 
         w.Click(settings.BTN_back!);
         Assert.Null(MenuOverlay.Shown);

@@ -56,6 +56,19 @@ public class SettingsFileTests
         Assert.False(w.Log.Contains(LogLevel.Warning, "settings"));
     }
 
+    [Theory]
+    [InlineData("{ \"quality\": \"HIGH\" }", "high")]
+    [InlineData("{ \"quality\": \" low \" }", "low")]
+    [InlineData("{ \"quality\": \"ultra\" }", "auto")]
+    [InlineData("{ \"quality\": null }", "auto")]
+    [InlineData("{}", "auto")]
+    public void The_quality_reads_as_one_of_auto_low_high(string content, string quality)
+    {
+        using var w = new TestWorld();
+        File.WriteAllText(SettingsFile.FilePath, content);
+        Assert.Equal(quality, SettingsFile.Load().Quality);
+    }
+
     [Fact]
     public void A_link_left_at_the_temporary_name_is_replaced_not_written_through()
     {

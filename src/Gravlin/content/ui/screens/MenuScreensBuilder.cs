@@ -65,15 +65,16 @@ public static class MenuScreensBuilder
     {
         var screen = Overlay<Screen_Settings>(parent, "Settings", new Vector2(960f, 1560f), "SETTINGS", out var t);
         var small = new Vector2(150f, 130f);
-        screen.BTN_volumeDown = UiKit.Button(t, "Volume Down", "-", UiKit.Centre, new Vector2(-330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
-        screen.BTN_volumeUp = UiKit.Button(t, "Volume Up", "+", UiKit.Centre, new Vector2(330f, 430f), small, UiKit.Blue, UiKit.BlueEdge);
-        screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 440f), new Vector2(480f, 110f), UiKit.Ink);
-        screen.BTN_mute = Toggle(t, "Mute", 280f, out screen.TXT_mute);
-        screen.BTN_shake = Toggle(t, "Shake", 130f, out screen.TXT_shake);
-        screen.BTN_fullscreen = Toggle(t, "Fullscreen", -20f, out screen.TXT_fullscreen);
-        screen.BTN_ghost = Toggle(t, "Ghost", -170f, out screen.TXT_ghost);
+        screen.BTN_volumeDown = UiKit.Button(t, "Volume Down", "-", UiKit.Centre, new Vector2(-330f, 490f), small, UiKit.Blue, UiKit.BlueEdge);
+        screen.BTN_volumeUp = UiKit.Button(t, "Volume Up", "+", UiKit.Centre, new Vector2(330f, 490f), small, UiKit.Blue, UiKit.BlueEdge);
+        screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 500f), new Vector2(480f, 110f), UiKit.Ink);
+        screen.BTN_mute = Toggle(t, "Mute", 355f, out screen.TXT_mute);
+        screen.BTN_shake = Toggle(t, "Shake", 228f, out screen.TXT_shake);
+        screen.BTN_fullscreen = Toggle(t, "Fullscreen", 101f, out screen.TXT_fullscreen);
+        screen.BTN_ghost = Toggle(t, "Ghost", -26f, out screen.TXT_ghost);
+        screen.BTN_quality = Toggle(t, "Quality", -153f, out screen.TXT_quality);
         for (int i = 0; i < ControlLines.Length; i++)
-            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 34f, UiKit.Centre, new Vector2(0f, -290f - i * 54f), new Vector2(900f, 52f), UiKit.Ink);
+            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 32f, UiKit.Centre, new Vector2(0f, -272f - i * 50f), new Vector2(900f, 48f), UiKit.Ink);
         screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -620f), WideButton);
         Focus(screen, screen.BTN_back);
         return screen;
@@ -81,7 +82,7 @@ public static class MenuScreensBuilder
 
     private static UIButton Toggle(Transform parent, string name, float y, out Text? caption)
     {
-        var button = UiKit.Button(parent, name, name.ToUpperInvariant(), UiKit.Centre, new Vector2(0f, y), new Vector2(760f, 130f), UiKit.Blue, UiKit.BlueEdge);
+        var button = UiKit.Button(parent, name, name.ToUpperInvariant(), UiKit.Centre, new Vector2(0f, y), new Vector2(760f, 116f), UiKit.Blue, UiKit.BlueEdge);
         caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
         if (caption != null) caption.FontSize = 56f;
         return button;
@@ -92,7 +93,7 @@ public static class MenuScreensBuilder
     {
         var screen = GameUiBuilder.ScreenRoot<T>(parent, name);
         GameUiBuilder.Veil(screen.Transform, 0.6f);
-        content = UiKit.RoundedPanel(screen.Transform, "Panel", UiKit.Centre, Vector2.Zero, panel).Transform;
+        content = UiKit.RoundedPanel(screen.Transform, "Panel", UiKit.Centre, Vector2.Zero, panel, UiKit.SolidPanel).Transform;
         UiKit.Label(content, "Title", title, 96f, UiKit.Centre, new Vector2(0f, panel.Y * 0.5f - 120f), new Vector2(panel.X - 60f, 140f), UiKit.Ink);
         return screen;
     }

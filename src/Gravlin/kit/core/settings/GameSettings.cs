@@ -20,15 +20,25 @@ public sealed class GameSettings
 
     /// <summary>The ghost of the level's best run drives beside the car.</summary>
     public bool ShowGhost { get; set; } = true;
+    /// <summary>The renderer's quality: "auto" (chosen from the machine), "low" or "high".</summary>
+    public string Quality { get; set; } = QualityLevels[0];
+
+    /// <summary>The qualities in the order the settings button steps through them.</summary>
+    public static readonly string[] QualityLevels = ["auto", "low", "high"];
+
+    /// <summary>Steps the quality to the next level, after "high" back to "auto".</summary>
+    public void NextQuality() => Quality = QualityLevels[(Array.IndexOf(QualityLevels, Quality) + 1) % QualityLevels.Length];
 
     /// <summary>The volume the sound card gets: 0 when muted.</summary>
     [JsonIgnore]
     public float EffectiveVolume => Mute ? 0f : Volume;
 
-    /// <summary>Brings values read from a file into range: a volume outside 0..1 (or not a number) is clamped or reset.</summary>
+    /// <summary>Brings values read from a file into range: a volume outside 0..1 (or not a number) is clamped or reset, an unknown quality is "auto".</summary>
     public GameSettings Sanitised()
     {
         Volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : new GameSettings().Volume;
+        string q = (Quality ?? "").Trim().ToLowerInvariant();
+        Quality = Array.IndexOf(QualityLevels, q) >= 0 ? QualityLevels[Array.IndexOf(QualityLevels, q)] : QualityLevels[0];
         return this;
     }
 }

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace KORVAXGameKit;
 
-/// <summary>The settings: volume down and up, sound on or off, screen shake, fullscreen, the ghost, the controls, and back.</summary>
+/// <summary>The settings: volume down and up, sound on or off, screen shake, fullscreen, the ghost, quality, the controls, and back.</summary>
 public class Screen_Settings : OverlayScreen
 {
     public UIButton? BTN_volumeDown;
@@ -12,12 +12,14 @@ public class Screen_Settings : OverlayScreen
     public UIButton? BTN_shake;
     public UIButton? BTN_fullscreen;
     public UIButton? BTN_ghost;
+    public UIButton? BTN_quality;
     public UIButton? BTN_back;
     public Text? TXT_volume;
     public Text? TXT_mute;
     public Text? TXT_shake;
     public Text? TXT_fullscreen;
     public Text? TXT_ghost;
+    public Text? TXT_quality;
 
     public override void OnEnable()
     {
@@ -27,6 +29,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_shake != null) BTN_shake.OnClick += BTN_shake_OnClick;
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick += BTN_fullscreen_OnClick;
         if (BTN_ghost != null) BTN_ghost.OnClick += BTN_ghost_OnClick;
+        if (BTN_quality != null) BTN_quality.OnClick += BTN_quality_OnClick;
         if (BTN_back != null) BTN_back.OnClick += BTN_back_OnClick;
     }
 
@@ -38,6 +41,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_shake != null) BTN_shake.OnClick -= BTN_shake_OnClick;
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick -= BTN_fullscreen_OnClick;
         if (BTN_ghost != null) BTN_ghost.OnClick -= BTN_ghost_OnClick;
+        if (BTN_quality != null) BTN_quality.OnClick -= BTN_quality_OnClick;
         if (BTN_back != null) BTN_back.OnClick -= BTN_back_OnClick;
     }
 
@@ -53,7 +57,10 @@ public class Screen_Settings : OverlayScreen
         SetText(TXT_shake, s.ScreenShake ? "SCREEN SHAKE: ON" : "SCREEN SHAKE: OFF");
         SetText(TXT_fullscreen, s.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
         SetText(TXT_ghost, s.ShowGhost ? "GHOST: ON" : "GHOST: OFF");
+        SetText(TXT_quality, s_qualityCaptions[Math.Max(0, Array.IndexOf(GameSettings.QualityLevels, s.Quality))]);
     }
+
+    private static readonly string[] s_qualityCaptions = Array.ConvertAll(GameSettings.QualityLevels, q => "QUALITY: " + q.ToUpperInvariant());
 
     private static readonly string[] s_volumeCaptions = BuildVolumeCaptions();
 
@@ -91,6 +98,7 @@ public class Screen_Settings : OverlayScreen
     private void BTN_fullscreen_OnClick() => Change(static s => s.Fullscreen = !s.Fullscreen);
 
     private void BTN_ghost_OnClick() => Change(static s => s.ShowGhost = !s.ShowGhost);
+    private void BTN_quality_OnClick() => Change(static s => s.NextQuality());
 
     private void BTN_back_OnClick() => menu?.Back();
 }
