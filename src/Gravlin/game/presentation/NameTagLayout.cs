@@ -21,8 +21,8 @@ public class NameTagLayout : Component
     /// <summary>Share of a fade a tag covers per second when it shows or hides.</summary>
     public const float FadeRate = 8f;
 
-    // Comfortaa Bold's mean advance is a little under 0.6 em; a tag a touch wider than its name is safe.
-    private const float AdvancePerEm = 0.6f;
+    // Comfortaa Bold averages about 0.5 em per letter over the rival names; the outline adds a little.
+    private const float AdvancePerEm = 0.52f;
     private const float FlagGap = 10f;
     private const float TagHeight = 80f;
     private const int MaxKeepClear = 32;
