@@ -38,7 +38,7 @@ internal sealed class BareLoop : IDisposable
         Raylib.ClearBackground(RColor.SkyBlue);
         Raylib.DrawRectangleGradientV(0, 0, 540, 960, RColor.SkyBlue, RColor.Beige);
         var cam = new Camera3D(new Vector3(0f, 12f, -30f), new Vector3(0f, 0f, 10f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        _shader.SetFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), Vector3.One, new Vector3(0.45f), new Vector3(1f), 0.0025f, cam.Position);
+        _shader.SetFrame(new FrameLight(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), Vector3.One, new Vector3(0.45f), new Vector3(1f), 0.0025f, cam.Position));
         Raylib.BeginMode3D(cam);
         for (int i = 0; i < 500; i++)
         {

@@ -68,6 +68,11 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawnParticles => _particles.DrawnParticles;
 
+    /// <summary>When set, every frame's 3D draws are copied into it (for the replay benchmark).</summary>
+    public DrawRecording? Recording { get; set; }
+
+    private bool _writeDepth = true;
+
     public int DrawnUiElements => _ui.DrawnElements;
 
     /// <summary>Draws one frame: sky, lit meshes, particles, world-space canvases, screen canvases, the fade, the stats line.</summary>
@@ -98,7 +103,8 @@ public sealed class SceneRenderer : IDisposable
                 FovY = cam.FieldOfView,
                 Projection = CameraProjection.Perspective,
             };
-            SetLight(eye, horizon);
+            var light = SetLight(eye, horizon);
+            Recording?.BeginFrame(ToRaylib(top), ToRaylib(horizon), camera, cam.NearClip, cam.FarClip, light);
             _view.Set(eye, t.Forward, t.Up, t.Right, cam.FieldOfView, w / (float)Math.Max(1, h), cam.NearClip, cam.FarClip);
             Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
@@ -110,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
             DrawScenes();
             _deferTransparent = false;
             DrawTransparent();
+            Recording?.EndFrame();
             Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
             _particles.Draw(camera);
@@ -126,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly EColor s_defaultTop = EColor.FromHex("#5EC2FF");
     private static readonly EColor s_defaultHorizon = EColor.FromHex("#FFE6B8");
 
-    private void SetLight(Vector3 viewPos, EColor fog)
+    private FrameLight SetLight(Vector3 viewPos, EColor fog)
     {
         Light? sun = null;
         var loaded = SceneManager.LoadedScenes;
@@ -140,8 +147,10 @@ public sealed class SceneRenderer : IDisposable
         var col = sun is not null ? sun.Color : EColor.White;
         var amb = sun is not null ? sun.Ambient : new EColor(0.45f, 0.47f, 0.55f);
         float k = sun?.Intensity ?? 1f;
-        _shader.SetFrame(ToRender(dir), new Vector3(col.R, col.G, col.B) * k * 0.75f, new Vector3(amb.R, amb.G, amb.B),
+        var light = new FrameLight(ToRender(dir), new Vector3(col.R, col.G, col.B) * k * 0.75f, new Vector3(amb.R, amb.G, amb.B),
             new Vector3(fog.R, fog.G, fog.B), 0.0025f, ToRender(viewPos));
+        _shader.SetFrame(light);
+        return light;
     }
 
     private static Light? FindLight(Scene s)
@@ -194,9 +203,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         // Depth is tested but not written, so what lies beneath a see-through surface still shows through it.
         Rlgl.DisableDepthMask();
+        _writeDepth = false;
         for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i].Renderer, _transparent[i].Transform);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        _writeDepth = true;
         Array.Clear(_transparent, 0, _transparentCount);
         _transparentCount = 0;
     }
@@ -261,9 +272,12 @@ public sealed class SceneRenderer : IDisposable
             else Rlgl.DisableBackfaceCulling();
             _culling = closed;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Material.Color);
+        var color = ToRaylib(r.Material.Color);
+        var transform = Matrix4x4.Transpose(world);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         _shader.SetUnlit(r.Material.Unlit);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(mesh, _material, transform);
+        Recording?.Add(new DrawRecording.Draw(mesh, transform, color, r.Material.Unlit, closed, _writeDepth, r.GameObject.Name));
         DrawnMeshes++;
     }
 

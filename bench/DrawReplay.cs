@@ -1,0 +1,63 @@
+using Desktop.Rendering;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>Recorded frames drawn again with raylib calls alone: the same meshes, transforms, colours and states, no scene.</summary>
+internal sealed class DrawReplay : IDisposable
+{
+    private readonly LitShader _shader;
+    private Material _material;
+
+    public DrawReplay(RenderProfile profile)
+    {
+        _shader = new LitShader(profile.PerVertexLighting);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Draws one recorded frame and shows it; returns its time in milliseconds.</summary>
+    public unsafe double Frame(DrawRecording recording, int index)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var f = recording.Frames[index];
+        var draws = recording.Draws.Slice(f.First, f.Count);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(f.Horizon);
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), f.Top, f.Horizon);
+        _shader.SetFrame(f.Light);
+        Rlgl.SetClipPlanes(f.Near, f.Far);
+        Raylib.BeginMode3D(f.Camera);
+        Rlgl.DisableBackfaceCulling();
+        bool cull = false, depth = true;
+        foreach (ref readonly var d in draws)
+        {
+            if (d.CullFar != cull || d.WriteDepth != depth)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (d.CullFar)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(0);
+                }
+                else Rlgl.DisableBackfaceCulling();
+                if (d.WriteDepth) Rlgl.EnableDepthMask();
+                else Rlgl.DisableDepthMask();
+                cull = d.CullFar;
+                depth = d.WriteDepth;
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+            _shader.SetUnlit(d.Unlit);
+            Raylib.DrawMesh(d.Mesh, _material, d.Transform);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose() => _shader.Dispose();
+}

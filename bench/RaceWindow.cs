@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Desktop.Host;
+using Desktop.Rendering;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>Level 1 raced by the scripted finger in a 540×960 window opened as the host opens it (quality fitted to the machine).</summary>
+internal sealed class RaceWindow : IDisposable
+{
+    private readonly RaceSession _session;
+
+    private RaceWindow(RenderProfile profile)
+    {
+        Profile = profile;
+        _session = new RaceSession(1);
+        Engine.Physics.Physics.InterpolatePoses = true;
+        Renderer = new SceneRenderer(profile);
+    }
+
+    public RenderProfile Profile { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Opens the window and steps to the race and past <paramref name="warmup"/> frames of it; null without a display.</summary>
+    public static RaceWindow? Open(string name, int warmup)
+    {
+        if (!WindowCheck.Available)
+        {
+            Console.WriteLine($"{name}: no display (run under Xvfb)");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var profile = GameWindow.Open(540, 960, name, RenderQuality.Auto, noMsaa: false, 0);
+        if (profile is null)
+        {
+            Console.WriteLine($"{name}: no window (run under Xvfb)");
+            return null;
+        }
+        Raylib.SetTargetFPS(0);
+        Console.WriteLine($"{name}: {GameWindow.Describe(profile)}");
+        var w = new RaceWindow(profile);
+        for (int i = 0; i < 60 * 20 && !RaceSession.Racing; i++) w.Frame();
+        for (int i = 0; i < warmup; i++) w.Frame();
+        return w;
+    }
+
+    /// <summary>One frame as the host runs it, the game's step and the drawing; returns its time in milliseconds.</summary>
+    public double Frame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        _session.Tick();
+        return Draw(start);
+    }
+
+    /// <summary>One frame, timing the drawing alone.</summary>
+    public double DrawnFrame()
+    {
+        _session.Tick();
+        return Draw(Stopwatch.GetTimestamp());
+    }
+
+    private double Draw(long start)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(null);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Engine.Physics.Physics.InterpolatePoses = false;
+        _session.Dispose();
+        Raylib.CloseWindow();
+    }
+}
