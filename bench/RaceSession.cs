@@ -24,9 +24,12 @@ internal sealed class RaceSession : IDisposable
         Application.DataPathOverride = _dir;
         SaveManager.ResetSave();
         GameRandom.InitState(seed);
-        Input.Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
+        Input.Source = Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
     }
+
+    /// <summary>The input the session's frames read.</summary>
+    public IInputSource Source { get; }
 
     /// <summary>Whether the race is on: started by the finger's tap and not yet won or lost.</summary>
     public static bool Racing => SplineRunnerTemplate.GameManager.Instance is { } gm && gm != null && gm.IsLevelStarted;

@@ -22,6 +22,8 @@ internal sealed class RaceWindow : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    public RaceSession Session => _session;
+
     /// <summary>Opens the window and steps to the race and past <paramref name="warmup"/> frames of it; null without a display.</summary>
     public static RaceWindow? Open(string name, int warmup)
     {

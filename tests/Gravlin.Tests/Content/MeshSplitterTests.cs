@@ -79,6 +79,35 @@ public sealed class MeshSplitterTests
         Assert.All(parts, p => Assert.Equal(20, p.Indices.Length / 3));
     }
 
+    [Fact]
+    public void Side_bands_keep_each_piece_on_one_side_and_within_one_band()
+    {
+        // A strip 200 m wide across x and 100 m long, cut at |x| = 10 and 40: five bands per 48 m of z.
+        var v = new List<Vector3>();
+        var idx = new List<int>();
+        for (int x = -100; x < 100; x += 5)
+            for (int z = 0; z < 100; z += 5)
+            {
+                int i = v.Count;
+                v.AddRange([new(x, 0f, z), new(x, 0f, z + 5), new(x + 5, 0f, z + 5), new(x + 5, 0f, z)]);
+                idx.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            }
+        var mesh = new MeshData(v.ToArray(), idx.ToArray());
+        float[] bands = [10f, 40f];
+        var parts = MeshSplitter.Split(mesh.Vertices, mesh.Indices, default, 48f, bands);
+
+        Assert.Equal(3 * 5, parts.Count);
+        Assert.Equal(Triangles(mesh).ToHashSet(), parts.SelectMany(Triangles).ToHashSet());
+        foreach (var p in parts)
+        {
+            Assert.Null(p.Colors);
+            var xs = Triangles(p).Select(t => (t.A.X + t.B.X + t.C.X) / 3f).ToList();
+            int Band(float x) => MathF.Abs(x) < 10f ? 0 : MathF.Abs(x) < 40f ? Math.Sign(x) : 2 * Math.Sign(x);
+            Assert.Single(xs.Select(Band).Distinct());
+        }
+        Assert.Equal(Triangles(mesh).Count(), Triangles(MeshSplitter.Join(parts)).Count());
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]

@@ -20,9 +20,9 @@ public static class TrackBuilder
     /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
-        Chunks(root, "Grass", g.Grass, Decor.SkinMaterials.Grass);
-        Chunks(root, "Road", g.Road);
-        Chunks(root, "Walls", g.Walls);
+        Chunks(root, "Grass", g.GrassChunks, Decor.SkinMaterials.Grass);
+        Chunks(root, "Road", g.RoadChunks);
+        Chunks(root, "Walls", g.WallChunks);
         Mesh(root, "Ramps", g.Ramps);
         if (g.Gates is { } gates)
         {
@@ -129,15 +129,11 @@ public static class TrackBuilder
         fade.boundsMax = max;
     }
 
-    // The long track meshes are drawn in pieces so the renderer leaves out those behind the camera or past the fog.
-    private const float ChunkLength = 48f;
-
-    private static void Chunks(Transform root, string name, MeshData mesh, Material? material = null)
+    private static void Chunks(Transform root, string name, IReadOnlyList<MeshData> chunks, Material? material = null)
     {
-        var chunks = MeshSplitter.AlongZ(mesh, ChunkLength);
         if (chunks.Count == 1)
         {
-            Mesh(root, name, mesh, material);
+            Mesh(root, name, chunks[0], material);
             return;
         }
         // One material for all the pieces, so what tints one (a skin's grass colour) tints them all.

@@ -12,10 +12,18 @@ public sealed class LevelGeometry
     public required TrackProfile Profile { get; init; }
     public required TerrainShape Terrain { get; init; }
 
-    /// <summary>Asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces.</summary>
-    public required MeshData Road { get; init; }
-    public required MeshData Grass { get; init; }
-    public required MeshData Walls { get; init; }
+    /// <summary>Asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces; in pieces along z.</summary>
+    public required IReadOnlyList<MeshData> RoadChunks { get; init; }
+
+    /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out.</summary>
+    public required IReadOnlyList<MeshData> GrassChunks { get; init; }
+    public required IReadOnlyList<MeshData> WallChunks { get; init; }
+
+    /// <summary>The road's pieces joined (made on first use, for previews and checks).</summary>
+    public MeshData Road => _road ??= MeshSplitter.Join(RoadChunks);
+    public MeshData Grass => _grass ??= MeshSplitter.Join(GrassChunks);
+    public MeshData Walls => _walls ??= MeshSplitter.Join(WallChunks);
+    private MeshData? _road, _grass, _walls, _collider;
 
     /// <summary>Ramps (dirt with chevrons) and obstacle blocks; null when the level has neither.</summary>
     public required MeshData? Ramps { get; init; }
@@ -38,8 +46,8 @@ public sealed class LevelGeometry
     /// <summary>The solid invisible barrier boxes along both edges and across both ends, taller than any jump; tag them "Wall".</summary>
     public required IReadOnlyList<BarrierBox> Barriers { get; init; }
 
-    /// <summary>Ground and walls in one mesh, for a single static body.</summary>
-    public required MeshData Collider { get; init; }
+    /// <summary>Ground and walls in one mesh, for a single static body (made on first use).</summary>
+    public MeshData Collider => _collider ??= MeshSplitter.Join([GroundCollider, WallCollider]);
 
     public required IReadOnlyList<StartSlot> StartSlots { get; init; }
     public required IReadOnlyList<CheckpointGate> Checkpoints { get; init; }

@@ -9,46 +9,42 @@ public static class LevelGeometryBuilder
     /// <summary>How far above the road respawn and win points sit, so a car put there drops onto its wheels.</summary>
     public const float PointLift = 1f;
 
+    /// <summary>The long track meshes come in pieces this long, so the renderer leaves out those behind the camera or past the fog.</summary>
+    public const float ChunkLength = 48f;
+
+    // The builders of the last level, cleared and filled again: their lists keep their room between levels.
+    [ThreadStatic] private static MeshBuilder[]? t_builders;
+
     public static LevelGeometry Build(LevelData level)
     {
         var profile = new TrackProfile(level);
         var terrain = new TerrainShape(level, profile);
 
-        var road = new MeshBuilder();
-        var ground = new MeshBuilder();
+        var b = t_builders ??= [new(), new(), new(), new(), new(), new()];
+        foreach (var builder in b) builder.Clear();
+        var (road, ground, ramps, walls, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4], b[5]);
         RoadBuilder.Build(level, profile, road, ground);
-        var ramps = new MeshBuilder();
         RampBuilder.Build(level, profile, ramps, ground);
-        var walls = new MeshBuilder();
-        var wallCollider = new MeshBuilder();
         WallBuilder.Build(level, profile, walls, wallCollider);
-        var grass = new MeshBuilder();
         TerrainBuilder.Build(level, terrain, grass);
-
-        var groundMesh = ground.ToCollider();
-        var wallMesh = wallCollider.ToCollider();
-        var all = new MeshBuilder();
-        all.Append(groundMesh);
-        all.Append(wallMesh);
 
         return new LevelGeometry
         {
             Level = level,
             Profile = profile,
             Terrain = terrain,
-            Road = road.ToMesh(),
-            Grass = grass.ToMesh(),
-            Walls = walls.ToMesh(),
+            RoadChunks = road.ToChunks(ChunkLength, default),
+            GrassChunks = grass.ToChunks(ChunkLength, TerrainBuilder.Bands(terrain)),
+            WallChunks = walls.ToChunks(ChunkLength, default),
             Ramps = ramps.IsEmpty ? null : ramps.ToMesh(),
             Water = TerrainBuilder.Water(level, profile),
             FinishStrip = MarkerBuilder.FinishStrip(level, profile),
             FinishArch = MarkerBuilder.FinishArch(level, profile),
             Gates = MarkerBuilder.Gates(level, profile),
             GapMarkers = MarkerBuilder.GapMarkers(level, profile),
-            GroundCollider = groundMesh,
-            WallCollider = wallMesh,
+            GroundCollider = ground.ToCollider(),
+            WallCollider = wallCollider.ToCollider(),
             Barriers = WallBuilder.Barriers(level, profile),
-            Collider = all.ToCollider(),
             StartSlots = StartSlots(level, profile),
             Checkpoints = Checkpoints(level, profile),
             Finish = Finish(level, profile),

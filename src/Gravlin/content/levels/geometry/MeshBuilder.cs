@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
-/// <summary>Collects coloured triangles; every face is wound so that cross(b − a, c − a) points to its outside.</summary>
+/// <summary>
+/// Collects coloured triangles; every face is wound so that cross(b − a, c − a) points to its outside. A builder
+/// is cleared and used again for the next level: its lists keep their room, so only the finished meshes are new.
+/// </summary>
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
@@ -14,6 +18,13 @@ internal sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
 
     public bool IsEmpty => _indices.Count == 0;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _colors.Clear();
+        _indices.Clear();
+    }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 outward)
     {
@@ -82,6 +93,10 @@ internal sealed class MeshBuilder
         else for (int k = 0; k < mesh.Vertices.Length; k++) _colors.Add(Color.White);
         foreach (int i in mesh.Indices) _indices.Add(i + offset);
     }
+
+    /// <summary>The triangles cut into pieces along z and into side bands (see <see cref="MeshSplitter.Split"/>).</summary>
+    public List<MeshData> ToChunks(float length, ReadOnlySpan<float> bands) =>
+        MeshSplitter.Split(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors), length, bands);
 
     public MeshData ToMesh() => new(_vertices.ToArray(), _indices.ToArray(), _colors.ToArray());
 

@@ -1,8 +1,11 @@
+using System.Buffers;
+using System.Numerics;
+using Engine;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
-/// <summary>Cuts a long mesh into pieces along z, so a renderer can leave out the pieces it cannot see.</summary>
+/// <summary>Cuts a long mesh into pieces along z (and into bands out to the sides), so a renderer can leave out the pieces it cannot see.</summary>
 public static class MeshSplitter
 {
     /// <summary>
@@ -10,62 +13,132 @@ public static class MeshSplitter
     /// Every triangle lands in exactly one chunk with its vertices and colours; empty chunks are left out.
     /// A mesh that fits in one chunk comes back as itself.
     /// </summary>
-    public static IReadOnlyList<MeshData> AlongZ(MeshData mesh, float length)
+    public static IReadOnlyList<MeshData> AlongZ(MeshData mesh, float length) =>
+        Split(mesh.Vertices, mesh.Indices, mesh.Colors, length, default, mesh);
+
+    /// <summary>
+    /// Splits a mesh given as spans by centroid z into chunks <paramref name="length"/> metres long, and each chunk by the
+    /// centroid's distance from x = 0 at the ascending <paramref name="bands"/> cuts, the two sides apart. Only the
+    /// finished pieces are allocated; <paramref name="whole"/>, when given, comes back when everything lands in one piece.
+    /// </summary>
+    public static List<MeshData> Split(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> idx, ReadOnlySpan<Color> colors, float length,
+        ReadOnlySpan<float> bands, MeshData? whole = null)
     {
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), "A chunk has a positive length.");
-        var v = mesh.Vertices;
-        var idx = mesh.Indices;
+        bool coloured = whole is not null ? whole.Colors is not null : !colors.IsEmpty;
         int triangles = idx.Length / 3;
-        if (triangles == 0) return [mesh];
+        if (triangles == 0) return [whole ?? new MeshData([], [], coloured ? [] : null)];
 
+        var pool = ArrayPool<int>.Shared;
+        int[] binOf = pool.Rent(triangles);
         float minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
-        var centroids = new float[triangles];
         for (int t = 0; t < triangles; t++)
         {
             float z = (v[idx[3 * t]].Z + v[idx[3 * t + 1]].Z + v[idx[3 * t + 2]].Z) / 3f;
-            centroids[t] = z;
             minZ = MathF.Min(minZ, z);
             maxZ = MathF.Max(maxZ, z);
         }
-        if (!float.IsFinite(minZ) || !float.IsFinite(maxZ) || maxZ - minZ < length) return [mesh];
-
-        int count = (int)MathF.Floor((maxZ - minZ) / length) + 1;
-        var chunkOf = new int[triangles];
-        var perChunk = new int[count];
+        int zCount = !float.IsFinite(minZ) || !float.IsFinite(maxZ) || maxZ - minZ < length ? 1 : (int)MathF.Floor((maxZ - minZ) / length) + 1;
+        int perZ = 1 + 2 * bands.Length, bins = zCount * perZ;
+        int[] start = pool.Rent(bins + 1);
+        Array.Clear(start, 0, bins + 1);
         for (int t = 0; t < triangles; t++)
         {
-            int c = Math.Clamp((int)((centroids[t] - minZ) / length), 0, count - 1);
-            chunkOf[t] = c;
-            perChunk[c]++;
+            var c = (v[idx[3 * t]] + v[idx[3 * t + 1]] + v[idx[3 * t + 2]]) / 3f;
+            int zc = zCount == 1 ? 0 : Math.Clamp((int)((c.Z - minZ) / length), 0, zCount - 1);
+            int band = 0;
+            while (band < bands.Length && MathF.Abs(c.X) >= bands[band]) band++;
+            int bin = zc * perZ + (band == 0 ? 0 : c.X < 0f ? 2 * band - 1 : 2 * band);
+            binOf[t] = bin;
+            start[bin + 1]++;
         }
-
-        var result = new List<MeshData>(count);
-        var remap = new int[v.Length];
-        for (int c = 0; c < count; c++)
+        int filled = 0;
+        for (int b = 0; b < bins; b++)
         {
-            if (perChunk[c] == 0) continue;
-            Array.Fill(remap, -1);
-            var vertices = new List<System.Numerics.Vector3>();
-            var colors = mesh.Colors is null ? null : new List<Engine.Color>();
-            var indices = new int[perChunk[c] * 3];
-            int n = 0;
-            for (int t = 0; t < triangles; t++)
-            {
-                if (chunkOf[t] != c) continue;
-                for (int k = 0; k < 3; k++)
-                {
-                    int old = idx[3 * t + k];
-                    if (remap[old] < 0)
-                    {
-                        remap[old] = vertices.Count;
-                        vertices.Add(v[old]);
-                        colors?.Add(mesh.Colors![old]);
-                    }
-                    indices[n++] = remap[old];
-                }
-            }
-            result.Add(new MeshData(vertices.ToArray(), indices, colors?.ToArray()));
+            if (start[b + 1] > 0) filled++;
+            start[b + 1] += start[b];
         }
-        return result;
+        try
+        {
+            if (filled == 1 && whole is not null) return [whole];
+            // Triangles sorted by piece (a counting sort), then each piece copies the vertices its triangles use.
+            int[] order = pool.Rent(triangles), next = pool.Rent(bins), mark = pool.Rent(v.Length), remap = pool.Rent(v.Length);
+            try
+            {
+                Array.Copy(start, next, bins);
+                for (int t = 0; t < triangles; t++) order[next[binOf[t]]++] = t;
+                Array.Fill(mark, -1, 0, v.Length);
+                var pieces = new List<MeshData>(filled);
+                for (int b = 0; b < bins; b++)
+                {
+                    int from = start[b], to = start[b + 1];
+                    if (from == to) continue;
+                    int n = 0;
+                    for (int i = from; i < to; i++)
+                        for (int k = 0; k < 3; k++)
+                        {
+                            int old = idx[3 * order[i] + k];
+                            if (mark[old] != b)
+                            {
+                                mark[old] = b;
+                                remap[old] = n++;
+                            }
+                        }
+                    var vertices = new Vector3[n];
+                    var pieceColors = coloured ? new Color[n] : null;
+                    var indices = new int[(to - from) * 3];
+                    int w = 0;
+                    for (int i = from; i < to; i++)
+                        for (int k = 0; k < 3; k++)
+                        {
+                            int old = idx[3 * order[i] + k], now = remap[old];
+                            vertices[now] = v[old];
+                            if (pieceColors is not null) pieceColors[now] = colors[old];
+                            indices[w++] = now;
+                        }
+                    pieces.Add(new MeshData(vertices, indices, pieceColors));
+                }
+                return pieces;
+            }
+            finally
+            {
+                pool.Return(order);
+                pool.Return(next);
+                pool.Return(mark);
+                pool.Return(remap);
+            }
+        }
+        finally
+        {
+            pool.Return(binOf);
+            pool.Return(start);
+        }
+    }
+
+    /// <summary>The pieces joined into one mesh again, in order.</summary>
+    public static MeshData Join(IReadOnlyList<MeshData> pieces)
+    {
+        if (pieces.Count == 1) return pieces[0];
+        int vertices = 0, indices = 0;
+        bool coloured = pieces.Count > 0;
+        foreach (var p in pieces)
+        {
+            vertices += p.Vertices.Length;
+            indices += p.Indices.Length;
+            coloured &= p.Colors is not null;
+        }
+        var v = new Vector3[vertices];
+        var c = coloured ? new Color[vertices] : null;
+        var idx = new int[indices];
+        int vo = 0, io = 0;
+        foreach (var p in pieces)
+        {
+            p.Vertices.CopyTo(v, vo);
+            if (c is not null) p.Colors!.CopyTo(c, vo);
+            for (int i = 0; i < p.Indices.Length; i++) idx[io + i] = p.Indices[i] + vo;
+            vo += p.Vertices.Length;
+            io += p.Indices.Length;
+        }
+        return new MeshData(v, idx, c);
     }
 }

@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// The way from one race to the next in a 540×960 window: from the press of CONTINUE on the level completed screen to
+/// the first frame of the next race (the new level built, its meshes uploaded, the start screen tapped by the finger).
+/// Prints, for each of three switches, the bytes allocated, the collections of each generation, and the longest frame.
+/// </summary>
+public static class LevelSwitchBench
+{
+    private const int Switches = 3, MaxFrames = 60 * 60;
+
+    public static void Run()
+    {
+        using var w = RaceWindow.Open("level-switch", 60);
+        if (w is null) return;
+        var input = (ScriptedInput)w.Session.Source;
+        for (int n = 0; n < Switches; n++)
+        {
+            int level = KORVAXGameKit.SaveManager.currentSave.level;
+            // Won at once (the development key), then on to the level completed screen as the game plays it out.
+            input.Tap(Key.E);
+            int frames = 0;
+            while (!Completed() && frames++ < MaxFrames) w.Frame();
+            if (!Completed())
+            {
+                Console.WriteLine("level-switch: the level completed screen never showed");
+                return;
+            }
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            double longest = 0, total = 0;
+            RaceSession.ContinueWhenCompleted();
+            frames = 0;
+            while (!RaceSession.Racing && frames < MaxFrames)
+            {
+                double ms = w.Frame();
+                longest = Math.Max(longest, ms);
+                total += ms;
+                frames++;
+            }
+            long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.SaveManager.currentSave.level}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms of {frames} ({total / 1000.0:0.00} s to the race)");
+            for (int i = 0; i < 60; i++) w.Frame();
+        }
+    }
+
+    private static bool Completed()
+    {
+        var ui = KORVAXGameKit.UIManagerBase.Instance;
+        if (ui == null) return false;
+        var done = ui.Screens.levelCompleted;
+        return done != null && done.GameObject.ActiveInHierarchy;
+    }
+
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => Program.Add("level-switch", Run);
+}
