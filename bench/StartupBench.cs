@@ -26,7 +26,7 @@ public static class StartupBench
             string dir = Directory.CreateTempSubdirectory("gravlin-startup-").FullName;
             try
             {
-                var (wall, own) = Once(dll, dir);
+                var (wall, own) = Once("dotnet", $"\"{dll}\"", dir);
                 // The first run fills the disk cache; it is not counted.
                 if (run == 0) continue;
                 outside.Add(wall);
@@ -42,9 +42,10 @@ public static class StartupBench
         Console.WriteLine($"startup: as the program reports it (since its own process start): median {Median(inside):0} ms");
     }
 
-    private static (double Wall, double Own) Once(string dll, string dataDir)
+    /// <summary>One start of <paramref name="program"/>: milliseconds to its first-frame line, as seen here and as it reports.</summary>
+    internal static (double Wall, double Own) Once(string program, string arguments, string dataDir)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --data-dir \"{dataDir}\" --frames 5")
+        var psi = new ProcessStartInfo(program, $"{arguments} --data-dir \"{dataDir}\" --frames 5")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,7 +69,7 @@ public static class StartupBench
         return (wall, own);
     }
 
-    private static double Median(List<double> v)
+    internal static double Median(List<double> v)
     {
         var a = v.ToArray();
         Array.Sort(a);

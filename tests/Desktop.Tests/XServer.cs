@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
 /// <summary>One Xvfb display for the window tests; absent when no X server can be started here.</summary>
-public sealed class XServer : IDisposable
+public sealed partial class XServer : IDisposable
 {
     private readonly Process? _process;
 
@@ -17,25 +18,25 @@ public sealed class XServer : IDisposable
             else Reason = "Xvfb is not installed and no DISPLAY is set.";
             return;
         }
-        for (int n = 90 + Environment.ProcessId % 50; n < 300; n++)
+        // Xvfb picks a free display itself (stale lock files from killed servers do not count as taken) and prints
+        // its number once it accepts connections.
+        var psi = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var p = Process.Start(psi)!;
-            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _process = p;
-                Display = $":{n}";
-                return;
-            }
-            if (!p.HasExited) p.Kill();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (number.Wait(10_000) && int.TryParse(number.Result, out int n) && !p.HasExited)
+        {
+            _process = p;
+            Display = $":{n}";
+            return;
         }
+        if (!p.HasExited) p.Kill();
         Reason = "Xvfb did not start.";
     }
 
@@ -58,9 +59,15 @@ public sealed class XServer : IDisposable
     {
         if (_process is { HasExited: false })
         {
-            _process.Kill();
+            // A terminated server removes its lock and socket; a killed one leaves them behind for every later run.
+            if (Kill(_process.Id, SigTerm) != 0 || !_process.WaitForExit(2000)) _process.Kill();
             _process.WaitForExit(2000);
         }
         _process?.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc.so.6", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }
