@@ -13,6 +13,7 @@ public sealed class VirtualCamera : Component
     private Vector3 _lookPoint;
     private Vector3 _lookVelocity;
     private float _pitch;
+    private float _heightVelocity;
     private bool _snap = true;
 
     /// <summary>What the camera moves with (none: it stays where its object is).</summary>
@@ -31,6 +32,9 @@ public sealed class VirtualCamera : Component
 
     /// <summary>Seconds the position takes to settle (0: rigid).</summary>
     public float PositionDamping = 0.3f;
+
+    /// <summary>Seconds the height takes to settle when it should lag behind the rest of the position (negative: as <see cref="PositionDamping"/>).</summary>
+    public float HeightDamping = -1f;
 
     /// <summary>Seconds the aim point takes to settle (0: rigid).</summary>
     public float LookDamping = 0.1f;
@@ -93,8 +97,11 @@ public sealed class VirtualCamera : Component
         if (Follow is not null && !Follow.IsDestroyed)
         {
             var goal = FollowGoal(Follow, dt);
+            float height = pos.Y;
             if (_snap || PositionDamping <= 0f) { pos = goal; _velocity = Vector3.Zero; }
             else pos = MathUtil.SmoothDamp(pos, goal, ref _velocity, PositionDamping, dt);
+            if (_snap || HeightDamping < 0f) _heightVelocity = _velocity.Y;
+            else pos.Y = HeightDamping == 0f ? goal.Y : MathUtil.SmoothDamp(height, goal.Y, ref _heightVelocity, HeightDamping, dt);
         }
         pos = AboveFloor(pos);
         var rot = t.Rotation;

@@ -37,7 +37,12 @@ public static class VehicleFactory
         controller.acceleration = preset.Acceleration;
         controller.maximumSteerAngle = preset.MaximumSteerAngle;
 
-        AddBodyLook(root.Transform, preset);
+        // The meshes hang under a shell of their own, which a landing squashes without touching the colliders.
+        var shell = new GameObject("Shell", root.Transform);
+        AddBodyLook(shell.Transform, preset);
+        var squash = root.AddComponent<BodySquash>();
+        squash.vehicle = controller;
+        squash.shell = shell.Transform;
 
         float x = preset.WheelTrack * 0.5f, z = preset.WheelBase * 0.5f;
         AddWheel(controller, preset, "Wheel FL", new Vector3(-x, 0f, z), steer: true);

@@ -165,6 +165,40 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_landing_squashes_the_body_shell_and_it_springs_back_while_a_gentle_drive_leaves_it_alone()
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat();
+            car = Car(new Vector3(0, 0.7f, 0));
+        });
+        var squash = car.GetComponent<BodySquash>()!;
+        var shell = squash.shell!;
+        car.input.Throttle = 1f;
+        float lowest = 1f;
+        for (int i = 0; i < 120; i++)
+        {
+            w.Step();
+            lowest = MathF.Min(lowest, shell.LocalScale.Y);
+        }
+        Assert.InRange(lowest, 0.97f, 1.01f);
+
+        car.VehicleRigidbody!.Position = car.Transform.Position + new Vector3(0f, 2.5f, 0f);
+        lowest = 1f;
+        for (int i = 0; i < 60; i++)
+        {
+            w.Step();
+            lowest = MathF.Min(lowest, shell.LocalScale.Y);
+        }
+        Assert.InRange(lowest, 1f - squash.maxSquash, 0.9f);
+        w.Step(90);
+        Assert.Equal(1f, shell.LocalScale.Y, 2);
+        Assert.Equal(Vector3.Zero, shell.LocalPosition);
+    }
+
+    [Fact]
     public void Dropped_on_its_roof_the_car_stays_there()
     {
         using var w = new TestWorld();

@@ -120,4 +120,28 @@ public class CameraTests
         var toCar = Vector3.Normalize(car.Position - cam.Position);
         Assert.True(Vector3.Dot(cam.Forward, toCar) > 0.9f, "the car is near the centre of the view");
     }
+
+    [Theory]
+    // height damping: a negative value keeps the height with the rest of the position
+    [InlineData(-1f, 0.5f, 1f)]
+    [InlineData(0.9f, 0f, 0.45f)]
+    public void A_height_damping_lets_the_height_lag_while_the_camera_keeps_pace_along_the_road(float heightDamping, float leastRiseShare, float mostRiseShare)
+    {
+        using var w = new TestWorld();
+        var (brain, a, _) = Build(w);
+        var car = new GameObject("car").Transform;
+        a.Follow = a.LookAt = car;
+        a.Binding = CameraBinding.Chase;
+        a.PositionDamping = 0.1f;
+        car.Position = new Vector3(0f, 0f, 0f);
+        w.Step(60);
+        float y0 = brain.Transform.Position.Y;
+        a.HeightDamping = heightDamping;
+        // The car jumps 3 m up and on down the road.
+        car.Position = new Vector3(0f, 3f, 10f);
+        w.Step(18);
+        float rise = (brain.Transform.Position.Y - y0) / 3f;
+        Assert.InRange(rise, leastRiseShare, mostRiseShare);
+        Assert.InRange(brain.Transform.Position.Z, 10f - 8f - 0.5f, 10f - 8f + 0.5f);
+    }
 }

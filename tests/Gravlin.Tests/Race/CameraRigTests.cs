@@ -81,4 +81,45 @@ public class CameraRigTests
 
         Assert.Equal(expectedX, rig.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void A_jump_widens_the_chase_view_at_take_off_lets_the_height_lag_in_the_air_and_both_settle_after_the_landing()
+    {
+        using var w = new TestWorld();
+        VirtualCamera chase = null!;
+        ChaseJumpFeel feel = null!;
+        Engine.Vehicles.VehicleController car = null!;
+        w.Build(_ =>
+        {
+            RaceFixture.Ground();
+            car = Engine.Vehicles.VehicleFactory.Build(Engine.Vehicles.VehiclePreset.Default(), "Car", new Vector3(0f, 0.7f, -150f));
+            chase = new GameObject("Chase").AddComponent<VirtualCamera>();
+            chase.FieldOfView = 60f;
+            feel = chase.GameObject.AddComponent<ChaseJumpFeel>();
+            feel.chase = chase;
+            feel.vehicle = car;
+        });
+        car.input.Throttle = 1f;
+        w.Step(60);
+        Assert.Equal(60f, chase.FieldOfView);
+        Assert.True(chase.HeightDamping < 0f);
+
+        // Off a ledge at speed: about 0.7 s in the air.
+        var rb = car.VehicleRigidbody!;
+        rb.Position = car.Transform.Position + new Vector3(0f, 2.5f, 0f);
+        rb.Velocity = new Vector3(0f, 0f, 18f);
+        float widest = 60f;
+        bool lagged = false;
+        for (int i = 0; i < 40; i++)
+        {
+            w.Step();
+            widest = MathF.Max(widest, chase.FieldOfView);
+            lagged |= chase.HeightDamping >= feel.airHeightDamping;
+        }
+        Assert.InRange(widest, 60f + feel.takeOffWidening * 0.8f, 60f + feel.takeOffWidening + 0.01f);
+        Assert.True(lagged, "the height did not lag in the air");
+        w.StepSeconds(2f);
+        Assert.Equal(60f, chase.FieldOfView, 3);
+        Assert.True(chase.HeightDamping < 0f);
+    }
 }

@@ -35,6 +35,9 @@ public static class RaceCameras
         main.PositionDamping = 0.25f;
         main.LookDamping = 0.12f;
         main.PitchFollow = 0.4f;
+        var jumps = rig.AddComponent<ChaseJumpFeel>();
+        jumps.chase = main;
+        jumps.vehicle = player.vehicleController;
 
         // Swings round in front of the gliding car.
         var win = Camera(rig, "VCam win");
