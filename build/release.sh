@@ -32,6 +32,8 @@ out="$(cd "$out" && pwd)"
 packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: *//p')"
 packages="${packages%/}"
 stage="$out/.stage"
+# The stage is emptied with rm -rf: a link planted there must not lead it elsewhere.
+if [ -L "$stage" ]; then echo "$stage is a link; remove it first" >&2; exit 1; fi
 
 # The newest restored version folder of a package, e.g. the runtime pack the publish just used.
 package_dir() {
