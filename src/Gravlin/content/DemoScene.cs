@@ -11,10 +11,11 @@ public static class DemoScene
     {
         Stage(new Vector3(6f, 5f, -10f), groundSize: 40f, trackWidth: 6f);
         DemoDrive.Build(scene);
-        Shape("Ball", PrimitiveShape.Sphere, "#FFC93C", new Vector3(-4f, 1f, 3f), new Vector3(2f));
-        Shape("Post", PrimitiveShape.Cylinder, "#FFFFFF", new Vector3(4f, 1.5f, 4f), new Vector3(0.6f, 3f, 0.6f));
-        Shape("Tree", PrimitiveShape.Cone, "#5AA83A", new Vector3(-6f, 1.5f, 8f), new Vector3(2.4f, 3f, 2.4f));
-        var spinner = Shape("Spinner", PrimitiveShape.Box, "#B06CFF", new Vector3(3f, 1.2f, -2f), new Vector3(1f));
+        // The showcase shapes stand beyond the strip's walls, where the car cannot drive through them.
+        Shape("Ball", PrimitiveShape.Sphere, "#FFC93C", new Vector3(-7f, 1f, 5f), new Vector3(2f));
+        Shape("Post", PrimitiveShape.Cylinder, "#FFFFFF", new Vector3(6.5f, 1.5f, 6f), new Vector3(0.6f, 3f, 0.6f));
+        Shape("Tree", PrimitiveShape.Cone, "#5AA83A", new Vector3(-7.5f, 1.5f, 10f), new Vector3(2.4f, 3f, 2.4f));
+        var spinner = Shape("Spinner", PrimitiveShape.Box, "#B06CFF", new Vector3(7f, 1.2f, 1f), new Vector3(1f));
         spinner.AddComponent<Spin>();
         DemoUi.Build(scene);
     }

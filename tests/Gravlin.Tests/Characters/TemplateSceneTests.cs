@@ -129,4 +129,19 @@ public class TemplateSceneTests
         Assert.True(stick.IsHeld);
         Assert.True(stick.Horizontal > 0.5f, $"horizontal {stick.Horizontal}");
     }
+
+    [Theory]
+    [InlineData("Runner", "SWIPE TO STEER")]
+    [InlineData("TopDown", "DRAG TO WALK")]
+    public void A_template_game_keeps_its_own_invitation_on_the_start_screen(string scene, string invite)
+    {
+        using var w = new TestWorld();
+        w.Install(scene == "Runner"
+            ? new SceneDefinition(RunnerScene.Name, RunnerScene.Build)
+            : new SceneDefinition(TopDownScene.Name, TopDownScene.Build));
+        w.Step(5);
+        var caption = UIManagerBase.Instance!.screens.startScreen!.GetComponentsInChildren<Engine.UI.Text>(true)
+            .Single(t => t.Name == "Hold To Drive");
+        Assert.Equal(invite, caption.Content);
+    }
 }

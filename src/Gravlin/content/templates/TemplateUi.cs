@@ -39,7 +39,12 @@ public static class TemplateUi
         var s = manager.screens;
         s.startScreen = StartScreenBuilder.Build(screensRoot.Transform);
         foreach (var t in s.startScreen.GetComponentsInChildren<Text>(includeInactive: true))
-            if (t.Name == "Hold To Drive") t.Content = invite;
+            if (t.Name == "Hold To Drive")
+            {
+                t.Content = invite;
+                // The race's hint names the race's controls; a template game keeps its own invitation.
+                if (t.GetComponent<DriveHint>() is { } hint) hint.Enabled = false;
+            }
         s.levelCompleted = LevelEndBuilder.BuildCompleted(screensRoot.Transform);
         s.levelFailed = LevelEndBuilder.BuildFailed(screensRoot.Transform);
         root.AddComponent<LevelCompleteScreenBridge>();
