@@ -35,6 +35,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
     public void A_late_start_then_a_clean_run_moves_the_best_and_the_ghost_to_the_faster_run_and_a_slower_one_changes_nothing()
     {
         using var w = new TestWorld();
+        using var sound = Audio.RecordingAudioDevice.Install();
         var first = LevelRace.Run(w, 1, LateFinger(w));
         var best = PersonalBest.Instance!;
         output.WriteLine($"late start: {first.FinishTime:0.00} s");
@@ -51,6 +52,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         var screen = PlayerHud.LevelCompletedScreen!;
         Assert.True(screen.txt_best!.GameObject.ActiveInHierarchy);
         Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
+        int sparklesAfterFirst = sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle);
 
         var watch = new RaceWatch();
         var second = LevelRace.Run(w, 1, new AutoplayFinger(w.Input), eachFrame: watch.Frame);
@@ -70,6 +72,9 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);
         Assert.True(screen.txt_newBest!.GameObject.ActiveInHierarchy);
         Assert.True(screen.txt_best.GameObject.ActiveInHierarchy);
+        // The level's win sparkle, and one more for beating the best.
+        int sparklesAfterSecond = sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle);
+        Assert.Equal(sparklesAfterFirst * 2 + 1, sparklesAfterSecond);
 
         byte[] kept = GhostBytes(1);
         var third = LevelRace.Run(w, 1, LateFinger(w));
@@ -82,6 +87,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         screen = PlayerHud.LevelCompletedScreen!;
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);
         Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
+        Assert.Equal(sparklesAfterSecond + sparklesAfterFirst, sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle));
         Assert.False(w.Log.HasErrors);
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("ghost", StringComparison.Ordinal));
     }

@@ -6,7 +6,7 @@ using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 
-/// <summary>Puts the game's sounds into the scenes: the screens' clicks and win sound, the player's car, the coin cloud.</summary>
+/// <summary>Puts the game's sounds into the scenes: the screens' clicks and win sound, a new best, the player's car, the coin cloud.</summary>
 public static class SoundRig
 {
     /// <summary>The game scene's managers: button clicks everywhere, and the sound manager's win sound.</summary>
@@ -43,6 +43,15 @@ public static class SoundRig
         moments.thud = GameSounds.Thud;
         moments.chime = GameSounds.Chime;
         moments.fanfare = GameSounds.Fanfare;
+    }
+
+    /// <summary>The level completed screen: a sparkle for a new best.</summary>
+    public static void LevelCompleted(Screen_LevelCompleted_Multi screen)
+    {
+        var source = screen.GameObject.AddComponent<AudioSource>();
+        source.Clip = GameSounds.WinSparkle;
+        source.Volume = 0.7f;
+        screen.newBestSound = source;
     }
 
     /// <summary>The end-of-level coin cloud: a tick per arriving coin.</summary>

@@ -98,7 +98,7 @@ public sealed class PersonalBest : Component
             IsNewBest = true;
             BeatEarlierBest = BestTime > 0f;
             BestTime = finish;
-            Log.Info($"A new best on level {Level}: {RaceClockText.Time(finish)}.");
+            Log.Detail($"A new best on level {Level}: {RaceClockText.Time(finish)}.");
             if (recorder != null && recorder.Run.Count > 0) KeepAsGhost(recorder.Run, finish);
         }
         PlayerHud.HighlightRaceClock(BeatEarlierBest);

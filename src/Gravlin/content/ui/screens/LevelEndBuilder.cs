@@ -53,6 +53,7 @@ public static class LevelEndBuilder
             screen.goldColor, 7f);
         screen.txt_newBest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathUtil.Deg2Rad);
         screen.txt_newBest.GameObject.SetActive(false);
+        Audio.SoundRig.LevelCompleted(screen);
 
         screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1530f), new Vector2(720f, 180f));
         screen.UIManager_NotifyCharacterArriveAtEnd(1);

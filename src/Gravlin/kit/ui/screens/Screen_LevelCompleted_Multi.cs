@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine;
+using Engine.Audio;
 using Engine.Haptics;
 using Engine.UI;
 
@@ -21,6 +22,7 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public Sprite? bronzeCupSprite;
     public Text? txt_best;
     public Text? txt_newBest;
+    public AudioSource? newBestSound;
     public float bestTime = -1f;
     public bool isNewBest;
 
@@ -46,6 +48,7 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
         // The moment of a new best: the badge pops in, then keeps pulsing while the screen shows.
         UIUtils.DisplayTextWithBump(txt_newBest, () => UIUtils.BumpText(txt_newBest, 0.15f, 0.6f, -1), 3f);
         Haptics.Trigger(HapticFeedbackKind.Success);
+        if (newBestSound != null) newBestSound.Play();
     }
 
     /// <summary>The title on the ribbon and the ribbon itself, tinted like the place.</summary>
