@@ -27,12 +27,21 @@ public sealed class PauseTests : IClassFixture<XServerFixture>, IDisposable
         var later = game.WaitFor(s => s.Frame > paused.Frame + 30, "time to pass");
         Assert.Equal(paused.Progress, later.Progress);
         Assert.True(later.Paused);
+        // The keyboard's finger does not press the menu's buttons.
+        game.X.Run($"key --window {game.Window} space");
+        var still = game.WaitFrames(10);
+        Assert.Equal("Screen_Pause", still.Screen);
+        Assert.False(game.HasExited);
+
+        string save = Path.Combine(_dir, "GameSave.s");
+        var savedBefore = File.GetLastWriteTimeUtc(save);
+        Thread.Sleep(50);
 
         // QUIT sits 350 reference units below the centre; the 540x960 window shows the 1080x1920 layout at half size.
         game.Click(270, 480 + 175);
         var last = game.WaitFor(s => s.Quit, "the quit hooks after QUIT", 30_000);
         Assert.Equal("Screen_Pause", last.Screen);
-        Assert.True(File.Exists(Path.Combine(_dir, "GameSave.s")));
+        Assert.True(File.GetLastWriteTimeUtc(save) > savedBefore, "quitting wrote the save");
     }
 
     public void Dispose()

@@ -1,7 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>Presses shorter than a frame, as xdotool and touchpad taps make them: a click starts the race and presses
-/// CONTINUE, a key tap wins the level.</summary>
+/// CONTINUE (in a window resized to landscape meanwhile), a key tap wins the level.</summary>
 public sealed class QuickInputTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;
@@ -25,8 +25,11 @@ public sealed class QuickInputTests : IClassFixture<XServerFixture>, IDisposable
         game.WaitFor(s => s.Level == 2, "the level won after a quick tap of E");
 
         var completed = game.WaitFor(s => s.Screen == "Screen_LevelCompleted_Multi" && s.Box("continueBox") is not null, "the level completed screen");
-        // Let the panel come to rest.
-        var box = game.WaitFor(s => s.Frame > completed.Frame + 60, "the panel to settle").Box("continueBox")!.Value;
+        // A window made landscape while the game runs keeps CONTINUE whole inside it.
+        game.X.Run($"windowsize {game.Window} 800 600");
+        var box = game.WaitFor(s => s.Frame > completed.Frame + 60 && s.Box("continueBox") is { } b && b.X + b.W <= 800 && b.Y + b.H <= 600 && b.W > 150,
+            "CONTINUE inside the 800x600 window").Box("continueBox")!.Value;
+        Assert.True(box.X >= 0 && box.Y >= 0, $"CONTINUE leaves the window: {box}");
         game.X.MoveTo(game.Window, box.X + box.W / 2, box.Y + box.H / 2);
         game.WaitFrames(2);
         game.X.Run("click 1");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using KORVAXGameKit;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -46,7 +47,8 @@ public sealed class WindowInput : IInputSource
         input.ScreenHeight = h;
         input.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
-        bool keyFinger = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.Space);
+        // The keyboard's finger drives; over a menu it would press whatever button lies under it.
+        bool keyFinger = (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.Space)) && !MenuOverlay.IsOpen;
         float dt = Raylib.GetFrameTime();
         if (Raylib.IsKeyDown(KeyboardKey.Left)) _virtualFingerX -= dt * 1.2f;
         if (Raylib.IsKeyDown(KeyboardKey.Right)) _virtualFingerX += dt * 1.2f;

@@ -193,4 +193,19 @@ public class MenuTests
         Assert.Equal("HOLD RT TO DRIVE", hint.Content);
         Assert.True(w.Game.IsLevelStarted);
     }
+
+    [Fact]
+    public void A_pads_start_begins_the_race_on_the_start_screen_and_pauses_it_once_racing()
+    {
+        using var w = new ScreenWorld();
+        w.World.Input.SetGamepad(true, held: GamepadButton.Start);
+        w.Step();
+        w.World.Input.SetGamepad(true);
+        w.Seconds(0.6f);
+        Assert.True(w.Game.IsLevelStarted);
+        Assert.Null(MenuOverlay.Shown);
+        w.World.Input.SetGamepad(true, held: GamepadButton.Start);
+        w.Step();
+        Assert.IsType<Screen_Pause>(MenuOverlay.Shown);
+    }
 }

@@ -19,6 +19,7 @@ public class MenuOverlay : Component
     private OverlayScreen? _shown;
     private OverlayScreen? _backTo;
     private bool _paused;
+    private bool _wasRacing;
 
     /// <summary>An overlay is showing: taps and keys are for it, not for the game below.</summary>
     public static bool IsOpen => s_current != null && s_current._shown != null;
@@ -49,6 +50,9 @@ public class MenuOverlay : Component
 
     public override void Update()
     {
+        // A Start that began the race this frame does not also pause it.
+        bool racing = Racing && _wasRacing;
+        _wasRacing = Racing;
         bool escape = Engine.Input.GetKeyDown(Key.Escape);
         bool start = Gamepad.GetButtonDown(GamepadButton.Start);
         bool back = escape || Gamepad.GetButtonDown(GamepadButton.B);
@@ -59,8 +63,9 @@ public class MenuOverlay : Component
             case Screen_QuitConfirm when back: Close(); return;
             case not null: return;
         }
-        if (Racing && (escape || start || Engine.Input.GetKeyDown(Key.P))) Pause();
-        else if (!Racing && (escape || start)) AskQuit();
+        if (racing && (escape || start || Engine.Input.GetKeyDown(Key.P))) Pause();
+        // A pad's Start on the start screen starts the race there; only Escape asks.
+        else if (!Racing && escape) AskQuit();
     }
 
     /// <summary>Losing focus or being minimised in a race opens the pause menu.</summary>

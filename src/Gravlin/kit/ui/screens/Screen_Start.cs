@@ -32,11 +32,11 @@ public class Screen_Start : Screen
         hasAlreadyClicked = true;
     }
 
-    /// <summary>The first touch anywhere, or a pad's throttle; not a press on one of the screen's buttons or under a menu.</summary>
+    /// <summary>The first touch anywhere, or a pad's throttle or Start; not a press on one of the screen's buttons or under a menu.</summary>
     private static bool TappedToStart()
     {
         if (MenuOverlay.IsOpen) return false;
-        if (Gamepad.ThrottleDown) return true;
+        if (Gamepad.ThrottleDown || Gamepad.GetButtonDown(GamepadButton.Start)) return true;
         if (!Engine.Input.GetMouseButtonDown(0)) return false;
         var hit = EventSystem.Raycast(Engine.Input.MousePosition);
         return hit is null || hit.GetComponentInParent<UIButton>() == null;
