@@ -73,6 +73,11 @@ bundle() {
   echo "== $name"
   rm -rf -- "$pub" "$dest" "$dest.tar.gz" "$dest.zip"
   mkdir -p "$pub"
+  if [ "$rid" = win-x64 ]; then
+    # Explorer and the task bar show the program file's own icon.
+    dotnet run "$repo/build/write-icon.cs" -- "$stage/gravlin.ico"
+    props+=("-p:ApplicationIcon=$stage/gravlin.ico")
+  fi
   if ! dotnet publish "$project" "${props[@]}" -o "$pub" > "$pub.log" 2>&1; then
     tail -n 40 "$pub.log" >&2
     echo "publishing $rid failed" >&2
