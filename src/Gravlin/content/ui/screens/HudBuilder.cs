@@ -29,6 +29,7 @@ public static class HudBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.ImageProgression = fill;
+        RivalMarkers(hud, track);
         UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(712f, -96f), new Vector2(72f));
         hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(510f, -182f), new Vector2(300f, 80f), Color.White, 6f);
         // The race clock under the percentage, the gap to the ghost beside it, clear of the rank at the left.
@@ -61,6 +62,26 @@ public static class HudBuilder
 
         hud.coinCloudSequence = CoinCloud(t, canvas, coinIcon, hud.TXT_currency);
         return hud;
+    }
+
+    /// <summary>A dot per rival in its car's colour on the progress bar, and the gap to the car ahead under the rank.</summary>
+    private static void RivalMarkers(Screen_HUD hud, Image track)
+    {
+        var markers = hud.GameObject.AddComponent<RivalMarkers>();
+        markers.track = track.RectTransform;
+        markers.inset = (track.RectTransform.SizeDelta.X - 334f) * 0.5f;
+        var leftMiddle = new Vector2(0f, 0.5f);
+        foreach (string hex in Scenes.GridBuilder.RivalColors)
+        {
+            var ring = UiKit.Picture(track.Transform, "Rival Marker", Sprite.Circle, leftMiddle, Vector2.Zero, new Vector2(40f), UiKit.Ink);
+            UiKit.Picture(ring.Transform, "Rival Colour", Sprite.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), Color.FromHex(hex));
+            ring.GameObject.SetActive(false);
+            markers.markers.Add(ring.RectTransform);
+        }
+        markers.gapText = UiKit.Label(hud.Transform, "Gap Ahead", "+0.0 s", 48f, UiKit.TopLeft, new Vector2(150f, -300f), new Vector2(260f, 64f),
+            Color.White, 5f);
+        markers.gapText.GameObject.SetActive(false);
+        markers.leadColor = UiKit.Gold;
     }
 
     private static EndScoreCoinCloudSequence CoinCloud(Transform parent, Canvas canvas, Image hudCoin, Text hudCoins)
