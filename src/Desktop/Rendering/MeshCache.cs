@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -125,6 +126,25 @@ public sealed class MeshCache : IDisposable
         _bounds[data] = (box.Item1, box.Item2, data.Version);
         return box;
     }
+
+    private readonly LiveMeshes _live = new();
+
+    /// <summary>
+    /// Frees the GPU meshes and the cached facts of every mesh no object of the loaded scenes holds any more (a level
+    /// that went builds all its meshes anew): called after scene loads, not per frame.
+    /// </summary>
+    public void ForgetUnused(IReadOnlyList<Scene> loaded)
+    {
+        _live.Collect(loaded);
+        int freed = _live.Forget(_uploaded, static entry => Raylib.UnloadMesh(entry.Mesh));
+        _live.Forget(_translucent, null);
+        _live.Forget(_bounds, null);
+        _live.Clear();
+        if (freed > 0) NativeHeap.Trim();
+    }
+
+    /// <summary>Meshes on the GPU now, for tests and benchmarks.</summary>
+    public int UploadedCount => _uploaded.Count;
 
     public void Dispose()
     {

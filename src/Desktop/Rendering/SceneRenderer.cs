@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _shader = new LitShader(profile.PerVertexLighting);
         _coarseBelow = profile.CoarseBelow;
+        SceneManager.SceneLoaded += OnSceneLoaded;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _ui = new UiRenderer(_fonts, _sprites);
@@ -75,9 +76,22 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawnUiElements => _ui.DrawnElements;
 
+    // A level's meshes stay on the GPU until a scene load shows which ones nothing holds any more.
+    private bool _scenesChanged;
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _scenesChanged = true;
+
+    /// <summary>GPU meshes held for code-made meshes now.</summary>
+    public int UploadedMeshes => _meshes.UploadedCount;
+
     /// <summary>Draws one frame: sky, lit meshes, particles, world-space canvases, screen canvases, the fade, the stats line.</summary>
     public void Draw(float? frameSeconds)
     {
+        if (_scenesChanged)
+        {
+            _scenesChanged = false;
+            _meshes.ForgetUnused(SceneManager.LoadedScenes);
+        }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         DrawnMeshes = 0;
         CulledMeshes = 0;
@@ -318,6 +332,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         _meshes.Dispose();
         _shader.Dispose();
         _sprites.Dispose();
