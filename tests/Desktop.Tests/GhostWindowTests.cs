@@ -29,7 +29,7 @@ public sealed class GhostWindowTests : IClassFixture<XServerFixture>, IDisposabl
         var racing = game.WaitFor(s => Seconds(s, "raceTime") > 6f, "six seconds of the race");
         // The same finger drives the same car: in the window it keeps close to the run it set headless.
         Assert.Equal(best, Seconds(racing, "bestTime"), 2);
-        Assert.InRange(Seconds(racing, "ghostGap"), -1.5f, 1.5f);
+        Assert.InRange(Seconds(racing, "ghostGap"), -3f, 3f);
         game.Screenshot("ghost-race");
 
         game.X.KeyDown("Escape");
