@@ -44,6 +44,31 @@ public sealed class PauseTests : IClassFixture<XServerFixture>, IDisposable
         Assert.True(File.GetLastWriteTimeUtc(save) > savedBefore, "quitting wrote the save");
     }
 
+    [SkippableFact]
+    public void A_race_pauses_itself_when_another_window_takes_the_focus()
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
+        using var game = new PlaySession(_x.Display!, _dir, "--no-msaa");
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
+        game.Click(270, 700);
+        game.WaitFor(s => s.Screen == "Screen_HUD" && !s.Paused, "the race");
+
+        string otherDir = Path.Combine(_dir, "other");
+        Directory.CreateDirectory(otherDir);
+        using var other = GameProcess.Start("--no-msaa --size 300x500 --seconds 60", _x.Display, otherDir);
+        try
+        {
+            string window = game.X.FindWindow(other.Id);
+            game.X.Run($"windowfocus {window}");
+            game.WaitFor(s => s.Screen == "Screen_Pause" && s.Paused, "the pause menu after the focus went to another window");
+        }
+        finally
+        {
+            other.Kill(true);
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { }
