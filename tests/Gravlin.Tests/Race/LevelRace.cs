@@ -7,7 +7,7 @@ using Engine;
 namespace Gravlin.Tests.Race;
 
 /// <summary>How a headless race of one shipped level ended.</summary>
-public sealed record LevelRaceResult(int Place, float FinishTime, int Completions, string Trace);
+public sealed record LevelRaceResult(int Place, float FinishTime, int Completions, string Trace, int RankChanges = 0);
 
 /// <summary>Races one shipped level headless with a scripted finger, from the start screen to the level completed moment.</summary>
 public static class LevelRace
@@ -21,6 +21,7 @@ public static class LevelRace
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
         PlayerManager? player = null;
         var trace = new System.Text.StringBuilder();
+        int changes = 0, lastRank = 0;
         int frames = (int)(maxSeconds * 60f);
         for (int s = 0; s < frames; s++)
         {
@@ -28,6 +29,11 @@ public static class LevelRace
             player ??= EngineObject.FindFirstObjectByType<PlayerManager>();
             if (player is null) continue;
             eachFrame?.Invoke(player);
+            if (RankManager.Instance is { } ranking && ranking.playerRank > 0 && player.FinishTime < 0f)
+            {
+                if (lastRank > 0 && ranking.playerRank != lastRank) changes++;
+                lastRank = ranking.playerRank;
+            }
             if (s % 300 == 0 && RankManager.Instance is { } rank)
             {
                 trace.Append($"{s / 60,3}s z {player.Transform.Position.Z,6:0} v {player.vehicleController!.Speed,4:0.0} rank {rank.playerRank} rivals");
@@ -37,6 +43,6 @@ public static class LevelRace
             if (player.LevelCompletions > 0) break;
         }
         if (player is null) return new LevelRaceResult(0, -1f, 0, "no player car");
-        return new LevelRaceResult(RankManager.Instance?.playerRank ?? 0, player.FinishTime, player.LevelCompletions, trace.ToString());
+        return new LevelRaceResult(RankManager.Instance?.playerRank ?? 0, player.FinishTime, player.LevelCompletions, trace.ToString(), changes);
     }
 }

@@ -13,7 +13,13 @@ public static class GridBuilder
     public static readonly string[] RivalColors = ["#4D8BFF", "#FFC93C", "#3CCF91", "#B06CFF", "#FF8A3C", "#2ED3E6", "#FF6FB5"];
 
     /// <summary>Top-speed offsets of the rivals: all a touch slower than the player's car, and spread so the field strings out.</summary>
-    public static readonly float[] RivalSpeedOffsets = [-0.45f, -0.85f, -1.25f, -0.65f, -1.6f, -1.05f, -2.0f];
+    public static readonly float[] RivalSpeedOffsets = [-0.15f, -1.2f, -1.7f, -0.65f, -1.6f, -1.05f, -2.0f];
+
+    /// <summary>Share of the level's mistake rate each rival makes, in grid order: the quicker rivals are the less steady.</summary>
+    public static readonly float[] RivalMistakeShares = [1.5f, 1.1f, 0.5f, 1.3f, 0.7f, 1.0f, 0.4f];
+
+    /// <summary>Seconds a rival may take to react to the start, least and most.</summary>
+    public const float RivalReactionMin = 0.3f, RivalReactionMax = 1f;
 
     /// <summary>Height above the road at which a car is put on the grid: its wheels just touch.</summary>
     public const float GridLift = 0.75f;
@@ -35,9 +41,12 @@ public static class GridBuilder
             else
             {
                 int i = rival++ % RivalColors.Length;
-                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i]), $"Rival car {rival}", at);
+                var level = g.Level;
+                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at);
                 var provider = car.GameObject.AddComponent<IAInputProvider>();
                 provider.body = car.Transform;
+                provider.mistakesPerMinute = level.RivalMistakes * RivalMistakeShares[i];
+                provider.startDelay = GameRandom.Range(RivalReactionMin, RivalReactionMax);
                 rivals.Add(Manage<IAManager>(car, provider));
             }
         }
@@ -48,6 +57,7 @@ public static class GridBuilder
             m.respawnArea = area;
             area.Cars.Add(m);
         }
+
         AddDust(player.vehicleController!, g);
         foreach (var r in rivals) AddDust(r.vehicleController!, g);
         return new RaceGrid { Player = player, Rivals = rivals };

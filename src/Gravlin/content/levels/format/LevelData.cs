@@ -20,6 +20,12 @@ public sealed class LevelData
     public required LevelDecor Decor { get; init; }
 
     public required int RivalCount { get; init; }
+
+    /// <summary>Metres per second added to every rival's top speed (negative: a gentler field).</summary>
+    public float RivalPace { get; init; }
+
+    /// <summary>Mistakes per minute of an average rival (a lift off the throttle, a drift off its line).</summary>
+    public float RivalMistakes { get; init; }
     public required LevelStartGrid Start { get; init; }
     public required LevelFinish Finish { get; init; }
 

@@ -59,7 +59,10 @@ public static partial class LevelParser
                 d.Integer("windmills", 0, 30, decor.Windmills), d.Integer("balloons", 0, 30, decor.Balloons));
         }
 
-        int rivals = Reader(file, single["rivals"], "count").Integer("count", 3, 7);
+        var rv = Reader(file, single["rivals"], "count", "pace", "mistakes");
+        int rivals = rv.Integer("count", 3, 7);
+        float pace = rv.Number("pace", -4f, 2f, 0f);
+        float mistakes = rv.Number("mistakes", 0f, 12f, 0f);
 
         var st = Reader(file, single["start"], "z", "columns", "row_gap", "player_slot");
         var start = new LevelStartGrid(st.Number("z", 0f, 2500f), st.Integer("columns", 1, 4, 4),
@@ -132,6 +135,8 @@ public static partial class LevelParser
             Skin = skin,
             Decor = decor,
             RivalCount = rivals,
+            RivalPace = pace,
+            RivalMistakes = mistakes,
             Start = start,
             Finish = finish,
             Heights = heights,
