@@ -22,6 +22,9 @@ public class PackLandingTests
         Assert.Equal(7, cars.Count);
         int outs = 0;
         foreach (var c in cars) c.vehicleTrigger!.OnDeathZoneTrigger += _ => outs++;
+        // Steady drivers already under way: the landing is under test here, not the rivals' start or slips.
+        foreach (var c in cars)
+            if (c.vehicleProvider is IAInputProvider rival) (rival.mistakesPerMinute, rival.startDelay) = (0f, 0f);
 
         // Two staggered rows just before the ramp (z 218), a little yawed, nearly door to door.
         var profile = thrown.Geometry.Profile;
