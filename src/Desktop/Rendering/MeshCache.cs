@@ -51,7 +51,9 @@ public sealed class MeshCache : IDisposable
     private static unsafe Mesh Build(MeshData data)
     {
         // Unindexed vertices so that each triangle keeps its own colour; normals are smoothed over shared positions.
-        var normals = SmoothNormals(data);
+        // The normals live only while the mesh is filled: a pooled buffer, so a new level's upload leaves no garbage.
+        var normals = System.Buffers.ArrayPool<Vector3>.Shared.Rent(data.Vertices.Length);
+        SmoothNormals(data, normals);
         int n = data.Indices.Length;
         var mesh = new Mesh(n, n / 3);
         mesh.AllocVertices();
@@ -68,13 +70,14 @@ public sealed class MeshCache : IDisposable
             var col = data.Colors is { } cols ? cols[idx] : Engine.Color.White;
             c[i] = new Raylib_cs.Color((byte)(col.R * 255f), (byte)(col.G * 255f), (byte)(col.B * 255f), (byte)(col.A * 255f));
         }
+        System.Buffers.ArrayPool<Vector3>.Shared.Return(normals);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    private static Vector3[] SmoothNormals(MeshData data)
+    private static void SmoothNormals(MeshData data, Vector3[] normals)
     {
-        var normals = new Vector3[data.Vertices.Length];
+        Array.Clear(normals, 0, data.Vertices.Length);
         var idx = data.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
@@ -86,9 +89,8 @@ public sealed class MeshCache : IDisposable
             normals[idx[i + 1]] += f;
             normals[idx[i + 2]] += f;
         }
-        for (int i = 0; i < normals.Length; i++)
+        for (int i = 0; i < data.Vertices.Length; i++)
             normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        return normals;
     }
 
     private readonly Dictionary<MeshData, (bool Translucent, int Version)> _translucent = new(ReferenceEqualityComparer.Instance);

@@ -14,6 +14,13 @@ public static class LevelGeometryBuilder
 
     // The builders of the last level, cleared and filled again: their lists keep their room between levels.
     [ThreadStatic] private static MeshBuilder[]? t_builders;
+    [ThreadStatic] private static bool t_reserved;
+
+    // The longest level the builders make room for at once.
+    private const float RoomMetres = 2000f;
+
+    // Vertices every builder makes room for, even one the first level left empty (ramps).
+    private const int MinRoom = 32768;
 
     public static LevelGeometry Build(LevelData level)
     {
@@ -27,6 +34,14 @@ public static class LevelGeometryBuilder
         RampBuilder.Build(level, profile, ramps, ground);
         WallBuilder.Build(level, profile, walls, wallCollider);
         TerrainBuilder.Build(level, terrain, grass);
+        if (!t_reserved)
+        {
+            // The first level shows how much a metre of track takes: room for a long level then, so the levels after it grow nothing.
+            float scale = MathF.Max(1f, RoomMetres / MathF.Max(1f, level.Length)) * 1.15f;
+            foreach (var builder in b)
+                builder.Reserve(Math.Max(MinRoom, (int)(builder.VertexCount * scale)), Math.Max(MinRoom * 3 / 2, (int)(builder.IndexCount * scale)));
+            t_reserved = true;
+        }
 
         return new LevelGeometry
         {

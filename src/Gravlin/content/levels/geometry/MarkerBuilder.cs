@@ -17,7 +17,7 @@ public static class MarkerBuilder
 
     public static MeshData FinishStrip(LevelData level, TrackProfile profile)
     {
-        var m = new MeshBuilder();
+        var m = MeshBuilder.Scratch();
         float hw = level.HalfWidth, z0 = level.Finish.Z - 1.5f;
         int nx = (int)MathF.Round(level.Width / Cell);
         for (int row = 0; row < 3; row++)
@@ -36,7 +36,7 @@ public static class MarkerBuilder
 
     public static MeshData FinishArch(LevelData level, TrackProfile profile)
     {
-        var m = new MeshBuilder();
+        var m = MeshBuilder.Scratch();
         float z = level.Finish.Z, h = profile.Height(z);
         float px = level.HalfWidth + WallBuilder.Thickness + 0.8f;
         const float s = 0.8f;
@@ -69,7 +69,7 @@ public static class MarkerBuilder
     public static MeshData? Gates(LevelData level, TrackProfile profile)
     {
         if (level.Checkpoints.Count == 0) return null;
-        var m = new MeshBuilder();
+        var m = MeshBuilder.Scratch();
         float px = level.HalfWidth + WallBuilder.Thickness + 0.5f;
         for (int i = 0; i < level.Checkpoints.Count; i++)
         {
@@ -99,7 +99,7 @@ public static class MarkerBuilder
     public static MeshData? GapMarkers(LevelData level, TrackProfile profile)
     {
         if (level.Gaps.Count == 0) return null;
-        var m = new MeshBuilder();
+        var m = MeshBuilder.Scratch();
         float px = level.HalfWidth + WallBuilder.Thickness + 0.6f;
         const int bands = 7;
         foreach (var g in level.Gaps)

@@ -15,9 +15,29 @@ internal sealed class MeshBuilder
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
 
+    [ThreadStatic] private static MeshBuilder? t_scratch;
+
+    /// <summary>A cleared builder shared by the small one-off meshes (markers, water): fill it, take the mesh, leave it.</summary>
+    public static MeshBuilder Scratch()
+    {
+        var b = t_scratch ??= new MeshBuilder();
+        b.Clear();
+        return b;
+    }
+
     public int VertexCount => _vertices.Count;
 
     public bool IsEmpty => _indices.Count == 0;
+
+    public int IndexCount => _indices.Count;
+
+    /// <summary>Makes room for this many vertices and indices, so building up to them grows nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _colors.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
 
     public void Clear()
     {

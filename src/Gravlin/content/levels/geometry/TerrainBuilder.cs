@@ -63,7 +63,7 @@ internal static class TerrainBuilder
     public static MeshData? Water(LevelData level, TrackProfile profile)
     {
         if (level.Gaps.Count == 0) return null;
-        var water = new MeshBuilder();
+        var water = MeshBuilder.Scratch();
         foreach (var g in level.Gaps)
         {
             float y = profile.WaterLevel(g);

@@ -4,6 +4,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 public sealed class TerrainShape
 {
     private readonly LevelData _level;
+    // An array, not the level's list: a height is asked for every vertex, and a list's enumerator through its interface is an allocation.
+    private readonly LevelGap[] _gaps;
     private readonly TrackProfile _profile;
     private readonly float _phase;
     private readonly float _amplitude;
@@ -11,6 +13,7 @@ public sealed class TerrainShape
     public TerrainShape(LevelData level, TrackProfile profile)
     {
         _level = level;
+        _gaps = [.. level.Gaps];
         _profile = profile;
         _phase = level.Number * 1.7f;
         // Later levels stand among taller hills.
@@ -29,7 +32,7 @@ public sealed class TerrainShape
         float n = 0.55f + 0.25f * MathF.Sin(0.043f * z + 0.05f * x + _phase + side)
                         + 0.2f * MathF.Sin(0.017f * z - 0.031f * x + 2f * _phase);
         float h = road + rise * _amplitude * n;
-        foreach (var g in _level.Gaps)
+        foreach (var g in _gaps)
         {
             float w = RiverWeight(z, g);
             if (w > 0f) h += (_profile.WaterLevel(g) - 1.5f - h) * w;
