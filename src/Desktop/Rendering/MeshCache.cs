@@ -10,25 +10,51 @@ public sealed class MeshCache : IDisposable
 {
     private readonly Mesh[] _primitives = new Mesh[(int)PrimitiveShape.Mesh];
     private readonly Mesh[] _coarse = new Mesh[(int)PrimitiveShape.Mesh];
+    private readonly Mesh[] _tiny = new Mesh[(int)PrimitiveShape.Mesh];
+    private readonly List<Mesh> _owned = [];
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public MeshCache()
+    /// <param name="lean">Indexed round primitives with fewer faces at every size, and a third, tiny level of detail.</param>
+    public MeshCache(bool lean = false)
     {
-        _primitives[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _primitives[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 20, 24);
-        _primitives[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        _primitives[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 24);
-        _primitives[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        var box = Own(Raylib.GenMeshCube(1f, 1f, 1f));
+        var plane = Own(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        foreach (var set in new[] { _primitives, _coarse, _tiny })
+        {
+            set[(int)PrimitiveShape.Box] = box;
+            set[(int)PrimitiveShape.Plane] = plane;
+        }
+        if (lean)
+        {
+            Round(_primitives, IndexedPrimitives.Sphere(12, 16), IndexedPrimitives.Cylinder(16), IndexedPrimitives.Cone(16));
+            Round(_coarse, IndexedPrimitives.Sphere(7, 10), IndexedPrimitives.Cylinder(10), IndexedPrimitives.Cone(10));
+            Round(_tiny, IndexedPrimitives.Sphere(4, 6), IndexedPrimitives.Cylinder(6), IndexedPrimitives.Cone(6));
+            return;
+        }
+        Round(_primitives, Raylib.GenMeshSphere(0.5f, 20, 24), Raylib.GenMeshCylinder(0.5f, 1f, 24), Raylib.GenMeshCone(0.5f, 1f, 24));
         // Far away a sphere covers a few pixels: a fifth of the triangles looks the same there.
-        _coarse[(int)PrimitiveShape.Box] = _primitives[(int)PrimitiveShape.Box];
-        _coarse[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
-        _coarse[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 10);
-        _coarse[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 10);
-        _coarse[(int)PrimitiveShape.Plane] = _primitives[(int)PrimitiveShape.Plane];
+        Round(_coarse, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshCylinder(0.5f, 1f, 10), Raylib.GenMeshCone(0.5f, 1f, 10));
+        Array.Copy(_coarse, _tiny, _tiny.Length);
+    }
+
+    private Mesh Own(Mesh m)
+    {
+        _owned.Add(m);
+        return m;
+    }
+
+    private void Round(Mesh[] set, Mesh sphere, Mesh cylinder, Mesh cone)
+    {
+        set[(int)PrimitiveShape.Sphere] = Own(sphere);
+        set[(int)PrimitiveShape.Cylinder] = Own(cylinder);
+        set[(int)PrimitiveShape.Cone] = Own(cone);
     }
 
     /// <summary>The unit primitive with fewer triangles, for things small on screen.</summary>
     public Mesh CoarsePrimitive(PrimitiveShape shape) => _coarse[(int)shape];
+
+    /// <summary>The unit primitive with the fewest triangles, for things a few pixels across.</summary>
+    public Mesh TinyPrimitive(PrimitiveShape shape) => _tiny[(int)shape];
 
     /// <summary>Raylib's cylinder and cone stand on y = 0; ours are centred.</summary>
     public static Matrix4x4 PrimitiveOffset(PrimitiveShape shape) =>
@@ -150,8 +176,8 @@ public sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives) Raylib.UnloadMesh(m);
-        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone }) Raylib.UnloadMesh(_coarse[(int)shape]);
+        foreach (var m in _owned) Raylib.UnloadMesh(m);
+        _owned.Clear();
         foreach (var (m, _) in _uploaded.Values) Raylib.UnloadMesh(m);
         _uploaded.Clear();
     }

@@ -2,15 +2,15 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The renderer's settings at one quality. Low fits a software rasteriser's frame into 16.7 ms: no multisampling,
-/// lighting and fog worked out per vertex, coarse round primitives from a larger size on screen. Round primitives
-/// smaller than <c>CoarseBelow</c> of the screen's half height are drawn coarse (0.05 is about 24 pixels across in a
-/// 960-pixel window).
+/// lighting and fog worked out per vertex, round primitives indexed and with fewer faces, coarse from a larger size on
+/// screen. Round primitives smaller than <c>CoarseBelow</c> of the screen's half height are drawn coarse (0.05 is about
+/// 24 pixels across in a 960-pixel window), those smaller than <c>TinyBelow</c> with the fewest faces.
 /// </summary>
-public sealed record RenderProfile(RenderQuality Quality, bool Msaa, bool PerVertexLighting, float CoarseBelow)
+public sealed record RenderProfile(RenderQuality Quality, bool Msaa, bool PerVertexLighting, float CoarseBelow, float TinyBelow, bool LeanPrimitives)
 {
-    public static readonly RenderProfile High = new(RenderQuality.High, Msaa: true, PerVertexLighting: false, CoarseBelow: 0.05f);
+    public static readonly RenderProfile High = new(RenderQuality.High, Msaa: true, PerVertexLighting: false, CoarseBelow: 0.05f, TinyBelow: 0f, LeanPrimitives: false);
 
-    public static readonly RenderProfile Low = new(RenderQuality.Low, Msaa: false, PerVertexLighting: true, CoarseBelow: 0.2f);
+    public static readonly RenderProfile Low = new(RenderQuality.Low, Msaa: false, PerVertexLighting: true, CoarseBelow: 0.12f, TinyBelow: 0.04f, LeanPrimitives: true);
 
     // Renderer strings of the rasterisers that draw on the CPU (Mesa, Google, Microsoft, Apple).
     private static readonly string[] s_software =

@@ -17,9 +17,9 @@ public sealed class SceneRenderer : IDisposable
     // The engine's world has X to the right of a camera looking along +Z; raylib's has it to the left, so X is mirrored.
     private static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes;
     private readonly LitShader _shader;
-    private readonly float _coarseBelow;
+    private readonly float _coarseBelow, _tinyBelow;
     private readonly Fonts _fonts = new();
     private readonly SpriteLibrary _sprites = new();
     private readonly UiRenderer _ui;
@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _shader = new LitShader(profile.PerVertexLighting);
         _coarseBelow = profile.CoarseBelow;
+        _tinyBelow = profile.TinyBelow;
+        _meshes = new MeshCache(profile.LeanPrimitives);
         SceneManager.SceneLoaded += OnSceneLoaded;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -267,7 +269,9 @@ public sealed class SceneRenderer : IDisposable
                 CulledMeshes++;
                 return;
             }
-            if (_view.ScreenShare(placed.Translation, radius) < _coarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
+            float share = _view.ScreenShare(placed.Translation, radius);
+            if (share < _tinyBelow) mesh = _meshes.TinyPrimitive(r.Shape);
+            else if (share < _coarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
         }
         var world = placed * s_mirror;
         // Closed primitives show only their outside: culling their far faces halves the fill a software rasteriser
