@@ -39,17 +39,19 @@ echo "bundle check: playing from $work/elsewhere with PATH=$clean_path"
 
 data="$work/data"
 code=0
-play "$game/Gravlin" --headless --autoplay --seconds 50 --data-dir "$data" --dump-state "$work/race.txt" \
+# Simulated seconds: level 1 takes about 40 of them; headless runs them in a few real seconds.
+play "$game/Gravlin" --headless --autoplay --seconds 120 --data-dir "$data" --dump-state "$work/race.txt" \
   > "$work/race.log" 2>&1 || code=$?
 cat "$work/race.log"
 [ "$code" -eq 0 ] || fail "the headless race exited $code"
 [ -s "$data/GameSave.s" ] || fail "no save in $data"
 grep -qx "quit=1" "$work/race.txt" || fail "the race did not reach its quit hooks"
-grep -qx "level=2" "$work/race.txt" || fail "the autoplay race did not finish level 1: $(tr '\n' ' ' < "$work/race.txt")"
+level="$(sed -n 's/^level=//p' "$work/race.txt")"
+[ "${level:-0}" -ge 2 ] 2>/dev/null || fail "the autoplay race did not finish level 1: $(tr '\n' ' ' < "$work/race.txt")"
 
 play "$game/Gravlin" --headless --frames 10 --data-dir "$data" --dump-state "$work/again.txt" > /dev/null 2>&1 \
   || fail "the second start exited non-zero"
-grep -qx "level=2" "$work/again.txt" || fail "the save was not read back: $(tr '\n' ' ' < "$work/again.txt")"
+grep -qx "level=$level" "$work/again.txt" || fail "the save was not read back: $(tr '\n' ' ' < "$work/again.txt")"
 
 # Without its assets the program says so once, naming the folder, and still runs to the end.
 cp -R "$game" "$work/bare"
