@@ -73,6 +73,41 @@ public static class SafeFile
         }
     }
 
+    /// <summary>Suffix of the copies an unusable file is moved to.</summary>
+    public const string SetAsideSuffix = ".bad";
+
+    /// <summary>The name of the <paramref name="n"/>th set-aside copy of <paramref name="path"/> (from 1): path.bad, then path.bad.2, ...</summary>
+    public static string SetAsidePath(string path, int n) =>
+        n == 1 ? path + SetAsideSuffix : $"{path}{SetAsideSuffix}.{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+
+    /// <summary>
+    /// Moves whatever lies at <paramref name="path"/> (file, folder, link, pipe) to the first free set-aside name, up to
+    /// <paramref name="maxKept"/>; an earlier set-aside copy is never replaced. Returns the name it got, or null and why not.
+    /// </summary>
+    public static string? SetAside(string path, int maxKept, out string problem)
+    {
+        problem = $"all {maxKept} names for set-aside copies are taken";
+        bool folder = KindOf(path) == FileKind.Directory;
+        for (int n = 1; n <= maxKept; n++)
+        {
+            string kept = SetAsidePath(path, n);
+            if (KindOf(kept) != FileKind.Missing) continue;
+            try
+            {
+                if (folder) Directory.Move(path, kept);
+                else File.Move(path, kept, overwrite: false);
+                return kept;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                // Only a name taken meanwhile is worth trying the next one for.
+                if (KindOf(kept) == FileKind.Missing) break;
+            }
+        }
+        return null;
+    }
+
     private static void RemoveStale(string temp)
     {
         var kind = KindOf(temp);

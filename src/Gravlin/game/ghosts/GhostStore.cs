@@ -42,11 +42,11 @@ public static class GhostStore
         }
         catch (InvalidDataException e)
         {
-            SetAside(path, kind, e.Message);
+            SetAside(path, e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, kind, $"it could not be read ({e.Message})");
+            SetAside(path, $"it could not be read ({e.Message})");
         }
         return null;
     }
@@ -89,25 +89,12 @@ public static class GhostStore
     }
 
     /// <summary>Moves an unusable file to the first free numbered name; earlier set-aside files are never replaced.</summary>
-    private static void SetAside(string path, FileKind kind, string reason)
+    private static void SetAside(string path, string reason)
     {
-        string problem = $"all {SaveManager.MaxSetAside} names for set-aside files are taken";
-        for (int n = 1; n <= SaveManager.MaxSetAside; n++)
+        if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
         {
-            string kept = SaveManager.SetAsidePath(path, n);
-            if (SafeFile.KindOf(kept) != FileKind.Missing) continue;
-            try
-            {
-                if (kind == FileKind.Directory) Directory.Move(path, kept);
-                else File.Move(path, kept, overwrite: false);
-                Log.Warning($"The ghost file {path} is not used: {reason}; it is kept as {kept}.");
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-                if (SafeFile.KindOf(kept) == FileKind.Missing) break;
-            }
+            Log.Warning($"The ghost file {path} is not used: {reason}; it is kept as {kept}.");
+            return;
         }
         s_leftInPlace.Add(path);
         Log.Warning($"The ghost file {path} is not used: {reason}; it could not be set aside ({problem}) and is left as it is.");

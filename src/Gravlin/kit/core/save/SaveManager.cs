@@ -11,7 +11,7 @@ public static class SaveManager
     public static string fileName = "GameSave.s";
 
     /// <summary>Suffix of the copy an unreadable save is moved to, so the next save does not overwrite it.</summary>
-    public const string UnreadableSuffix = ".bad";
+    public const string UnreadableSuffix = SafeFile.SetAsideSuffix;
 
     /// <summary>How many set-aside saves are kept: GameSave.s.bad, then GameSave.s.bad.2 up to this number.</summary>
     public const int MaxSetAside = 9;
@@ -22,8 +22,7 @@ public static class SaveManager
     public static string SavePath => System.IO.Path.Combine(Application.PersistentDataPath, fileName);
 
     /// <summary>The name of the <paramref name="n"/>th set-aside copy of the save at <paramref name="path"/> (from 1).</summary>
-    public static string SetAsidePath(string path, int n) =>
-        n == 1 ? path + UnreadableSuffix : $"{path}{UnreadableSuffix}.{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+    public static string SetAsidePath(string path, int n) => SafeFile.SetAsidePath(path, n);
 
     /// <summary>Whether progress is kept in memory only for this run, because the save cannot be written or kept.</summary>
     public static bool IsMemoryOnly => s_memoryOnly == SavePath;
@@ -60,7 +59,7 @@ public static class SaveManager
         // A pipe would block the game for ever and a link could lead anywhere: only a plain file is opened.
         if (kind != FileKind.Regular)
         {
-            SetAside(path, kind, $"is {SafeFile.Describe(kind)}, not a save file");
+            SetAside(path, $"is {SafeFile.Describe(kind)}, not a save file");
             return null;
         }
         GameData? data;
@@ -72,16 +71,16 @@ public static class SaveManager
         }
         catch (InvalidDataException e)
         {
-            SetAside(path, kind, $"is damaged ({e.Message})");
+            SetAside(path, $"is damaged ({e.Message})");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file may still hold good progress: keep it from being replaced by the next save.
-            SetAside(path, kind, $"could not be read ({e.Message})");
+            SetAside(path, $"could not be read ({e.Message})");
             return null;
         }
-        if (data is null) SetAside(path, kind, "holds no game record");
+        if (data is null) SetAside(path, "holds no game record");
         else if (repairs.Count > 0)
             Log.Warning($"The save file {path} holds values no game writes; repaired {string.Join(", ", repairs)}, the rest of the progress is kept.");
         return data;
@@ -105,25 +104,12 @@ public static class SaveManager
     }
 
     /// <summary>Moves an unusable save to the first free numbered name; earlier set-aside files are never replaced.</summary>
-    private static void SetAside(string path, FileKind kind, string reason)
+    private static void SetAside(string path, string reason)
     {
-        string problem = $"all {MaxSetAside} names for set-aside saves are taken";
-        for (int n = 1; n <= MaxSetAside; n++)
+        if (SafeFile.SetAside(path, MaxSetAside, out string problem) is { } kept)
         {
-            string kept = SetAsidePath(path, n);
-            if (SafeFile.KindOf(kept) != FileKind.Missing) continue;
-            try
-            {
-                if (kind == FileKind.Directory) Directory.Move(path, kept);
-                else File.Move(path, kept, overwrite: false);
-                Log.Warning($"The save file {path} {reason}; it is kept as {kept} and the game starts from a new save.");
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-                if (SafeFile.KindOf(kept) == FileKind.Missing) break;
-            }
+            Log.Warning($"The save file {path} {reason}; it is kept as {kept} and the game starts from a new save.");
+            return;
         }
         // Saving now would replace the only copy of that progress: this run's progress stays in memory instead.
         KeepInMemory(path, $"The save file {path} {reason} and could not be set aside ({problem}); it is left as it is and progress is kept for this run only.");
