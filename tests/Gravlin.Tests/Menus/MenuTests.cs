@@ -43,6 +43,9 @@ public class MenuTests
         Assert.Contains("screen=Screen_Pause\n", Dump());
         Assert.Contains("paused=1\n", Dump());
         Assert.True(w.S.screen_hud!.GameObject.ActiveSelf, "the HUD stays under the menu");
+        // The menu lies over the whole HUD: what the pointer meets at the speed readout is the menu's.
+        var top = Engine.UI.EventSystem.Raycast(ScreenWorld.Centre(w.S.screen_hud.TextSpeed!));
+        Assert.True(top != null && top.Transform.IsChildOf(pause.Transform), $"the pointer meets {top?.GameObject.Name} over the speed");
 
         w.Seconds(0.5f);
         w.World.Input.Click(ScreenWorld.Centre(pause.BTN_resume!));
@@ -207,5 +210,30 @@ public class MenuTests
         w.World.Input.SetGamepad(true, held: GamepadButton.Start);
         w.Step();
         Assert.IsType<Screen_Pause>(MenuOverlay.Shown);
+    }
+
+    [Fact]
+    public void Arrows_or_the_d_pad_move_the_focus_through_the_pause_menu_and_enter_or_a_press_it()
+    {
+        using var w = ScreenWorld.Racing();
+        w.World.Press(Key.Escape);
+        var pause = Menu(w).pause!;
+        var focus = pause.GetComponent<ButtonFocus>()!;
+        Assert.Same(pause.BTN_resume, focus.button);
+        w.World.Press(Key.Down);
+        w.World.Input.SetGamepad(true, held: GamepadButton.DpadDown);
+        w.Step();
+        w.World.Input.SetGamepad(true);
+        w.Step();
+        Assert.Same(pause.BTN_settings, focus.button);
+        var ring = focus.ring!.Transform.Position;
+        Assert.Equal(pause.BTN_settings!.Transform.Position.Y, ring.Y, 1);
+        w.World.Press(Key.Enter);
+        Assert.IsType<Screen_Settings>(MenuOverlay.Shown);
+        w.World.Press(Key.Escape);
+        // Back on the pause menu, the focus starts again on RESUME.
+        Assert.Same(pause.BTN_resume, focus.button);
+        w.World.Press(Key.Up);
+        Assert.Same(pause.BTN_quit, focus.button);
     }
 }

@@ -48,7 +48,8 @@ public static class GameUiBuilder
         s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);
         _ = canvasRect;
 
-        var menu = MenuScreensBuilder.Build(parent, root);
+        // The menus draw over every screen, the HUD too: a band of their own, made last.
+        var menu = MenuScreensBuilder.Build(ReferenceBand(screensRoot.Transform), root);
         MenuScreensBuilder.SettingsButton(s.startScreen.Transform, menu);
         Focus(s.levelCompleted, s.levelCompleted.btn_continue);
         Focus(s.levelFailed, s.levelFailed.BTN_tryAgain);

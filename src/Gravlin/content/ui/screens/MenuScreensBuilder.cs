@@ -48,16 +48,16 @@ public static class MenuScreensBuilder
         screen.BTN_restart = UiKit.Button(t, "Restart", "RESTART LEVEL", UiKit.Centre, new Vector2(0f, 10f), WideButton, UiKit.Blue, UiKit.BlueEdge);
         screen.BTN_settings = UiKit.Button(t, "Settings", "SETTINGS", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
         screen.BTN_quit = UiKit.Button(t, "Quit", "QUIT", UiKit.Centre, new Vector2(0f, -350f), WideButton, UiKit.Blue, UiKit.BlueEdge);
-        Focus(screen, screen.BTN_resume);
+        Focus(screen, t, screen.BTN_resume, screen.BTN_restart, screen.BTN_settings, screen.BTN_quit);
         return screen;
     }
 
     private static Screen_QuitConfirm BuildQuitConfirm(Transform parent)
     {
-        var screen = Overlay<Screen_QuitConfirm>(parent, "Quit Question", new Vector2(820f, 700f), "QUIT THE GAME?", out var t);
+        var screen = Overlay<Screen_QuitConfirm>(parent, "Quit Question", new Vector2(920f, 700f), "QUIT THE GAME?", out var t);
         screen.BTN_quit = UiKit.Button(t, "Quit", "QUIT", UiKit.Centre, new Vector2(0f, 10f), WideButton);
         screen.BTN_stay = UiKit.Button(t, "Stay", "STAY", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
-        Focus(screen, screen.BTN_quit);
+        Focus(screen, t, screen.BTN_quit, screen.BTN_stay);
         return screen;
     }
 
@@ -76,7 +76,8 @@ public static class MenuScreensBuilder
         for (int i = 0; i < ControlLines.Length; i++)
             UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 32f, UiKit.Centre, new Vector2(0f, -272f - i * 50f), new Vector2(900f, 48f), UiKit.Ink);
         screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -620f), WideButton);
-        Focus(screen, screen.BTN_back);
+        Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_mute, screen.BTN_shake,
+            screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality);
         return screen;
     }
 
@@ -98,10 +99,17 @@ public static class MenuScreensBuilder
         return screen;
     }
 
-    private static void Focus(OverlayScreen screen, UIButton? button)
+    /// <summary>Enter and A press the first button; the arrows and the d-pad move a gold ring among all of them.</summary>
+    private static void Focus(OverlayScreen screen, Transform panel, params UIButton?[] buttons)
     {
+        var ring = UiKit.Picture(panel, "Focus Ring", Sprite.Pill, UiKit.Centre, Vector2.Zero, Vector2.One, UiKit.Gold);
+        ring.PreserveAspect = false;
+        // Behind the buttons: first among the panel's children after the title.
+        ring.Transform.SetSiblingIndex(1);
         var focus = screen.GameObject.AddComponent<ButtonFocus>();
-        focus.button = button;
+        focus.buttons = buttons;
+        focus.button = buttons[0];
+        focus.ring = ring.RectTransform;
         focus.onOverlay = true;
     }
 }

@@ -1,24 +1,70 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 namespace KORVAXGameKit;
 
-/// <summary>The button of a screen that Enter or a gamepad's A presses, as a click would.</summary>
+/// <summary>
+/// The button of a screen that Enter or a gamepad's A presses, as a click would. With several buttons the arrow keys
+/// and the pad's d-pad move the focus among them, and a ring behind the focused one shows where it is.
+/// </summary>
 public class ButtonFocus : Component
 {
     public UIButton? button;
 
+    /// <summary>The buttons the focus steps through, in order; empty leaves it on <see cref="button"/>.</summary>
+    public UIButton?[] buttons = [];
+
+    /// <summary>Drawn behind the focused button (may be empty).</summary>
+    public RectTransform? ring;
+
+    /// <summary>Canvas units the ring stands out around the button.</summary>
+    public float ringMargin = 14f;
+
     /// <summary>Whether the focus works while a menu overlay is open (only the overlays' own focus does).</summary>
     public bool onOverlay;
 
+    private int _index;
+
+    public override void OnEnable()
+    {
+        // Each visit starts on the first (default) button.
+        _index = 0;
+        if (buttons.Length > 0) button = buttons[0];
+        PlaceRing();
+    }
+
     public override void Update()
     {
-        if (button == null || !button.IsActiveAndEnabled || (MenuOverlay.IsOpen && !onOverlay)) return;
+        if (MenuOverlay.IsOpen && !onOverlay) return;
+        Move();
+        if (button == null || !button.IsActiveAndEnabled) return;
         bool alt = Engine.Input.GetKey(Key.LeftAlt) || Engine.Input.GetKey(Key.RightAlt);
         bool enter = Engine.Input.GetKeyDown(Key.Enter) && !alt;
         if (!enter && !Gamepad.GetButtonDown(GamepadButton.A)) return;
         var data = new PointerEventData();
         button.OnPointerDown(data);
         button.OnPointerUp(data);
+    }
+
+    private void Move()
+    {
+        if (buttons.Length < 2) return;
+        int step = 0;
+        if (Engine.Input.GetKeyDown(Key.Down) || Gamepad.GetButtonDown(GamepadButton.DpadDown) || Gamepad.GetButtonDown(GamepadButton.DpadRight)) step = 1;
+        else if (Engine.Input.GetKeyDown(Key.Up) || Gamepad.GetButtonDown(GamepadButton.DpadUp) || Gamepad.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
+        if (step == 0) return;
+        _index = (_index + step + buttons.Length) % buttons.Length;
+        button = buttons[_index];
+        PlaceRing();
+    }
+
+    private void PlaceRing()
+    {
+        if (ring == null || button == null) return;
+        var target = button.GetComponent<RectTransform>();
+        if (target == null) return;
+        // The ring shares the buttons' parent, so the button's anchored place and size carry over.
+        ring.Place(target.AnchorMin, target.AnchoredPosition, target.SizeDelta + new Vector2(ringMargin * 2f, ringMargin * 2f));
     }
 }
