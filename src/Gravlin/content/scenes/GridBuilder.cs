@@ -57,6 +57,16 @@ public static class GridBuilder
             m.respawnArea = area;
             area.Cars.Add(m);
         }
+        // The rivals keep to the grid's lanes and keep apart from the whole field.
+        float[] lanes = g.StartSlots.Select(s => s.Position.X).Distinct().Order().ToArray();
+        foreach (var r in rivals)
+        {
+            var keeper = r.GameObject.AddComponent<LaneKeeper>();
+            keeper.self = r;
+            keeper.field = area.Cars;
+            keeper.lanes = lanes;
+            if (r.vehicleProvider is IAInputProvider driver) driver.lanes = keeper;
+        }
 
         AddDust(player.vehicleController!, g);
         foreach (var r in rivals) AddDust(r.vehicleController!, g);

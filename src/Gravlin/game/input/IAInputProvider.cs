@@ -41,6 +41,9 @@ public class IAInputProvider : InputProvider
     /// <summary>Seconds driven since the start, −1 before the race asked for a throttle.</summary>
     public float Driving => _driving;
 
+    /// <summary>The rival's lane and spacing; none: it drives on its heading alone.</summary>
+    public LaneKeeper? lanes;
+
     public override void Update()
     {
         if (body != null) dir = body.InverseTransformDirection(Vector3.UnitZ);
@@ -68,9 +71,9 @@ public class IAInputProvider : InputProvider
     {
         if (_driving < 0f) _driving = 0f;
         if (_driving < startDelay) return 0f;
-        float throttle = MathF.Max(minThrottle, dir.Z);
+        float throttle = MathF.Max(minThrottle, dir.Z * (lanes != null ? lanes.ThrottleShare : 1f));
         return IsMistaken && _drift == 0f ? MathF.Min(throttle, liftThrottle) : throttle;
     }
 
-    public override float Steering() => IsMistaken ? dir.X + _drift : dir.X;
+    public override float Steering() => dir.X + (lanes != null ? lanes.Steer : 0f) + (IsMistaken ? _drift : 0f);
 }

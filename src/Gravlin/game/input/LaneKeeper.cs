@@ -1,0 +1,126 @@
+using Engine;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin;
+
+/// <summary>
+/// A rival's sense of the field: it holds a lane, moves to a free lane when a car blocks its own, and eases off a
+/// little when it runs door to door with a car just ahead beside it, so the field strings out instead of forming a
+/// wall across the road. Its driver adds <see cref="Steer"/> and scales its throttle by <see cref="ThrottleShare"/>.
+/// </summary>
+public class LaneKeeper : Component
+{
+    /// <summary>The car this keeper drives.</summary>
+    public VehicleManager? self;
+
+    /// <summary>Every car of the race (this one may be among them).</summary>
+    public List<VehicleManager>? field;
+
+    /// <summary>Centre lines of the lanes across the road, metres from the centre.</summary>
+    public float[] lanes = [];
+
+    /// <summary>The lane held now; the start slot's lane until the race says otherwise.</summary>
+    public float laneX;
+
+    /// <summary>Steering per metre away from the lane, and the most of it.</summary>
+    public float laneGain = 0.1f;
+    public float maxLanePull = 0.25f;
+
+    /// <summary>Metres ahead in its lane within which a car makes the rival look for another lane.</summary>
+    public float lookAhead = 14f;
+
+    /// <summary>Half the width of a lane's room, metres: a car this close to a lane's centre line is in it.</summary>
+    public float laneRoom = 2f;
+
+    /// <summary>Seconds a lane is kept at least, so a rival does not weave.</summary>
+    public float laneHold = 1.5f;
+
+    /// <summary>How far beside and how far ahead a car makes the rival ease off, and the throttle share it keeps.</summary>
+    public float besideX = 4f;
+    public float besideAhead = 6f;
+    public float easedThrottle = 0.7f;
+
+    /// <summary>Metres behind a car straight ahead at which the rival holds back, and the throttle share it keeps then.</summary>
+    public float followGap = 7f;
+    public float followThrottle = 0.3f;
+
+    private float _held;
+    private bool _placed;
+
+    /// <summary>Steering to add this frame.</summary>
+    public float Steer { get; private set; }
+
+    /// <summary>Share of the throttle to keep this frame.</summary>
+    public float ThrottleShare { get; private set; } = 1f;
+
+    public override void Update()
+    {
+        if (self == null) return;
+        var p = self.Transform.Position;
+        if (!_placed)
+        {
+            _placed = true;
+            laneX = Nearest(p.X);
+        }
+        _held += Time.DeltaTime;
+        if (_held >= laneHold && !Clear(laneX, p.Z, -1f, lookAhead)) PickLane(p.X, p.Z);
+        Steer = Math.Clamp((laneX - p.X) * laneGain, -maxLanePull, maxLanePull);
+        // Boxed in behind a car in its own line, it holds back rather than run into it.
+        ThrottleShare = !Clear(p.X, p.Z, 0f, followGap) ? followThrottle : DoorToDoor(p.X, p.Z) ? easedThrottle : 1f;
+    }
+
+    private float Nearest(float x)
+    {
+        float best = x, bestDistance = float.MaxValue;
+        foreach (float lane in lanes)
+        {
+            float d = MathF.Abs(lane - x);
+            if (d < bestDistance) (best, bestDistance) = (lane, d);
+        }
+        return best;
+    }
+
+    /// <summary>The nearest other lane that is free ahead and beside; the current one if none is.</summary>
+    private void PickLane(float x, float z)
+    {
+        float best = laneX, bestCost = float.MaxValue;
+        foreach (float lane in lanes)
+        {
+            if (MathF.Abs(lane - laneX) < 0.1f || !Clear(lane, z, -6f, lookAhead)) continue;
+            float cost = MathF.Abs(lane - x);
+            if (cost < bestCost) (best, bestCost) = (lane, cost);
+        }
+        if (best != laneX) _held = 0f;
+        laneX = best;
+    }
+
+    /// <summary>No other car within the lane's room from <paramref name="behind"/> to <paramref name="ahead"/> metres along the track.</summary>
+    private bool Clear(float lane, float z, float behind, float ahead)
+    {
+        if (field is null) return true;
+        for (int i = 0; i < field.Count; i++)
+        {
+            var other = field[i];
+            if (other == null || other == self) continue;
+            var q = other.Transform.Position;
+            float dz = q.Z - z;
+            if (dz > behind && dz < ahead && MathF.Abs(q.X - lane) < laneRoom) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A rival beside, level or a little ahead: the one behind gives way, so a row across the road breaks up.
+    /// The player's car is not given way to: the rivals race it.</summary>
+    private bool DoorToDoor(float x, float z)
+    {
+        if (field is null) return false;
+        for (int i = 0; i < field.Count; i++)
+        {
+            var other = field[i];
+            if (other == null || other == self || other is not IAManager) continue;
+            var q = other.Transform.Position;
+            float dz = q.Z - z;
+            if (dz >= 0f && dz < besideAhead && MathF.Abs(q.X - x) < besideX) return true;
+        }
+        return false;
+    }
+}
