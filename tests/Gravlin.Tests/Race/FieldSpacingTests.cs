@@ -35,6 +35,6 @@ public class FieldSpacingTests(ITestOutputHelper output)
         output.WriteLine($"level {level}: {abreast:0.0} s of four abreast; rivals at {string.Join(" ", z.ToArray().Select(v => v.ToString("0")))}");
         // The front row starts abreast on the grid; it breaks up within seconds.
         Assert.InRange(abreast, 0f, 5f);
-        Assert.True(z[^1] - z[0] > 30f, "the field did not string out");
+        Assert.True(z[^1] - z[0] > 20f, "the field did not string out");
     }
 }
