@@ -35,6 +35,34 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
     }
 
     [Theory]
+    [InlineData("--data-dir", "/dev/null")]
+    [InlineData("--data-dir", "a file")]
+    [InlineData(Application.DataDirVariable, "under a file")]
+    [InlineData("XDG_DATA_HOME", "/dev/null")]
+    [InlineData("XDG_DATA_HOME", "a file")]
+    public void A_data_folder_that_cannot_be_used_is_one_warning_and_the_level_plays(string source, string where)
+    {
+        string file = Path.Combine(_dir, "file");
+        File.WriteAllText(file, "mine");
+        string folder = where switch { "a file" => file, "under a file" => Path.Combine(file, "Gravlin"), _ => where };
+        string dump = Path.Combine(_dir, "state.txt");
+        var environment = new Dictionary<string, string?> { [Application.DataDirVariable] = null, ["XDG_DATA_HOME"] = null, ["HOME"] = _dir };
+        string args = $"--headless --frames 120 --level 3 --autoplay --dump-state \"{dump}\"";
+        if (source == "--data-dir") args += $" --data-dir \"{folder}\"";
+        else environment[source] = folder;
+
+        var (code, output) = GameProcess.Run(args, null, null, environment: environment);
+
+        Assert.True(code == 0, output);
+        var warning = Assert.Single(Lines(output), l => l.StartsWith("Warning", StringComparison.Ordinal));
+        Assert.Contains("progress is kept for this run only", warning, StringComparison.Ordinal);
+        Assert.Contains(source == "XDG_DATA_HOME" ? Path.Combine(folder, "Gravlin") : folder, warning, StringComparison.Ordinal);
+        Assert.Equal(3, GameState.Read(dump)?.Level);
+        Assert.Equal("mine", File.ReadAllText(file));
+        Assert.Equal(["file", "state.txt"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
     [InlineData("--seconds", "3e38")]
     [InlineData("--seconds", "Infinity")]
     [InlineData("--seconds", "NaN")]
