@@ -13,28 +13,49 @@ namespace Bench;
 /// Level 1's track with 8, 32 and 128 cars racing: the level's own four (the player and three rivals) and more rival
 /// cars, each with its driver, manager, trigger relay and place in the ranking, on a grid further down the road.
 /// Prints the frame cost per car, which stays flat when nothing in a frame grows with the square of the field.
+/// The three fields take turns in rounds, each a fresh race timed over the same frames, so a loaded machine slows them
+/// alike; each field's figure is the median of its rounds' medians, printed with the spread of those medians.
 /// </summary>
 public static class ScalingBench
 {
-    private const int SettleFrames = 60, Frames = 300;
+    private const int SettleFrames = 60, Frames = 200, Rounds = 7, WarmupRounds = 4;
     private static readonly float[] s_lanes = [-5.25f, -1.75f, 1.75f, 5.25f];
+    private static readonly int[] s_fields = [8, 32, 128];
 
     public static void Run()
     {
-        // Warms the JIT up; the pause lets its background compiles of the hot code finish.
-        Frame(8, print: false);
-        Frame(32, print: false);
+        // Warm-up rounds: the JIT recompiles the hot code with what it has seen for several races, not one.
+        for (int r = 0; r < WarmupRounds; r++)
+            foreach (int cars in s_fields) Block(cars);
         Thread.Sleep(500);
-        foreach (int cars in new[] { 8, 32, 128 }) Frame(cars, print: true);
+        var medians = new double[s_fields.Length][];
+        for (int f = 0; f < s_fields.Length; f++) medians[f] = new double[Rounds];
+        var counted = new int[s_fields.Length];
+        for (int r = 0; r < Rounds; r++)
+            for (int f = 0; f < s_fields.Length; f++)
+            {
+                var (median, cars) = Block(s_fields[f]);
+                if (cars == 0) return;
+                medians[f][r] = median / cars;
+                counted[f] = cars;
+            }
+        for (int f = 0; f < s_fields.Length; f++)
+        {
+            var m = medians[f];
+            Array.Sort(m);
+            double mid = m[Rounds / 2];
+            Console.WriteLine($"scaling: {counted[f],3} cars: {mid * 1000:0.0} µs per car per frame (median of {Rounds} rounds' medians; rounds {m[0] * 1000:0.0}–{m[^1] * 1000:0.0}, spread ±{(m[^1] - m[0]) / 2 / mid * 100:0} %); errors logged {Log.ErrorCount}");
+        }
     }
 
-    private static void Frame(int cars, bool print)
+    /// <summary>A fresh race with <paramref name="cars"/> cars: the median frame in milliseconds and the cars counted.</summary>
+    private static (double Median, int Cars) Block(int cars)
     {
         using var s = new RaceSession(1);
         if (!s.StepToRace())
         {
             Console.WriteLine("scaling: the race did not start");
-            return;
+            return (0, 0);
         }
         int extra = cars - 1 - (RankManager.Instance?.IAVehicles.Count ?? 0);
         var profile = LevelGeometryBuilder.Build(LevelLoader.LoadOrFallback(1)).Profile;
@@ -64,11 +85,8 @@ public static class ScalingBench
             s.Tick();
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
-        if (!print) return;
-        int counted = 1 + (RankManager.Instance?.IAVehicles.Count ?? 0);
-        double mean = times.Average();
         Array.Sort(times);
-        Console.WriteLine($"scaling: {counted,3} cars: frame mean {mean * 1000:0} µs, p99 {times[(int)(Frames * 0.99)] * 1000:0} µs, {mean * 1000 / counted:0.0} µs per car per frame; errors logged {Log.ErrorCount}");
+        return (times[Frames / 2], 1 + (RankManager.Instance?.IAVehicles.Count ?? 0));
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
