@@ -76,12 +76,13 @@ public sealed class MeshCache : IDisposable
 
     private static unsafe Mesh Build(MeshData data)
     {
-        // Unindexed vertices so that each triangle keeps its own colour; normals are smoothed over shared positions.
-        // The normals live only while the mesh is filled: a pooled buffer, so a new level's upload leaves no garbage.
+        // Each face has its own corners (its colour and its face's normal), so the corners of a quad are shared by its
+        // two triangles: drawn indexed, a software rasteriser shades four corners instead of six.
         var normals = System.Buffers.ArrayPool<Vector3>.Shared.Rent(data.Vertices.Length);
         SmoothNormals(data, normals);
-        int n = data.Indices.Length;
-        var mesh = new Mesh(n, n / 3);
+        bool indexed = data.Vertices.Length <= ushort.MaxValue;
+        int n = indexed ? data.Vertices.Length : data.Indices.Length;
+        var mesh = new Mesh(n, data.Indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
@@ -90,11 +91,17 @@ public sealed class MeshCache : IDisposable
         var c = mesh.ColorsAs<Raylib_cs.Color>();
         for (int i = 0; i < n; i++)
         {
-            int idx = data.Indices[i];
+            int idx = indexed ? i : data.Indices[i];
             v[i] = data.Vertices[idx];
             nn[i] = normals[idx];
             var col = data.Colors is { } cols ? cols[idx] : Engine.Color.White;
             c[i] = new Raylib_cs.Color((byte)(col.R * 255f), (byte)(col.G * 255f), (byte)(col.B * 255f), (byte)(col.A * 255f));
+        }
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            var ii = mesh.IndicesAs<ushort>();
+            for (int i = 0; i < data.Indices.Length; i++) ii[i] = (ushort)data.Indices[i];
         }
         System.Buffers.ArrayPool<Vector3>.Shared.Return(normals);
         Raylib.UploadMesh(ref mesh, false);

@@ -40,15 +40,30 @@ internal static class TerrainBuilder
                     grass.Up(p00, p01, p11, p10, Shade(p00, p01, p11, row, c));
                 }
             }
-            // Under the road the ground fills the space between the two shoulders (seen through the gaps).
-            float h = MathF.Min(shape.Height(-shape.InnerEdge, z), shape.Height(-shape.InnerEdge, z1));
-            float hr = MathF.Min(shape.Height(shape.InnerEdge, z), shape.Height(shape.InnerEdge, z1));
-            float hx = MathF.Min(h, hr) - 0.5f;
-            grass.Up(new(-shape.InnerEdge, hx, z), new(-shape.InnerEdge, hx, z1), new(shape.InnerEdge, hx, z1),
-                new(shape.InnerEdge, hx, z), LevelPalette.GrassShade);
+            // Between the two shoulders the ground shows only where no road covers it: through the gaps and past both
+            // ends. Under the road it would only cost a software rasteriser a second coat of every road pixel.
+            if (FloorShows(level, z, z1))
+            {
+                float h = MathF.Min(shape.Height(-shape.InnerEdge, z), shape.Height(-shape.InnerEdge, z1));
+                float hr = MathF.Min(shape.Height(shape.InnerEdge, z), shape.Height(shape.InnerEdge, z1));
+                float hx = MathF.Min(h, hr) - 0.5f;
+                grass.Up(new(-shape.InnerEdge, hx, z), new(-shape.InnerEdge, hx, z1), new(shape.InnerEdge, hx, z1),
+                    new(shape.InnerEdge, hx, z), LevelPalette.GrassShade);
+            }
             z = z1;
             row++;
         }
+    }
+
+    // Room left around a gap, for the banks that slope down to its river.
+    private const float GapMargin = 16f;
+
+    private static bool FloorShows(LevelData level, float z0, float z1)
+    {
+        if (z0 < 0f || z1 > level.Length) return true;
+        foreach (var g in level.Gaps)
+            if (z1 > g.Z - GapMargin && z0 < g.End + GapMargin) return true;
+        return false;
     }
 
     /// <summary>Mown stripes near the road; beyond, steeper slopes take the darker shade.</summary>
