@@ -30,9 +30,11 @@ public class SettingsFileTests
     [InlineData("{ \"volume\": \"loud\" }")]
     [InlineData("null")]
     [InlineData("\u0000\u0001binary")]
-    public void A_damaged_file_gives_the_defaults_with_a_warning_and_is_kept_aside(string content)
+    [InlineData("{ \"mute\": true }", 70_000)] // valid, but padded far past any settings file
+    public void A_damaged_file_gives_the_defaults_with_a_warning_and_is_kept_aside(string content, int padding = 0)
     {
         using var w = new TestWorld();
+        content = content.Insert(1, new string(' ', padding));
         File.WriteAllText(SettingsFile.FilePath, content);
         var read = SettingsFile.Load();
         Assert.Equal(0.8f, read.Volume);

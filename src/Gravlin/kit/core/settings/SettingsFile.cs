@@ -12,6 +12,9 @@ public static class SettingsFile
     public const string FileName = "settings.json";
 
     private const string TempSuffix = ".tmp";
+
+    /// <summary>A settings file is a few hundred bytes; anything past this is not one of ours.</summary>
+    public const long MaxBytes = 64 * 1024;
     private static GameSettings? s_current;
 
     static SettingsFile() => EngineLoop.Resetting += () => s_current = null;
@@ -28,6 +31,11 @@ public static class SettingsFile
         if (!File.Exists(path)) return new GameSettings();
         try
         {
+            if (new FileInfo(path).Length > MaxBytes)
+            {
+                SetAside(path, $"is larger than {MaxBytes / 1024} KB");
+                return new GameSettings();
+            }
             var read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.GameSettings);
             if (read is not null) return read.Sanitised();
             SetAside(path, "holds no settings");
