@@ -27,7 +27,9 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         float before = game.WaitFrames(5).Progress;
         var driving = game.WaitFor(s => s.Progress > before + 0.02f, $"the progress to rise from {before} while the mouse is held");
         game.X.MouseUp();
-        Assert.InRange(driving.Rank, 1, 16);
+        var level1 = Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelLoader.TryLoad(1);
+        Assert.NotNull(level1);
+        Assert.InRange(driving.Rank, 1, level1!.CarCount);
         Assert.Equal(1, driving.Level);
 
         // The key stays down until the game has seen it.
@@ -73,19 +75,20 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         Assert.Equal(2, data!.level);
         Assert.Equal(next.Currency, data.currencyCount);
         Assert.DoesNotContain("Error:", game.Output);
+        Skip.IfNot(Ocr.Installed, "tesseract is not installed: the captions were read from the state dump only, not off the screen.");
     }
 
-    /// <summary>Looks at the screen until the caption reads <paramref name="expected"/>: the screen may still be fading
-    /// and popping in, so each look takes the caption's box from the latest dump.</summary>
+    /// <summary>A second look, after the dump's caption: the screen shows <paramref name="expected"/>. It may still be
+    /// fading and popping in, and OCR misreads a letter now and then, so it looks again with the latest dump's box.</summary>
     private static void ReadCaption(PlaySession game, GameState state, string name, string expected)
     {
         var box = state.Box("captionBox");
         Assert.True(box is not null, $"no caption box in {state}");
+        if (!Ocr.Installed) return;
         var reads = new List<string>();
         for (int attempt = 0; attempt < 20; attempt++)
         {
             string shot = game.Screenshot(name);
-            if (!Ocr.Installed) return;
             box = GameState.Read(game.DumpPath)?.Box("captionBox") ?? box;
             string read = Ocr.ReadWhiteText(shot, box!.Value);
             if (read.Contains(expected)) return;

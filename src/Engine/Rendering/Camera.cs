@@ -11,6 +11,9 @@ public sealed class Camera : Component
     public float FarClip = 1500f;
     public Color Background = Color.FromHex("#5EC2FF");
 
+    /// <summary>What the camera renders beside its image; nothing the renderer draws reads it yet.</summary>
+    public DepthTextureMode DepthTextureMode = DepthTextureMode.None;
+
     public override void OnEnable() => s_enabled.Add(this);
 
     public override void OnDisable() => s_enabled.Remove(this);

@@ -15,10 +15,10 @@ public class WalkTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, 5f, 0f, 1f)]
-    [InlineData(0f, 0.5f, 0f, 1.25f, 0.5f)]
-    [InlineData(0f, 0f, 0f, 0f, 0f)]
-    public void The_walk_speed_is_the_stick_length_squared_times_the_top_speed(float x, float z, float vx, float vz, float anim)
+    [InlineData(1f, 0f, 5f, 0f, 1f, 5f)]
+    [InlineData(0f, 0.5f, 0f, 1.25f, 0.5f, 2.5f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    public void The_walk_speed_is_the_stick_length_squared_times_the_top_speed(float x, float z, float vx, float vz, float anim, float speed)
     {
         using var w = new TestWorld();
         CharacterRig<TopDownTemplate.MainCharacter> rig = null!;
@@ -41,7 +41,7 @@ public class WalkTests
         Assert.Equal(vx, v.X, 2);
         Assert.Equal(vz, v.Z, 2);
         Assert.Equal(anim, rig.Animator.GetFloat("NormalizedSpeed"), 2);
-        Assert.Equal(MathF.Sqrt(x * x + z * z) * 5f, walk.currentSpeed, 3);
+        Assert.Equal(speed, walk.currentSpeed, 3);
         if (x > 0f) Assert.True(rig.Body.Transform.Forward.X > 0.99f);
     }
 

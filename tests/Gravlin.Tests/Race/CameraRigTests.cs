@@ -2,10 +2,11 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Engine;
 using Engine.Cameras;
+using Engine.Rendering;
 
 namespace Gravlin.Tests.Race;
 
-/// <summary>The small camera rigs: target assignment, fixed-offset follow and the two-view zoom.</summary>
+/// <summary>The small camera rigs: target assignment, fixed-offset follow, the depth request and the two-view zoom.</summary>
 public class CameraRigTests
 {
     [Fact]
@@ -53,8 +54,28 @@ public class CameraRigTests
         w.Step();
 
         Assert.Equal(new Vector3(2f, 5f, 42f), follower.Position);
-        var rot = follower.Rotation;
-        Assert.True(Quaternion.Dot(rot, follower.Rotation) > 0.99999f && Quaternion.Dot(rot, turned) > 0.99999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(follower.Rotation, turned)) > 0.99999f, $"rotation {follower.Rotation}, set {turned}");
+    }
+
+    [Fact]
+    public void The_depth_mode_asks_its_own_camera_for_depth_on_the_first_frame_and_leaves_other_cameras_alone()
+    {
+        using var w = new TestWorld();
+        Camera asked = null!, other = null!;
+        w.Build(_ =>
+        {
+            var a = new GameObject("Depth camera");
+            asked = a.AddComponent<Camera>();
+            a.AddComponent<KORVAXGameKit.CameraDepthMode>();
+            other = new GameObject("Plain camera").AddComponent<Camera>();
+            new GameObject("No camera").AddComponent<KORVAXGameKit.CameraDepthMode>();
+        });
+        Assert.Equal(DepthTextureMode.None, asked.DepthTextureMode);
+        w.Step();
+
+        Assert.Equal(DepthTextureMode.Depth, asked.DepthTextureMode);
+        Assert.Equal(DepthTextureMode.None, other.DepthTextureMode);
+        Assert.False(w.Log.HasErrors);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class VehicleManagerTests
         w.Step();
         gm.GameStart();
         var start = car.respawnPosition;
-        var state = GameRandom.State;
+        GameRandom.InitState(7);
         var xs = new List<float>();
         for (int i = 0; i < 6 * 60 + 10; i++)
         {
@@ -33,13 +33,10 @@ public class VehicleManagerTests
         }
 
         Assert.Equal(3, car.respawns);
-        GameRandom.State = state;
-        float x = start.X;
-        for (int i = 0; i < 3; i++)
-        {
-            x += GameRandom.Range(-5f, 5f);
-            Assert.Equal(x, xs[i], 4);
-        }
+        Assert.Equal(0f, start.X);
+        // Seed 7 draws the offsets 4.755, -2.436 and 0.763 in [-5, 5]; each moves the previous spot, not the start.
+        float[] expected = [4.755f, 2.319f, 3.082f];
+        for (int i = 0; i < 3; i++) Assert.Equal(expected[i], xs[i], 3);
         Assert.Equal(start.Z, car.respawnPosition.Z);
     }
 

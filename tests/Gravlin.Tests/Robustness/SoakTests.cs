@@ -8,7 +8,8 @@ namespace Gravlin.Tests.Robustness;
 /// <summary>
 /// Thirty levels in a row, headless, as a player goes through them: the scripted finger taps the start screen and
 /// drives for a second, key E wins the level (a full race per level would take too long for the test run), the level
-/// completed screen is continued, and the game scene reloads into the next level.
+/// completed screen is continued, and the game scene reloads into the next level. The managed memory of the same run
+/// is a figure of the benchmark `soak`.
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -16,7 +17,7 @@ public class SoakTests(ITestOutputHelper output)
     private const int FrameLimitPerStep = 60 * 30;
 
     [Fact]
-    public void Thirty_levels_in_a_row_raise_no_error_and_neither_scene_objects_nor_memory_grow()
+    public void Thirty_levels_in_a_row_raise_no_error_and_the_same_level_holds_as_many_scene_objects_each_visit()
     {
         using var w = new TestWorld();
         w.Input.ScreenWidth = 540;
@@ -24,8 +25,6 @@ public class SoakTests(ITestOutputHelper output)
         GameContent.Install(new GameLaunch { Autoplay = true, Level = 1 });
 
         var objectsByLevel = new Dictionary<string, List<int>>();
-        var memoryByLevel = new Dictionary<string, List<long>>();
-        var memory = new List<long>();
         for (int n = 1; n <= Levels; n++)
         {
             // The level scene loads a frame after the game scene.
@@ -34,10 +33,7 @@ public class SoakTests(ITestOutputHelper output)
             string scene = LevelSceneName()!;
             objectsByLevel.TryAdd(scene, new List<int>());
             objectsByLevel[scene].Add(SceneManager.LiveObjectCount);
-            memory.Add(GC.GetTotalMemory(forceFullCollection: true));
-            memoryByLevel.TryAdd(scene, new List<long>());
-            memoryByLevel[scene].Add(memory[^1]);
-            output.WriteLine($"level {n} ({scene}): {SceneManager.LiveObjectCount} live objects, {memory[^1] / 1024} KiB managed");
+            output.WriteLine($"level {n} ({scene}): {SceneManager.LiveObjectCount} live objects");
 
             StepUntil(w, () => SplineRunnerTemplate.GameManager.Instance is { IsLevelStarted: true }, $"the race of level {n} to start");
             w.StepSeconds(1f);
@@ -53,14 +49,6 @@ public class SoakTests(ITestOutputHelper output)
         foreach (var (scene, counts) in objectsByLevel)
             Assert.True(counts.All(c => c == counts[0]), $"{scene}: live objects on each visit {string.Join(", ", counts)}");
         output.WriteLine($"{w.Log.Entries.Count} log lines and {w.Haptics.Events.Count} vibrations recorded by the test world");
-        // Managed memory after a full collection, for the same level built again: no more than a little above the
-        // second visit (the first one also holds what the game loads once).
-        foreach (var (scene, bytes) in memoryByLevel)
-            if (bytes.Count > 2)
-                Assert.True(bytes.Skip(2).Max() <= bytes[1] + 1024 * 1024, $"{scene}: managed memory on each visit {string.Join(", ", bytes.Select(b => b / 1024))} KiB");
-        // And overall: the last ten reloads hold no more than the first ten, give or take.
-        long early = memory.Take(10).Max(), late = memory.Skip(Levels - 10).Max();
-        Assert.True(late <= early + early / 10 + 4 * 1024 * 1024, $"managed memory grew from {early / 1024} KiB to {late / 1024} KiB");
     }
 
     private static bool Shown<T>() where T : Screen

@@ -1,11 +1,13 @@
 using Engine;
 using Engine.Haptics;
-using KORVAXGameKit;
 
-namespace Gravlin.Tests;
+namespace TestSupport;
 
-/// <summary>A fresh engine per test: scripted pointer and keys, a captured log, a temporary data folder, frames on a fixed clock.</summary>
-public sealed class TestWorld : IDisposable
+/// <summary>
+/// A fresh engine per test: scripted pointer and keys, a captured log, recorded haptics, a seeded generator, a
+/// temporary data folder, frames on a fixed clock. A test project adds what its own layer resets in the two hooks.
+/// </summary>
+public sealed partial class TestWorld : IDisposable
 {
     public TestWorld()
     {
@@ -14,7 +16,7 @@ public sealed class TestWorld : IDisposable
         Log = Engine.Log.Capture();
         DataDir = Directory.CreateTempSubdirectory("gravlin-test-").FullName;
         Application.DataPathOverride = DataDir;
-        SaveManager.ResetSave();
+        Started();
         GameRandom.InitState(12345);
         Engine.Haptics.Haptics.Backend = Haptics;
     }
@@ -22,12 +24,13 @@ public sealed class TestWorld : IDisposable
     public ScriptedInput Input { get; } = new();
     public LogCapture Log { get; }
 
-    /// <summary>Every vibration the game asked for, in order.</summary>
+    /// <summary>Every vibration asked for, in order.</summary>
     public RecordingHaptics Haptics { get; } = new();
     public string DataDir { get; }
 
-    /// <summary>Where the game keeps its save in this world.</summary>
-    public string SavePath => Path.Combine(DataDir, SaveManager.fileName);
+    partial void Started();
+
+    partial void Ended();
 
     public void Step(int frames = 1, float dt = 1f / 60f)
     {
@@ -63,7 +66,7 @@ public sealed class TestWorld : IDisposable
         EngineLoop.Reset();
         Log.Dispose();
         Application.DataPathOverride = null;
-        SaveManager.ResetSave();
+        Ended();
         Engine.Haptics.Haptics.Backend = null!;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
