@@ -63,10 +63,14 @@ play "$work/bare/Gravlin" --headless --frames 60 --data-dir "$work/bare-data" > 
 grep -q "$work/bare/assets" "$work/bare.log" || fail "the missing-assets line does not name the folder"
 grep -q "^ *at " "$work/bare.log" && fail "a stack trace without assets"
 
-# The menu entry points at this folder's program and icon, and the launcher line still runs it.
-XDG_DATA_HOME="$work/xdg" sh "$game/install-desktop-entry.sh" > /dev/null
+# The menu entry points at this folder's program and icon, quoted for a folder name a player may well choose.
+odd="$work/My Games \$HOME"
+mkdir "$odd"
+cp -R "$game" "$odd/"
+XDG_DATA_HOME="$work/xdg" sh "$odd/Gravlin-$version-linux-x64/install-desktop-entry.sh" > /dev/null
 entry="$work/xdg/applications/gravlin.desktop"
-grep -qx "Exec=\"$game/Gravlin\"" "$entry" || fail "the desktop entry does not start $game/Gravlin: $(grep Exec "$entry")"
+grep -qxF "Exec=\"$work/My Games \\\\\$HOME/Gravlin-$version-linux-x64/Gravlin\"" "$entry" \
+  || fail "the desktop entry does not start the program: $(grep Exec "$entry")"
 [ -s "$work/xdg/icons/hicolor/256x256/apps/gravlin.png" ] || fail "the desktop entry's icon was not installed"
 
 if command -v Xvfb >/dev/null 2>&1; then
