@@ -43,21 +43,6 @@ public sealed class VehicleController : Component
     /// <summary>Extra deceleration while the throttle is off (engine braking), metres per second squared: letting go costs speed.</summary>
     public float coastBraking = 2.5f;
 
-    /// <summary>Deceleration, metres per second squared, of a car sliding on its roof or side: the body scrapes to a stop.</summary>
-    public float bodyScrape = 12f;
-
-    /// <summary>Radians per second of roll or pitch a car keeps while it touches another vehicle and just after: contact pushes and slows, it does not tip.</summary>
-    public float contactTipRate = 0.8f;
-
-    /// <summary>Metres per second a car touching another vehicle may rise at most: more than any ramp's take-off, far less than a pile-up's kick.</summary>
-    public float contactRiseSpeed = 9f;
-
-    /// <summary>Seconds after a touch from another vehicle during which <see cref="contactTipRate"/> and <see cref="contactRiseSpeed"/> still hold.</summary>
-    public float contactCalmTime = 0.4f;
-
-    /// <summary>Per second, how fast the roll and pitch rates die away while no wheel touches the ground: an arcade car keeps its attitude in the air.</summary>
-    public float airSteadiness = 2.5f;
-
     /// <summary>Tyre forces act this far above the contact point, which softens body roll.</summary>
     public float forceLift = 0.25f;
 
@@ -69,6 +54,7 @@ public sealed class VehicleController : Component
 
     public readonly VehicleInput input = new();
     public readonly SteeringResponse steering = new();
+    public readonly VehicleStability stability = new();
     public readonly VehicleBrakes brakes = new();
     public readonly ModuleManager moduleManager = new();
 
@@ -80,17 +66,10 @@ public sealed class VehicleController : Component
     /// <summary>A wheel ray that hits closer than this to its start began inside a collider.</summary>
     private const float InsideHit = 0.01f;
 
-    /// <summary>Cosine of the tilt (about 70°) past which a car counts as lying on its side or roof.</summary>
-    private const float LyingCosine = 0.34f;
-
-    /// <summary>Metres below the centre within which a lying car's body touches the ground.</summary>
-    private const float ScrapeReach = 1.6f;
-
     [NonCloned] private Rigidbody? _body;
     [NonCloned] private SimulatedBody? _simulated;
     [NonCloned] private int _seenGravityWrites;
     [NonCloned] private float _steerAngle;
-    [NonCloned] private float _calm;
 
     public VehicleController() => moduleManager.modules.Add(new FlipOverModule());
 
@@ -140,11 +119,6 @@ public sealed class VehicleController : Component
         }
         float dt = fixedDeltaTime;
         UpdateSteering(dt);
-        if (_calm > 0f)
-        {
-            _calm -= dt;
-            CalmTipping(rb);
-        }
         if (rb.IsKinematic)
         {
             foreach (var w in Wheels) Suspend(w, rb, false, 0f);
@@ -160,7 +134,7 @@ public sealed class VehicleController : Component
             grounded++;
             if (w.drive) driven++;
         }
-        if (grounded == 0 && airSteadiness > 0f) Steady(rb, 1f - MathF.Exp(-airSteadiness * dt));
+        stability.BeforeTyres(Transform, rb, grounded == 0, dt);
         Vector3 forward = Transform.Forward;
         float vf = Vector3.Dot(rb.Velocity, forward);
         float throttle = input.Throttle;
@@ -176,7 +150,7 @@ public sealed class VehicleController : Component
 
         foreach (var w in Wheels)
             if (w.IsGrounded) Grip(w, rb, share, dt, w.drive && driven > 0 ? pull * rb.Mass / driven : 0f, brake, coasting ? coastBraking : 0f);
-        Scrape(rb, dt);
+        stability.Scrape(Transform, rb, grounded * 2 > Wheels.Count, groundMask, dt);
         UpdateVisuals(dt);
     }
 
@@ -186,46 +160,7 @@ public sealed class VehicleController : Component
 
     private void NoteContact(Collision collision)
     {
-        if (collision.Rigidbody is { } other && other.GetComponent<VehicleController>() is not null) _calm = contactCalmTime;
-    }
-
-    /// <summary>Keeps the body's roll and pitch rates within <see cref="contactTipRate"/> and its rise within <see cref="contactRiseSpeed"/>; its yaw is left alone.</summary>
-    private void CalmTipping(Rigidbody rb)
-    {
-        var v = rb.Velocity;
-        if (v.Y > contactRiseSpeed) rb.Velocity = v with { Y = contactRiseSpeed };
-        SetTipRates(rb, MathF.Max(contactTipRate, 0f), 0f);
-    }
-
-    /// <summary>Takes away a share of the body's roll and pitch rates; its yaw is left alone.</summary>
-    private void Steady(Rigidbody rb, float share) => SetTipRates(rb, float.MaxValue, share);
-
-    private void SetTipRates(Rigidbody rb, float most, float shrink)
-    {
-        var w = rb.AngularVelocity;
-        Vector3 f = Transform.Forward, r = Transform.Right, u = Transform.Up;
-        float roll = Vector3.Dot(w, f), pitch = Vector3.Dot(w, r);
-        float keep = 1f - MathUtil.Clamp01(shrink);
-        float newRoll = Math.Clamp(roll * keep, -most, most), newPitch = Math.Clamp(pitch * keep, -most, most);
-        if (newRoll == roll && newPitch == pitch) return;
-        rb.AngularVelocity = f * newRoll + r * newPitch + u * Vector3.Dot(w, u);
-    }
-
-    /// <summary>A car lying on its roof or side slows at <see cref="bodyScrape"/> along the ground, so it comes to rest soon.</summary>
-    private void Scrape(Rigidbody rb, float dt)
-    {
-        var gravity = Engine.Physics.Physics.Gravity;
-        if (bodyScrape <= 0f || gravity.LengthSquared() < 1e-6f || GroundedWheelCount * 2 > Wheels.Count) return;
-        var worldUp = -Vector3.Normalize(gravity);
-        if (Vector3.Dot(Transform.Up, worldUp) > LyingCosine) return;
-        // Only while the body lies on something below it.
-        if (!Engine.Physics.Physics.Raycast(Transform.Position, -worldUp, out _, ScrapeReach, groundMask, rb)) return;
-        var v = rb.Velocity;
-        var along = v - worldUp * Vector3.Dot(v, worldUp);
-        float speed = along.Length();
-        if (speed < 1e-3f) return;
-        float loss = MathF.Min(speed, bodyScrape * dt);
-        rb.AddForce(-along / speed * (loss * rb.Mass / dt));
+        if (collision.Rigidbody is { } other && other.GetComponent<VehicleController>() is not null) stability.Touched();
     }
 
     private float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * MathF.Max(powerFade, 0.01f)));
