@@ -49,7 +49,8 @@ public static class RaceCameras
         win.FollowOffset = new Vector3(1.5f, 3.2f, 10f);
         win.LookAtOffset = new Vector3(0f, 0.6f, 0f);
         win.PositionDamping = 0.2f;
-        win.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
+        // A cut, not a blend: turning from the chase view round to the front would swing the lens past the arch's post and a cannon.
+        win.BlendIn = CameraBlend.Cut;
 
         // A wide shot of the finish with its confetti.
         var f = g.Finish;

@@ -19,10 +19,10 @@ public sealed class NearLensFade : Component
     public Vector3 boundsMin, boundsMax;
 
     /// <summary>Within this distance of the box, metres, the scenery is at its faintest.</summary>
-    public float nearDistance = 1.5f;
+    public float nearDistance = 3f;
 
     /// <summary>From this distance on, metres, the scenery is fully drawn.</summary>
-    public float farDistance = 6f;
+    public float farDistance = 10f;
 
     /// <summary>Alpha at its faintest.</summary>
     public float faintest = 0f;
