@@ -45,6 +45,22 @@ public class SettingsFileTests
         Assert.False(w.Log.HasErrors);
     }
 
+    [Fact]
+    public void A_folder_where_the_file_belongs_is_set_aside_and_a_second_damaged_file_keeps_the_first_copy()
+    {
+        using var w = new TestWorld();
+        Directory.CreateDirectory(SettingsFile.FilePath);
+        Assert.Equal(0.8f, SettingsFile.Load().Volume);
+        Assert.True(Directory.Exists(SettingsFile.FilePath + ".bad"));
+        SettingsFile.Save();
+        Assert.True(File.Exists(SettingsFile.FilePath));
+
+        File.WriteAllText(SettingsFile.FilePath, "{ broken");
+        SettingsFile.Load();
+        Assert.Equal("{ broken", File.ReadAllText(SettingsFile.FilePath + ".bad.2"));
+        Assert.False(w.Log.HasErrors);
+    }
+
     [Theory]
     [InlineData("{ \"volume\": 7 }", 1f)]
     [InlineData("{ \"volume\": -2 }", 0f)]

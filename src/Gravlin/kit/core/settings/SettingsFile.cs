@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -11,24 +12,30 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    private const string TempSuffix = ".tmp";
-
     /// <summary>A settings file is a few hundred bytes; anything past this is not one of ours.</summary>
     public const long MaxBytes = 64 * 1024;
     private static GameSettings? s_current;
 
-    static SettingsFile() => EngineLoop.Resetting += () => s_current = null;
+    static SettingsFile() => EngineLoop.Resetting += () => (s_current, s_keepFile) = (null, null);
 
     public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>The settings in use, read from the file the first time they are asked for.</summary>
     public static GameSettings Current => s_current ??= Load();
 
-    /// <summary>Reads the file: the defaults when it is missing, damaged or unreadable.</summary>
+    /// <summary>Reads the file: the defaults when it is missing, damaged, unreadable or not a plain file.</summary>
     public static GameSettings Load()
     {
         string path = FilePath;
-        if (!File.Exists(path)) return new GameSettings();
+        if (Application.DataFolderProblem is not null) return new GameSettings();
+        var kind = SafeFile.KindOf(path);
+        if (kind == FileKind.Missing) return new GameSettings();
+        // A pipe would block the game and a link could lead anywhere: only a plain file is opened.
+        if (kind != FileKind.Regular)
+        {
+            SetAside(path, $"is {SafeFile.Describe(kind)}, not a settings file");
+            return new GameSettings();
+        }
         try
         {
             if (new FileInfo(path).Length > MaxBytes)
@@ -51,44 +58,32 @@ public static class SettingsFile
         return new GameSettings();
     }
 
-    /// <summary>Writes the current settings: a new temporary file moved over the old one, so a failed write keeps the last.</summary>
+    /// <summary>Writes the current settings safely (a new temporary file moved over the old one; never through a link).</summary>
     public static void Save()
     {
         string path = FilePath;
-        string temp = path + TempSuffix;
+        if (s_keepFile == path || Application.DataFolderProblem is not null) return;
         try
         {
-            string json = JsonSerializer.Serialize(Current, SettingsJson.Default.GameSettings);
-            // CreateNew never follows a link left at the temporary name.
-            File.Delete(temp);
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(file))
-            {
-                writer.Write(json);
-                writer.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Current, SettingsJson.Default.GameSettings)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not write the settings file {path}: {e.Message}");
-            try { File.Delete(temp); }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 
+    // A file that could not be set aside is not written over: the settings then last for this run only.
+    private static string? s_keepFile;
+
     private static void SetAside(string path, string reason)
     {
-        string kept = path + SaveManager.UnreadableSuffix;
-        try
+        if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
         {
-            File.Move(path, kept, overwrite: true);
             Log.Warning($"The settings file {path} {reason}; it is kept as {kept} and the defaults are used.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The settings file {path} {reason} and could not be kept aside ({e.Message}); the defaults are used.");
-        }
+        s_keepFile = path;
+        Log.Warning($"The settings file {path} {reason} and could not be set aside ({problem}); the defaults are used for this run.");
     }
 }
