@@ -30,7 +30,7 @@ public static class MeshSplitter
         if (triangles == 0) return [whole ?? new MeshData([], [], coloured ? [] : null)];
 
         var pool = ArrayPool<int>.Shared;
-        int[] binOf = pool.Rent(triangles);
+        int[] binOf = Rent(pool, triangles);
         float minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         for (int t = 0; t < triangles; t++)
         {
@@ -40,7 +40,7 @@ public static class MeshSplitter
         }
         int zCount = !float.IsFinite(minZ) || !float.IsFinite(maxZ) || maxZ - minZ < length ? 1 : (int)MathF.Floor((maxZ - minZ) / length) + 1;
         int perZ = 1 + 2 * bands.Length, bins = zCount * perZ;
-        int[] start = pool.Rent(bins + 1);
+        int[] start = Rent(pool, bins + 1);
         Array.Clear(start, 0, bins + 1);
         for (int t = 0; t < triangles; t++)
         {
@@ -62,7 +62,7 @@ public static class MeshSplitter
         {
             if (filled == 1 && whole is not null) return [whole];
             // Triangles sorted by piece (a counting sort), then each piece copies the vertices its triangles use.
-            int[] order = pool.Rent(triangles), next = pool.Rent(bins), mark = pool.Rent(v.Length), remap = pool.Rent(v.Length);
+            int[] order = Rent(pool, triangles), next = Rent(pool, bins), mark = Rent(pool, v.Length), remap = Rent(pool, v.Length);
             try
             {
                 Array.Copy(start, next, bins);
@@ -114,6 +114,9 @@ public static class MeshSplitter
             pool.Return(start);
         }
     }
+
+    // One size of buffer for every level up to a long one: a longer level than the last then asks the pool for no new size.
+    private static int[] Rent(ArrayPool<int> pool, int length) => pool.Rent(Math.Max(length, 1 << 16));
 
     /// <summary>The pieces joined into one mesh again, in order.</summary>
     public static MeshData Join(IReadOnlyList<MeshData> pieces)
