@@ -72,7 +72,7 @@ public sealed class LevelFileTests
         { "height z=0 y=0", "height z=5 y=0", "level_1.txt, line 7, height.z: the first height point must be at z=0, not z=5" },
         { "checkpoint z=230", "checkpoint z=230 x=9", "level_1.txt, line 13, checkpoint.x: x=9 is off the track (at most 5 m from the centre)" },
         { "checkpoint z=230", "checkpoint z=380",
-            "level_1.txt, line 13, checkpoint.z: z=380 is off the track between the start line at z=30 and the finish line at z=350" },
+            "level_1.txt, line 13, checkpoint.z: z=380 is after the finish line at z=350: no car ever passes it" },
         { "checkpoint z=230", "checkpoint z=205", "level_1.txt, line 13, checkpoint.z: z=205 is off the track, over the gap on line 11" },
         { "checkpoint z=120", "checkpoint z=60", "level_1.txt, line 12, checkpoint.z: z=60 is 30 m after the start line (80 to 150 m apart)" },
         { "checkpoint z=230", "# no second checkpoint",

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
-/// <summary>One parsed and validated level: the straight track along +z and everything placed on it.</summary>
+/// <summary>One parsed and validated level: the track along +z, its bends, and everything placed on it.</summary>
 public sealed class LevelData
 {
     public required string File { get; init; }
@@ -36,6 +36,10 @@ public sealed class LevelData
     public required IReadOnlyList<LevelGap> Gaps { get; init; }
     public required IReadOnlyList<LevelBump> Bumps { get; init; }
     public required IReadOnlyList<LevelObstacle> Obstacles { get; init; }
+
+    /// <summary>Lateral line control points in increasing z; none: the road runs straight along x = 0.</summary>
+    public IReadOnlyList<BendPoint> Bends { get; init; } = [];
+    public IReadOnlyList<LevelPond> Ponds { get; init; } = [];
 
     public float HalfWidth => Width * 0.5f;
 

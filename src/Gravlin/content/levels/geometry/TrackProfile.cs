@@ -6,9 +6,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 /// <remarks>The track is straight and centred on x = 0; every mesh and every check samples heights here.</remarks>
 public sealed class TrackProfile
 {
-    private readonly float[] _z;
-    private readonly float[] _y;
-    private readonly float[] _m;
+    private readonly SmoothCurve _curve;
     private readonly LevelBump[] _bumps;
     private readonly LevelRamp[] _ramps;
     private readonly LevelGap[] _gaps;
@@ -23,10 +21,10 @@ public sealed class TrackProfile
     {
         if (points.Count == 0) throw new ArgumentException("A profile needs at least one point.", nameof(points));
         int n = points.Count;
-        _z = new float[n];
-        _y = new float[n];
-        for (int i = 0; i < n; i++) { _z[i] = points[i].Z; _y[i] = points[i].Y; }
-        _m = Tangents(_z, _y);
+        var z = new float[n];
+        var y = new float[n];
+        for (int i = 0; i < n; i++) { z[i] = points[i].Z; y[i] = points[i].Y; }
+        _curve = new SmoothCurve(z, y);
         _bumps = bumps?.ToArray() ?? Array.Empty<LevelBump>();
         _ramps = ramps?.ToArray() ?? Array.Empty<LevelRamp>();
         _gaps = gaps?.ToArray() ?? Array.Empty<LevelGap>();
@@ -90,39 +88,5 @@ public sealed class TrackProfile
     /// <summary>How far the ramp's top stands above the road at z.</summary>
     public static float RampRise(LevelRamp r, float z) => r.Height * Math.Clamp((z - r.Z) / r.Length, 0f, 1f);
 
-    private float Spline(float z)
-    {
-        int n = _z.Length;
-        if (n == 1 || z <= _z[0]) return _y[0];
-        if (z >= _z[n - 1]) return _y[n - 1];
-        int i = Array.BinarySearch(_z, z);
-        if (i >= 0) return _y[i];
-        i = ~i - 1;
-        float h = _z[i + 1] - _z[i];
-        float t = (z - _z[i]) / h;
-        float t2 = t * t, t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * _y[i] + (t3 - 2f * t2 + t) * h * _m[i]
-             + (-2f * t3 + 3f * t2) * _y[i + 1] + (t3 - t2) * h * _m[i + 1];
-    }
-
-    // Fritsch–Carlson tangents: the curve never overshoots a control point, so a designer's flat stays flat.
-    private static float[] Tangents(float[] z, float[] y)
-    {
-        int n = z.Length;
-        var m = new float[n];
-        if (n < 2) return m;
-        var d = new float[n - 1];
-        for (int k = 0; k < n - 1; k++) d[k] = (y[k + 1] - y[k]) / (z[k + 1] - z[k]);
-        // Flat ends: the road levels out at the first and last points.
-        m[0] = 0f;
-        m[n - 1] = 0f;
-        for (int k = 1; k < n - 1; k++)
-        {
-            if (d[k - 1] * d[k] <= 0f) { m[k] = 0f; continue; }
-            float h0 = z[k] - z[k - 1], h1 = z[k + 1] - z[k];
-            float w1 = 2f * h1 + h0, w2 = h1 + 2f * h0;
-            m[k] = (w1 + w2) / (w1 / d[k - 1] + w2 / d[k]);
-        }
-        return m;
-    }
+    private float Spline(float z) => _curve.Value(z);
 }

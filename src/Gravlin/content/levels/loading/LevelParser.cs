@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 public static partial class LevelParser
 {
     private static readonly string[] s_keywords =
-        { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish", "height", "checkpoint", "ramp", "gap", "bump", "obstacle" };
+        { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish", "height", "checkpoint", "ramp", "gap", "bump", "obstacle", "bend", "pond" };
 
     private static readonly string[] s_once = { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish" };
     private static readonly string[] s_required = { "level", "track", "sky", "rivals", "start", "finish" };
@@ -77,6 +77,8 @@ public static partial class LevelParser
         var gaps = new List<LevelGap>();
         var bumps = new List<LevelBump>();
         var obstacles = new List<LevelObstacle>();
+        var bends = new List<BendPoint>();
+        var ponds = new List<LevelPond>();
         foreach (var s in statements)
         {
             switch (s.Keyword)
@@ -119,6 +121,19 @@ public static partial class LevelParser
                             r.Number("length", 0.5f, 6f), r.Number("height", 0.3f, 3f), s.Line));
                         break;
                     }
+                case "bend":
+                    {
+                        var r = Reader(file, s, "z", "x", "bank");
+                        bends.Add(new BendPoint(r.Number("z", 0f, 3000f), r.Number("x", -300f, 300f), r.Number("bank", -15f, 15f, 0f), s.Line));
+                        break;
+                    }
+                case "pond":
+                    {
+                        var r = Reader(file, s, "z", "length", "x", "width");
+                        ponds.Add(new LevelPond(r.Number("z", 0f, 3000f), r.Number("length", 10f, 300f), r.Number("x", -200f, 200f),
+                            r.Number("width", 6f, 120f), s.Line));
+                        break;
+                    }
             }
         }
 
@@ -145,6 +160,8 @@ public static partial class LevelParser
             Gaps = gaps,
             Bumps = bumps,
             Obstacles = obstacles,
+            Bends = bends,
+            Ponds = ponds,
         };
         LevelValidator.Validate(data);
         return data;

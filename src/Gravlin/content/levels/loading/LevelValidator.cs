@@ -1,3 +1,5 @@
+using Engine.Vehicles;
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>Checks that a parsed level hangs together: order along the track, overlaps, spacing and reachability.</summary>
@@ -12,14 +14,86 @@ internal static class LevelValidator
     public const float MinRace = 100f;
     public const float RunOut = 10f;
 
+    /// <summary>The tightest bend a car takes at race speed without sliding into the wall.</summary>
+    public const float MinBendRadius = 70f;
+
+    /// <summary>The most the road turns away from +z: the race is measured along z, so a track always moves forward.</summary>
+    public const float MaxHeadingDegrees = 30f;
+
+    /// <summary>A car flies straight: the road under a jump, from the ramp to past the landing, bends no tighter than this.</summary>
+    public const float MinJumpRadius = 200f;
+
+    /// <summary>The grid stands on a nearly straight stretch, so the cars in a row all face down the road.</summary>
+    public const float MinGridRadius = 300f;
+
+    /// <summary>How far a pond's water keeps from the centre line beyond the road's half width: the barrier and a verge.</summary>
+    public const float PondVerge = 4f;
+
     public static void Validate(LevelData d)
     {
         CheckHeights(d);
+        CheckBends(d);
         CheckStartAndFinish(d);
         CheckElements(d);
         CheckOverlaps(d);
         CheckGaps(d);
         CheckCheckpoints(d);
+        CheckPonds(d);
+    }
+
+    private static void CheckBends(LevelData d)
+    {
+        var b = d.Bends;
+        for (int i = 1; i < b.Count; i++)
+            if (b[i].Z <= b[i - 1].Z)
+                throw Fail(d, b[i].Line, "bend.z", $"z={S(b[i].Z)} does not come after the bend point on line {b[i - 1].Line} at z={S(b[i - 1].Z)}");
+        if (b.Count == 0) return;
+        var bend = new TrackBend(d);
+        float maxDrift = MathF.Tan(MaxHeadingDegrees * MathF.PI / 180f);
+        for (float z = 0f; z <= d.Length; z += 0.5f)
+        {
+            float drift = MathF.Abs(bend.Drift(z));
+            if (drift > maxDrift + 1e-4f)
+                throw Fail(d, NearestBend(b, z).Line, "bend.x",
+                    $"the road runs at {MathF.Atan(drift) * 180f / MathF.PI:0}° to the track's axis near z={S(z)}, more than {S(MaxHeadingDegrees)}°");
+            float radius = 1f / MathF.Max(MathF.Abs(bend.Curvature(z)), 1e-6f);
+            if (radius < MinBendRadius - 1e-3f)
+                throw Fail(d, NearestBend(b, z).Line, "bend.x",
+                    $"the bend near z={S(z)} turns on a radius of {radius:0} m, too sharp to drive at race speed (at least {S(MinBendRadius)} m)");
+        }
+    }
+
+    private static BendPoint NearestBend(IReadOnlyList<BendPoint> b, float z)
+    {
+        var best = b[0];
+        foreach (var p in b)
+            if (MathF.Abs(p.Z - z) < MathF.Abs(best.Z - z)) best = p;
+        return best;
+    }
+
+    /// <summary>The tightest radius of the centre line between z0 and z1, with the z where it is.</summary>
+    private static (float Radius, float Z) Tightest(TrackBend bend, float z0, float z1)
+    {
+        float radius = float.PositiveInfinity, at = z0;
+        for (float z = z0; z <= z1; z += 0.5f)
+        {
+            float r = 1f / MathF.Max(MathF.Abs(bend.Curvature(z)), 1e-6f);
+            if (r < radius) (radius, at) = (r, z);
+        }
+        return (radius, at);
+    }
+
+    private static void CheckPonds(LevelData d)
+    {
+        float shore = d.HalfWidth + PondVerge;
+        foreach (var p in d.Ponds)
+        {
+            if (p.InnerX < shore)
+                throw Fail(d, p.Line, "pond.x",
+                    $"the pond's water reaches {S(p.InnerX)} m from the centre line: a death zone across the road (keep it at least {S(shore)} m away)");
+            if (p.Z < -TerrainBuilder.Before || p.End > d.Length + TerrainBuilder.After)
+                throw Fail(d, p.Line, "pond.z", $"the pond from z={S(p.Z)} to z={S(p.End)} lies beyond the land around the road");
+        }
     }
 
     private static LevelFileException Fail(LevelData d, int? line, string field, string problem) => new(d.File, line, field, problem);
@@ -54,6 +128,10 @@ internal static class LevelValidator
             throw Fail(d, s.Line, "start.z", $"the grid of {d.CarCount} cars does not fit behind a start line at z={S(s.Z)}");
         if (s.Z >= d.Length)
             throw Fail(d, s.Line, "start.z", $"z={S(s.Z)} is past the end of the road at z={S(d.Length)}");
+        var (gridRadius, gridBendZ) = Tightest(new TrackBend(d), MathF.Max(0f, s.LastRowZ(d.CarCount) - 4f), s.Z + 4f);
+        if (gridRadius < MinGridRadius)
+            throw Fail(d, s.Line, "start.z",
+                $"the grid stands in a bend (radius {gridRadius:0} m at z={S(gridBendZ)}); put it on a straight stretch (at least {S(MinGridRadius)} m)");
 
         var f = d.Finish;
         if (f.Z <= s.Z)
@@ -136,6 +214,14 @@ internal static class LevelValidator
             float landing = profile.Height(g.End);
             if (landing > lip)
                 throw Fail(d, g.Line, "gap.length", $"the landing at z={S(g.End)} is {S(landing - lip)} m higher than the ramp's lip on line {ramp.Line}");
+            float reach = JumpReach(ramp.Height / ramp.Length + profile.Slope(ramp.End), lip - landing);
+            if (reach < g.End - ramp.End + JumpMargin)
+                throw Fail(d, g.Line, "gap.length",
+                    $"a car at top speed leaving the ramp on line {ramp.Line} flies {reach:0.#} m, short of the landing {S(g.End - ramp.End)} m on (with {S(JumpMargin)} m to spare)");
+            var (jumpRadius, jumpZ) = Tightest(new TrackBend(d), ramp.Z, g.End + LandingRoom);
+            if (jumpRadius < MinJumpRadius)
+                throw Fail(d, g.Line, "gap.z",
+                    $"the road bends on a radius of {jumpRadius:0} m at z={S(jumpZ)}, under the jump; a car flies straight (at least {S(MinJumpRadius)} m from the ramp to {S(LandingRoom)} m past the landing)");
 
             foreach (var r in d.Ramps)
                 if (r.Z >= g.End && r.Z < g.End + LandingRoom)
@@ -158,13 +244,27 @@ internal static class LevelValidator
         }
     }
 
+    /// <summary>Room a car needs past the far edge of a gap, so its rear wheels land on the road too.</summary>
+    public const float JumpMargin = 2f;
+
+    /// <summary>How far along z a car at top speed flies off a lip rising <paramref name="rise"/> per metre, landing <paramref name="drop"/> metres lower.</summary>
+    public static float JumpReach(float rise, float drop)
+    {
+        float v = VehiclePreset.Default().TopSpeed, angle = MathF.Atan(rise), g = MathF.Max(1f, -Engine.Physics.Physics.Gravity.Y);
+        float vy = v * MathF.Sin(angle), vz = v * MathF.Cos(angle);
+        float t = (vy + MathF.Sqrt(vy * vy + 2f * g * MathF.Max(0f, drop))) / g;
+        return vz * t;
+    }
+
     private static void CheckCheckpoints(LevelData d)
     {
         float previous = d.Start.Z;
         string previousName = "the start line";
         foreach (var c in d.Checkpoints)
         {
-            if (c.Z <= d.Start.Z || c.Z >= d.Finish.Z)
+            if (c.Z >= d.Finish.Z)
+                throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is after the finish line at z={S(d.Finish.Z)}: no car ever passes it");
+            if (c.Z <= d.Start.Z)
                 throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is off the track between the start line at z={S(d.Start.Z)} and the finish line at z={S(d.Finish.Z)}");
             if (MathF.Abs(c.X) > d.HalfWidth - 2f)
                 throw Fail(d, c.Line, "checkpoint.x", $"x={S(c.X)} is off the track (at most {S(d.HalfWidth - 2f)} m from the centre)");
