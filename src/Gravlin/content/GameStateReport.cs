@@ -39,8 +39,8 @@ public static class GameStateReport
     /// <summary>The player's share of the track, 0 to 1, as the HUD's bar shows it.</summary>
     public static float Progress => Player() is { } p ? p.progression : 0f;
 
-    /// <summary>Signed metres from the road's centre line at the car's z, positive to the right; every track is centred on x = 0.</summary>
-    public static float Lateral(Vector3 carPosition) => carPosition.X;
+    /// <summary>Signed metres from the road's centre line at the car's z, across the road, positive to the right.</summary>
+    public static float Lateral(Vector3 carPosition) => (Player()?.respawnArea?.Line ?? RoadLine.Straight).Lateral(carPosition);
 
     /// <summary>Appends one "key=value" line per value, for readers in other processes.</summary>
     public static void AppendTo(StringBuilder sb)

@@ -28,8 +28,8 @@ public static class SkinProps
             if (geometry.Profile.IsOverGapNear(z, 12f)) continue;
             float side = (n & 1) == 0 ? -1f : 1f;
             float x = side * (geometry.Terrain.InnerEdge + 4.5f + (n % 3) * 2.5f);
-            var at = new Vector3(x, geometry.Terrain.Height(x, z), z);
-            float yaw = side < 0f ? 90f : -90f;
+            var at = geometry.Bend.ToWorld(new Vector3(x, geometry.Terrain.Height(x, z), z));
+            float yaw = (side < 0f ? 90f : -90f) + geometry.Bend.Heading(z) * (180f / MathF.PI);
             FlowerBed(sets[0].Transform, at, n);
             Haystacks(sets[1].Transform, at, yaw);
             Lantern(sets[2].Transform, at, yaw, n);

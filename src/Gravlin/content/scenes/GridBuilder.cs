@@ -32,9 +32,10 @@ public static class GridBuilder
         foreach (var slot in g.StartSlots)
         {
             var at = slot.Position + new Vector3(0f, GridLift, 0f);
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, slot.Yaw);
             if (slot.IsPlayer)
             {
-                var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", at);
+                var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", at, facing);
                 var provider = car.GameObject.AddComponent<CustomInputPovider>();
                 player = Manage<PlayerManager>(car, provider);
             }
@@ -42,9 +43,10 @@ public static class GridBuilder
             {
                 int i = rival++ % RivalColors.Length;
                 var level = g.Level;
-                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at);
+                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at, facing);
                 var provider = car.GameObject.AddComponent<IAInputProvider>();
                 provider.body = car.Transform;
+                provider.road = g.Line;
                 provider.mistakesPerMinute = level.RivalMistakes * RivalMistakeShares[i];
                 provider.startDelay = GameRandom.Range(RivalReactionMin, RivalReactionMax);
                 rivals.Add(Manage<IAManager>(car, provider));
@@ -79,8 +81,14 @@ public static class GridBuilder
     private static RespawnArea RespawnArea(LevelGeometry g)
     {
         var profile = g.Profile;
-        return new RespawnArea(g.Level.HalfWidth - RespawnEdgeMargin,
-            (x, z) => profile.TrySurfaceHeight(x, z, out float h) ? h : profile.Height(z), profile.Slope);
+        var bend = g.Bend;
+        var line = g.Line;
+        return new RespawnArea(g.Level.HalfWidth - RespawnEdgeMargin, (x, z) =>
+        {
+            // Heights are kept along the straight track: read them at the spot's offset across the road.
+            float across = line.Lateral(new Vector3(x, 0f, z));
+            return (profile.TrySurfaceHeight(across, z, out float h) ? h : profile.Height(z)) + bend.Lean(across, z);
+        }, profile.Slope, line);
     }
 
     // Half see-through, so a puff reads as soft dust rather than a solid ball.
@@ -130,7 +138,7 @@ public static class GridBuilder
     {
         Log.Warning($"{g.Level.File}: no start slot for the player; putting the car on the centre line.");
         float z = g.Level.Start.Z - 12f;
-        var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", new Vector3(0f, g.Profile.Height(z) + GridLift, z));
+        var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", g.OnRoad(0f, GridLift, z));
         return Manage<PlayerManager>(car, car.GameObject.AddComponent<CustomInputPovider>());
     }
 }

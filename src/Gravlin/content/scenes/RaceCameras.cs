@@ -18,11 +18,11 @@ public static class RaceCameras
         // Low, at the front right of the grid, looking back at the cars.
         float gridZ = level.Start.Z - LevelStartGrid.FirstRowBack;
         float backZ = level.Start.LastRowZ(level.CarCount);
-        var gridCentre = Point(rig, "Grid centre", new Vector3(-1f, g.Profile.Height(gridZ) + 0.7f, (gridZ + backZ) * 0.5f));
+        var gridCentre = Point(rig, "Grid centre", g.OnRoad(-1f, 0.7f, (gridZ + backZ) * 0.5f) with { Y = g.Profile.Height(gridZ) + 0.7f });
         var start = Camera(rig, "VCam start");
         // Inside the wall, just over its top, so the wall does not fill the foreground.
         float camZ = gridZ + 9f;
-        start.Transform.Position = new Vector3(level.HalfWidth - 1.2f, g.Profile.Height(camZ) + 1.7f, camZ);
+        start.Transform.Position = g.OnRoad(level.HalfWidth - 1.2f, 1.7f, camZ);
         start.LookAt = gridCentre;
         start.PositionDamping = 0f;
 
@@ -57,8 +57,8 @@ public static class RaceCameras
         var end = Camera(rig, "VCam end");
         // Far enough down the road that the whole arch, the cannons' confetti and the cars stopped on the win point fit.
         float endZ = f.Z + 36f;
-        end.Transform.Position = new Vector3(level.HalfWidth - 1f, g.Profile.Height(endZ) + 8f, endZ);
-        end.LookAt = Point(rig, "Finish view", new Vector3(0f, g.Profile.Height(f.Z) + 3.5f, f.Z + 4f));
+        end.Transform.Position = g.OnRoad(level.HalfWidth - 1f, 8f, endZ);
+        end.LookAt = Point(rig, "Finish view", g.OnRoad(0f, 3.5f, f.Z + 4f) with { Y = g.Profile.Height(f.Z) + 3.5f });
         end.PositionDamping = 0f;
         end.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
 
@@ -86,16 +86,19 @@ public static class RaceCameras
     {
         var profile = g.Profile;
         var terrain = g.Terrain;
+        var bend = g.Bend;
         // Only what the floor needs is kept, not the whole geometry with its collider meshes.
         float half = g.Level.HalfWidth;
         float edge = half + WallBuilder.Thickness;
         float wall = g.Level.WallHeight;
         return p =>
         {
-            float ground = terrain.Height(p.X, p.Z);
-            if (MathF.Abs(p.X) <= edge && profile.TrySurfaceHeight(MathF.Min(MathF.Abs(p.X), half) * MathF.Sign(p.X), p.Z, out float road))
-                ground = MathF.Max(ground, MathF.Abs(p.X) > edge - WallBuilder.Thickness - 0.5f ? road + wall : road);
-            return ground;
+            // Heights are kept along the straight track: read them at the point's offset across the road.
+            float x = bend.Lateral(p);
+            float ground = terrain.Height(x, p.Z);
+            if (MathF.Abs(x) <= edge && profile.TrySurfaceHeight(MathF.Min(MathF.Abs(x), half) * MathF.Sign(x), p.Z, out float road))
+                ground = MathF.Max(ground, MathF.Abs(x) > edge - WallBuilder.Thickness - 0.5f ? road + wall : road);
+            return ground + bend.Lean(x, p.Z);
         };
     }
 

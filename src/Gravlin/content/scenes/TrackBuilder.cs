@@ -32,6 +32,7 @@ public static class TrackBuilder
             for (int i = 0; i < pieces.Count; i++) Faded(group.Transform, $"Gate {i + 1}", pieces[i], MarkerBuilder.BannerBottom);
         }
         Mesh(root, "Gap markers", g.GapMarkers);
+        Mesh(root, "Bend boards", g.BendBoards);
         Mesh(root, "Finish strip", g.FinishStrip);
         Faded(root, "Finish arch", g.FinishArch, MarkerBuilder.ArchHeight);
 
@@ -41,6 +42,7 @@ public static class TrackBuilder
         {
             var go = new GameObject("Barrier box", barrier.Transform) { Tag = "Wall" };
             go.Transform.Position = b.Centre;
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, b.Yaw);
             go.AddComponent<BoxCollider>().Size = b.Size;
         }
 

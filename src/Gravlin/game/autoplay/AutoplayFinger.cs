@@ -77,49 +77,57 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
             if (_player is null && m.vehicleProvider is CustomInputPovider)
             {
                 _player = m;
-                _laneX = m.Transform.Position.X;
+                _laneX = LineOf(m).Lateral(m.Transform.Position);
             }
             else _others.Add(m);
         }
         return _player;
     }
 
-    /// <summary>Heads for the lane's centre line and damps the heading, like a careful driver; a car ahead in the lane is overtaken.</summary>
+    private static RoadLine LineOf(VehicleManager m) => m.respawnArea?.Line ?? RoadLine.Straight;
+
+    /// <summary>
+    /// Heads for the lane's centre line and damps the heading against the road's, like a careful driver; a car ahead
+    /// in the lane is overtaken. Lanes are offsets from the road's centre line, so they follow its bends.
+    /// </summary>
     private float SteerFor(VehicleManager player)
     {
         var t = player.Transform;
-        PickLane(t.Position);
+        var line = LineOf(player);
+        float lateral = line.Lateral(t.Position);
+        PickLane(line, lateral, t.Position.Z);
         var f = t.Forward;
-        float heading = MathF.Atan2(f.X, f.Z);
-        float offset = _laneX - t.Position.X;
+        // Against the road's heading turned in ahead of a bend: the finger starts to turn as the bend comes.
+        float heading = MathF.Atan2(f.X, f.Z) - line.AimHeading(t.Position.Z);
+        float offset = _laneX - lateral;
         float wanted = Math.Clamp(offset * 0.08f, -0.35f, 0.35f);
         return Math.Clamp((wanted - heading) * 2.5f, -1f, 1f);
     }
 
     /// <summary>Keeps the lane while it is clear ahead, else moves to the nearest clear lane.</summary>
-    private void PickLane(Vector3 at)
+    private void PickLane(RoadLine line, float lateral, float z)
     {
-        if (Clear(_laneX, at, LookAhead)) return;
+        if (Clear(line, _laneX, z, LookAhead)) return;
         float best = _laneX, bestCost = float.MaxValue;
         foreach (float lane in s_lanes)
         {
-            if (MathF.Abs(lane - _laneX) < 0.1f || !Clear(lane, at, LookAhead)) continue;
+            if (MathF.Abs(lane - _laneX) < 0.1f || !Clear(line, lane, z, LookAhead)) continue;
             // Only a lane whose way across is free of cars beside us.
-            if (!Clear((lane + at.X) * 0.5f, at with { Z = at.Z - 3f }, 6f)) continue;
-            float cost = MathF.Abs(lane - at.X);
+            if (!Clear(line, (lane + lateral) * 0.5f, z - 3f, 6f)) continue;
+            float cost = MathF.Abs(lane - lateral);
             if (cost < bestCost) (best, bestCost) = (lane, cost);
         }
         _laneX = best;
     }
 
-    private bool Clear(float laneX, Vector3 at, float ahead)
+    private bool Clear(RoadLine line, float lane, float z, float ahead)
     {
         foreach (var m in _others)
         {
             if (m == null) continue;
             var p = m.Transform.Position;
-            float dz = p.Z - at.Z;
-            if (dz > 0.5f && dz < ahead && MathF.Abs(p.X - laneX) < LaneHalfWidth) return false;
+            float dz = p.Z - z;
+            if (dz > 0.5f && dz < ahead && MathF.Abs(line.Lateral(p) - lane) < LaneHalfWidth) return false;
         }
         return true;
     }

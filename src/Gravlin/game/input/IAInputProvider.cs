@@ -5,7 +5,7 @@ using Engine.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>
-/// The rivals' driver: steers to face down the track (+z) and eases off the throttle the more it is turned away. Like a
+/// The rivals' driver: steers to face down the road (along its bends) and eases off the throttle the more it is turned away. Like a
 /// person it reacts to the start a moment late and now and then makes a mistake: it lifts off the throttle, or drifts
 /// off its line before it corrects.
 /// </summary>
@@ -14,6 +14,9 @@ public class IAInputProvider : InputProvider
     public Vector3 dir;
     public float minThrottle = 0.5f;
     public Transform? body;
+
+    /// <summary>The road the rival follows; none: straight down +z.</summary>
+    public RoadLine? road;
 
     /// <summary>Seconds after the start before the rival opens the throttle.</summary>
     public float startDelay;
@@ -46,7 +49,7 @@ public class IAInputProvider : InputProvider
 
     public override void Update()
     {
-        if (body != null) dir = body.InverseTransformDirection(Vector3.UnitZ);
+        if (body != null) dir = body.InverseTransformDirection(road?.Toward(body.Position) ?? Vector3.UnitZ);
         if (_driving < 0f) return;
         float dt = Time.DeltaTime;
         _driving += dt;

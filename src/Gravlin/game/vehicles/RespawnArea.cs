@@ -4,8 +4,8 @@ using Engine;
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>
-/// Where on a straight track along +z a car may be put back: inside the road, on its surface, nose down the track,
-/// and clear of the other cars. The track's shape comes in as two functions, so the race knows nothing of level files.
+/// Where on a track along +z a car may be put back: inside the road, on its surface, nose down the road, and clear
+/// of the other cars. The track's shape comes in as functions and a line, so the race knows nothing of level files.
 /// </summary>
 public sealed class RespawnArea
 {
@@ -22,16 +22,20 @@ public sealed class RespawnArea
     private readonly Func<float, float> _slope;
 
     /// <param name="halfWidth">The largest distance of a car's centre from the centre line that keeps it clear of the walls.</param>
-    /// <param name="surface">The drivable height at (x, z).</param>
+    /// <param name="surface">The drivable height at world (x, z).</param>
     /// <param name="slope">The road's rise per metre along z at z.</param>
-    public RespawnArea(float halfWidth, Func<float, float, float> surface, Func<float, float> slope)
+    /// <param name="line">The road's centre line; none: straight along x = 0.</param>
+    public RespawnArea(float halfWidth, Func<float, float, float> surface, Func<float, float> slope, RoadLine? line = null)
     {
         HalfWidth = MathF.Max(0f, halfWidth);
         _surface = surface;
         _slope = slope;
+        Line = line ?? RoadLine.Straight;
     }
 
     public float HalfWidth { get; }
+
+    public RoadLine Line { get; }
 
     /// <summary>The cars a respawned car must keep clear of (the respawned one may be among them).</summary>
     public List<VehicleManager> Cars { get; } = new(8);
@@ -39,14 +43,18 @@ public sealed class RespawnArea
     /// <summary>Sideways offset from the road's centre line, metres, clamped to where a car's centre may stand.</summary>
     public float KeepInside(float x) => Math.Clamp(x, -HalfWidth, HalfWidth);
 
+    /// <summary>The world x of <paramref name="at"/>, moved across the road no further than a car's centre may stand.</summary>
+    public float KeepInside(Vector3 at) => Line.WorldX(KeepInside(Line.Lateral(at)), at.Z);
+
     /// <summary>
     /// The spot nearest to <paramref name="wanted"/> (kept inside the road) that is clear of the other cars, on the
     /// surface; and a rotation that faces down the track with the road's slope.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) Place(Vector3 wanted, VehicleManager? self)
     {
-        float x = KeepInside(wanted.X), z = wanted.Z;
-        if (!IsClear(x, z, self))
+        // Offsets across the road, from its centre line, so a bend moves the spot with the road.
+        float lateral = KeepInside(Line.Lateral(wanted)), z = wanted.Z;
+        if (!IsClear(Line.WorldX(lateral, z), z, self))
         {
             // Step out sideways, nearer offsets first, alternating sides; then further back along the track.
             bool found = false;
@@ -56,14 +64,16 @@ public sealed class RespawnArea
                 for (int k = back == 0 ? 1 : 0; k <= 12 && !found; k++)
                 {
                     float step = (k + 1) / 2 * (CarGapX * 0.5f) * (k % 2 == 1 ? 1f : -1f);
-                    float xx = KeepInside(x + step);
-                    if (k > 0 && MathF.Abs(xx - (x + step)) > 1e-3f) continue;
-                    if (IsClear(xx, zz, self)) { x = xx; z = zz; found = true; }
+                    float ll = KeepInside(lateral + step);
+                    if (k > 0 && MathF.Abs(ll - (lateral + step)) > 1e-3f) continue;
+                    if (IsClear(Line.WorldX(ll, zz), zz, self)) { lateral = ll; z = zz; found = true; }
                 }
             }
         }
+        float x = Line.WorldX(lateral, z);
         float y = _surface(x, z) + Lift;
-        var forward = Vector3.Normalize(new Vector3(0f, _slope(z), 1f));
+        var ahead = Line.Forward(z);
+        var forward = Vector3.Normalize(ahead with { Y = _slope(z) });
         return (new Vector3(x, y, z), MathUtil.LookRotation(forward, Vector3.UnitY));
     }
 

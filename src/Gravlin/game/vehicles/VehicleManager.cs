@@ -127,6 +127,7 @@ public class VehicleManager : Component
 
     protected virtual void DoActionGame()
     {
+        FollowRoad();
         CheckInactivity();
         CheckInputs();
         CheckFlipOver();
@@ -140,7 +141,10 @@ public class VehicleManager : Component
         startPosition = p;
         // A finish line without a win point ends the glide where the vehicle crossed.
         float z = targetPosition != null ? targetPosition.Position.Z : p.Z;
-        endPosition = new Vector3(p.X, startPosition.Y, z);
+        // The glide keeps its place across the road, wherever a bend takes the road's centre.
+        var line = respawnArea?.Line;
+        float x = line is null ? p.X : line.WorldX(line.Lateral(p), z);
+        endPosition = new Vector3(x, startPosition.Y, z);
         DoAction = _win ??= DoActionWin;
     }
 
@@ -215,7 +219,7 @@ public class VehicleManager : Component
         if (respawnArea is not null)
         {
             // The offsets still add up, but never past the road's edge; the car lands clear of the others, on its wheels.
-            respawnPosition.X = respawnArea.KeepInside(respawnPosition.X);
+            respawnPosition.X = respawnArea.KeepInside(respawnPosition);
             (at, facing) = respawnArea.Place(respawnPosition, this);
         }
         MoveTo(at);
@@ -265,6 +269,14 @@ public class VehicleManager : Component
             IsInactive = false;
             enterInactivityTime = float.MaxValue;
         }
+    }
+
+    /// <summary>The steering's straightening assist straightens along the road's bends, not along +z.</summary>
+    private void FollowRoad()
+    {
+        var line = respawnArea?.Line;
+        if (line is null || vehicleController is null) return;
+        vehicleController.steering.roadDirection = line.Forward(Transform.Position.Z);
     }
 
     /// <summary>The vehicle's speed in metres per second as its controller measures it.</summary>

@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>
-/// Everything a level scene is made of, in world space (the road centred on x = 0, running along +z): coloured meshes
+/// Everything a level scene is made of, in world space (the road running along +z, bending sideways along its lateral line): coloured meshes
 /// to draw, the static collider meshes, and the places of the gates, the finish, the grid, death zones and scenery.
 /// </summary>
 public sealed class LevelGeometry
@@ -12,12 +12,22 @@ public sealed class LevelGeometry
     public required TrackProfile Profile { get; init; }
     public required TerrainShape Terrain { get; init; }
 
+    /// <summary>The road's bends: every mesh and place below is already laid along them.</summary>
+    public required TrackBend Bend { get; init; }
+
     /// <summary>Asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces; in pieces along z.</summary>
     public required IReadOnlyList<MeshData> RoadChunks { get; init; }
 
     /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out.</summary>
     public required IReadOnlyList<MeshData> GrassChunks { get; init; }
     public required IReadOnlyList<MeshData> WallChunks { get; init; }
+
+    /// <summary>The world point <paramref name="above"/> metres over the bare road at track offset x and distance z.</summary>
+    public System.Numerics.Vector3 OnRoad(float x, float above, float z) => Bend.ToWorld(new(x, Profile.Height(z) + above, z));
+
+    /// <summary>The centre line as the race reads it.</summary>
+    public RoadLine Line => _line ??= Bend.IsStraight ? RoadLine.Straight : new RoadLine(Bend.CentreX, Bend.Drift, Level.HalfWidth);
+    private RoadLine? _line;
 
     /// <summary>The road's pieces joined (made on first use, for previews and checks).</summary>
     public MeshData Road => _road ??= MeshSplitter.Join(RoadChunks);
@@ -36,6 +46,9 @@ public sealed class LevelGeometry
 
     /// <summary>Blue and white posts with water signs at both banks of each gap; null without gaps.</summary>
     public required MeshData? GapMarkers { get; init; }
+
+    /// <summary>Arrow boards at the outside of the tighter bends; null on a road without them.</summary>
+    public required MeshData? BendBoards { get; init; }
 
     /// <summary>Road, ramp tops and sides, obstacles and the cliff faces at gaps: one-sided, fronts facing out.</summary>
     public required MeshData GroundCollider { get; init; }

@@ -125,6 +125,41 @@ public static class MarkerBuilder
         return m.ToMesh();
     }
 
+    /// <summary>A bend this tight or tighter gets arrow boards along its outside.</summary>
+    public const float BoardedRadius = 350f;
+
+    private const float BoardSpacing = 14f;
+
+    /// <summary>
+    /// Yellow boards with dark arrows pointing into each bend, on posts beside the outer wall, facing the oncoming
+    /// cars; in track space like every other mesh here. Null when the road has no bend tight enough.
+    /// </summary>
+    public static MeshData? BendBoards(LevelData level, TrackProfile profile, TrackBend bend)
+    {
+        if (bend.IsStraight) return null;
+        var m = new MeshBuilder();
+        float px = level.HalfWidth + WallBuilder.Thickness + 1.2f;
+        for (float z = level.Start.Z + BoardSpacing; z < level.Finish.Z - 5f; z += BoardSpacing)
+        {
+            float k = bend.Curvature(z);
+            if (MathF.Abs(k) < 1f / BoardedRadius || profile.IsOverGapNear(z, 3f)) continue;
+            // A bend to the right (+x) has its outside on the left; the arrows point to the inside.
+            float side = k > 0f ? -1f : 1f, dir = -side;
+            float h = profile.Height(z);
+            m.Box(new(side * px, h + 0.9f, z), new(0.25f, 1.8f, 0.25f), LevelPalette.Stripe);
+            var centre = new Vector3(side * px, h + 2.4f, z);
+            m.Box(centre, new(2.6f, 1.3f, 0.15f), LevelPalette.ChevronYellow);
+            float front = z - 0.1f;
+            for (int a = 0; a < 2; a++)
+            {
+                float cx = centre.X + dir * (a * 0.9f - 0.45f);
+                m.Triangle(new(cx - dir * 0.35f, centre.Y + 0.45f, front), new(cx + dir * 0.35f, centre.Y, front),
+                    new(cx - dir * 0.35f, centre.Y - 0.45f, front), LevelPalette.ChevronDark, -Vector3.UnitZ);
+            }
+        }
+        return m.IsEmpty ? null : m.ToMesh();
+    }
+
     /// <summary>A pole with a triangular pennant, seen from both sides.</summary>
     private static void Flag(MeshBuilder m, Vector3 foot, Color color)
     {

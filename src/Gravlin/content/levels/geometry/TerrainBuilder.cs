@@ -77,7 +77,7 @@ internal static class TerrainBuilder
 
     public static MeshData? Water(LevelData level, TrackProfile profile)
     {
-        if (level.Gaps.Count == 0) return null;
+        if (level.Gaps.Count == 0 && level.Ponds.Count == 0) return null;
         var water = MeshBuilder.Scratch();
         foreach (var g in level.Gaps)
         {
@@ -88,6 +88,17 @@ internal static class TerrainBuilder
             float hw = level.HalfWidth;
             water.Up(new(-hw, y + 0.03f, g.Z), new(-hw, y + 0.03f, g.Z + 1.2f), new(hw, y + 0.03f, g.Z + 1.2f), new(hw, y + 0.03f, g.Z), LevelPalette.Foam);
             water.Up(new(-hw, y + 0.03f, g.End - 1.2f), new(-hw, y + 0.03f, g.End), new(hw, y + 0.03f, g.End), new(hw, y + 0.03f, g.End - 1.2f), LevelPalette.Foam);
+        }
+        foreach (var p in level.Ponds)
+        {
+            // In strips along z, so the pond follows the road's bends; a little larger than its death zone.
+            float y = TerrainShape.PondLevel(p, profile);
+            float x0 = p.X - p.Width * 0.5f - 1f, x1 = p.X + p.Width * 0.5f + 1f;
+            for (float z0 = p.Z - 1f; z0 < p.End + 1f - 0.05f; z0 += 4f)
+            {
+                float z1 = MathF.Min(p.End + 1f, z0 + 4f);
+                water.Up(new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), LevelPalette.Water);
+            }
         }
         return water.ToMesh();
     }

@@ -9,12 +9,17 @@ public sealed class TerrainShape
     private readonly TrackProfile _profile;
     private readonly float _phase;
     private readonly float _amplitude;
+    private readonly LevelPond[] _ponds;
+    private readonly float[] _pondLevels;
 
     public TerrainShape(LevelData level, TrackProfile profile)
     {
         _level = level;
         _gaps = [.. level.Gaps];
         _profile = profile;
+        _ponds = [.. level.Ponds];
+        _pondLevels = new float[_ponds.Length];
+        for (int i = 0; i < _ponds.Length; i++) _pondLevels[i] = PondLevel(_ponds[i], profile);
         _phase = level.Number * 1.7f;
         // Later levels stand among taller hills.
         _amplitude = 10f + 2f * Math.Min(level.Number, 6);
@@ -37,7 +42,31 @@ public sealed class TerrainShape
             float w = RiverWeight(z, g);
             if (w > 0f) h += (_profile.WaterLevel(g) - 1.5f - h) * w;
         }
+        for (int i = 0; i < _ponds.Length; i++)
+        {
+            float w = PondWeight(x, z, _ponds[i]);
+            if (w > 0f) h += (_pondLevels[i] - 1.5f - h) * w;
+        }
         return h;
+    }
+
+    /// <summary>The water surface of a pond: a little under the road's lowest point beside it.</summary>
+    public static float PondLevel(LevelPond p, TrackProfile profile)
+    {
+        float low = float.MaxValue;
+        for (float z = p.Z; z <= p.End; z += 2f) low = MathF.Min(low, profile.Height(z));
+        return low - 1.2f;
+    }
+
+    /// <summary>1 inside a pond's water, falling to 0 over shores 8 m wide (never up onto the road's shoulder).</summary>
+    public static float PondWeight(float x, float z, LevelPond p)
+    {
+        const float shore = 8f;
+        float inside = MathF.Min(MathF.Min(z - p.Z, p.End - z), p.Width * 0.5f - MathF.Abs(x - p.X));
+        if (inside >= 0f) return 1f;
+        float t = (inside + shore) / shore;
+        if (t <= 0f) return 0f;
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>0 on the shoulder, easing up to 1 far from the road.</summary>

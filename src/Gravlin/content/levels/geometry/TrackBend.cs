@@ -73,14 +73,14 @@ public sealed class TrackBend
     /// <summary>Height the banked road adds at track offset x (across the cross-section; flat beyond it).</summary>
     public float Lean(float x, float z) => -Math.Clamp(x, -Edge, Edge) * BankTan(z);
 
-    /// <summary>A point of track space in the world.</summary>
-    public Vector3 ToWorld(Vector3 p)
+    /// <summary>A point of track space in the world; <paramref name="lean"/> false keeps its height (water stays level).</summary>
+    public Vector3 ToWorld(Vector3 p, bool lean = true)
     {
         if (_x is null) return p;
         float s = Stretch(p.Z);
         float inside = Math.Clamp(p.X, -Edge, Edge);
         float x = CentreX(p.Z) + inside * s + (p.X - inside);
-        return new Vector3(x, p.Y + Lean(p.X, p.Z), p.Z);
+        return new Vector3(x, lean ? p.Y + Lean(p.X, p.Z) : p.Y, p.Z);
     }
 
     /// <summary>The track offset (metres from the centre line across the road) of a world point.</summary>
@@ -97,12 +97,30 @@ public sealed class TrackBend
     /// <summary>The unit direction down the road at z in the world, tilted by <paramref name="rise"/> metres per metre.</summary>
     public Vector3 Forward(float z, float rise) => Vector3.Normalize(new Vector3(Drift(z), rise, 1f));
 
+    /// <summary>
+    /// The world x range a strip of the track from x0 to x1 covers between z0 and z1: inside it when x0 equals x1, the
+    /// line's outermost (lowest, highest) world x.
+    /// </summary>
+    public (float Min, float Max) Across(float x0, float x1, float z0, float z1)
+    {
+        if (_x is null) return (x0, x1);
+        float min = float.MaxValue, max = float.MinValue;
+        for (float z = z0; ; z = MathF.Min(z1, z + 1f))
+        {
+            float a = ToWorld(new Vector3(x0, 0f, z)).X, b = ToWorld(new Vector3(x1, 0f, z)).X;
+            min = MathF.Min(min, MathF.Min(a, b));
+            max = MathF.Max(max, MathF.Max(a, b));
+            if (z >= z1) break;
+        }
+        return (min, max);
+    }
+
     /// <summary>Moves every vertex of the mesh from track space into the world, in place.</summary>
-    public void Map(MeshData? mesh)
+    public void Map(MeshData? mesh, bool lean = true)
     {
         if (mesh is null || _x is null) return;
         var v = mesh.Vertices;
-        for (int i = 0; i < v.Length; i++) v[i] = ToWorld(v[i]);
+        for (int i = 0; i < v.Length; i++) v[i] = ToWorld(v[i], lean);
         mesh.MarkChanged();
     }
 

@@ -96,32 +96,47 @@ internal static class WallBuilder
     /// The barrier as solid boxes along both edges and across both ends: a closed box pushes a car back out along
     /// its face normal, where a thin face can pop a car that sinks into it up or through.
     /// </summary>
-    public static List<BarrierBox> Barriers(LevelData level, TrackProfile profile)
+    public static List<BarrierBox> Barriers(LevelData level, TrackProfile profile) => Barriers(level, profile, TrackBend.Straight(level.HalfWidth));
+
+    /// <summary>Length along z of each barrier box beside a bending road: short, so the boxes keep to the curve.</summary>
+    private const float BentBarrierPiece = 8f;
+
+    /// <summary>How much longer than its piece a box beside a bend is, so neighbours overlap where the wall turns.</summary>
+    private const float BentOverlap = 1f;
+
+    public static List<BarrierBox> Barriers(LevelData level, TrackProfile profile, TrackBend bend)
     {
         var boxes = new List<BarrierBox>();
         float hw = level.HalfWidth;
-        for (float z0 = 0f; z0 < level.Length - 0.05f; z0 += BarrierPiece)
+        float piece = bend.IsStraight ? BarrierPiece : BentBarrierPiece;
+        for (float z0 = 0f; z0 < level.Length - 0.05f; z0 += piece)
         {
-            float z1 = MathF.Min(level.Length, z0 + BarrierPiece);
+            float z1 = MathF.Min(level.Length, z0 + piece);
             float low = float.MaxValue, high = float.MinValue;
             for (float z = z0; z <= z1 + 1e-3f; z += 0.5f)
             {
                 float zz = MathF.Min(z, z1);
-                low = MathF.Min(low, Floor(level, profile, zz));
-                high = MathF.Max(high, MathF.Max(EdgeHeight(profile, hw, zz, zz, true), EdgeHeight(profile, -hw, zz, zz, true)));
+                float lean = MathF.Abs(bend.Lean(hw + BarrierThickness, zz));
+                low = MathF.Min(low, Floor(level, profile, zz) - lean);
+                high = MathF.Max(high, MathF.Max(EdgeHeight(profile, hw, zz, zz, true), EdgeHeight(profile, -hw, zz, zz, true)) + lean);
             }
             low -= 6f;
             high += BarrierHeight;
+            float zm = (z0 + z1) * 0.5f;
+            float length = bend.IsStraight ? z1 - z0 : (z1 - z0) * bend.Stretch(zm) + BentOverlap;
             for (int side = -1; side <= 1; side += 2)
-                boxes.Add(new BarrierBox(new Vector3(side * (hw + BarrierThickness * 0.5f), (low + high) * 0.5f, (z0 + z1) * 0.5f),
-                    new Vector3(BarrierThickness, high - low, z1 - z0)));
+            {
+                var centre = bend.ToWorld(new Vector3(side * (hw + BarrierThickness * 0.5f), 0f, zm));
+                boxes.Add(new BarrierBox(centre with { Y = (low + high) * 0.5f }, new Vector3(BarrierThickness, high - low, length), bend.Heading(zm)));
+            }
         }
         float width = 2f * (hw + BarrierThickness);
         foreach (float z in new[] { 0f, level.Length })
         {
-            float h = profile.Height(z), low = h - 6f, high = h + BarrierHeight;
+            float h = profile.Height(z), low = h - 6f - bend.Edge * 0.3f, high = h + BarrierHeight + bend.Edge * 0.3f;
             float centreZ = z == 0f ? -BarrierThickness * 0.5f : z + BarrierThickness * 0.5f;
-            boxes.Add(new BarrierBox(new Vector3(0f, (low + high) * 0.5f, centreZ), new Vector3(width, high - low, BarrierThickness)));
+            if (bend.IsStraight) { low = h - 6f; high = h + BarrierHeight; }
+            boxes.Add(new BarrierBox(new Vector3(bend.CentreX(z), (low + high) * 0.5f, centreZ), new Vector3(width * bend.Stretch(z), high - low, BarrierThickness)));
         }
         return boxes;
     }
