@@ -22,6 +22,22 @@ public static class Program
             if (options.Help) Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.ValidateLevels is { } dir) return ValidateLevels(dir);
         return new HostRunner(options).Run();
+    }
+
+    /// <summary>Checks a folder of level files without a window: 0 when every file is good, 1 otherwise.</summary>
+    private static int ValidateLevels(string dir)
+    {
+        if (dir.Length == 0)
+        {
+            if (Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelAssets.PathOf("levels") is not { } own)
+            {
+                Console.WriteLine("The game's assets folder is missing, so there are no level files of its own to check; give a folder: --validate-levels DIR");
+                return 1;
+            }
+            dir = own;
+        }
+        return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelFolderCheck.Run(dir, Console.Out) == 0 ? 0 : 1;
     }
 }

@@ -34,6 +34,9 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public string? DebugScreen { get; private set; }
     public int? Keys { get; private set; }
+    /// <summary>--validate-levels was given: the folder to check ("" for the game's own).</summary>
+    public string? ValidateLevels { get; private set; }
+
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -67,6 +70,8 @@ public sealed class HostOptions
         new("--quality", "Q", "low, high or auto (default: low on a software renderer, high on a graphics card)",
             static (o, v) => (o.Quality, o.QualityGiven) = (QualityValue(v), true)),
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
+        new("--validate-levels", "DIR", "check every level file in DIR (default: the game's own), print one line per error and a summary, exit 0 or 1; no window",
+            static (o, v) => o.ValidateLevels = v, ValueOptional: true),
     ];
 
     /// <summary>The help text: every option of <see cref="Table"/>, where the save lives, and the controls.</summary>
@@ -110,7 +115,11 @@ public sealed class HostOptions
             string a = args[i];
             if (!s_byName.TryGetValue(a, out var option)) throw new ArgumentException($"Unknown option \"{a}\". Try --help.");
             string value = "";
-            if (option.Value is not null)
+            if (option.ValueOptional)
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            }
+            else if (option.Value is not null)
             {
                 if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
                 value = args[++i];

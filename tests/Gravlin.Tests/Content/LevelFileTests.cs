@@ -48,7 +48,7 @@ public sealed class LevelFileTests
     {
         { "start z=30", "start z=30 lanes=3", "level_1.txt, line 5, start.lanes: unknown field (expected z, columns, row_gap, player_slot)" },
         { "checkpoint z=230", "checkpoint z=230\nbridge z=100",
-            "level_1.txt, line 14, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle)" },
+            "level_1.txt, line 14, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle, bend, pond)" },
         { "rivals count=3", "rivals count=three", "level_1.txt, line 4, rivals.count: \"three\" is not a whole number" },
         { "track length=400", "track length=long", "level_1.txt, line 2, track.length: \"long\" is not a number" },
         { "sky top=#5EC2FF", "sky top=blue", "level_1.txt, line 3, sky.top: \"blue\" is not a colour written as #RRGGBB" },
@@ -88,6 +88,20 @@ public sealed class LevelFileTests
             "level_1.txt, line 14, obstacle.z: z=215 is in the landing zone after the gap on line 11" },
         { "checkpoint z=230", "checkpoint z=230\nbump z=300 length=20 height=1\nbump z=310 length=10 height=1",
             "level_1.txt, line 15, bump.z: the bump from z=310 to z=320 overlaps the bump on line 14" },
+        { "checkpoint z=230", "checkpoint z=230\nbend z=250 x=0\nbend z=280 x=10\nbend z=310 x=0",
+            "level_1.txt, line 15, bend.x: the bend near z=280 turns on a radius of 15 m, too sharp to drive at race speed (at least 70 m)" },
+        { "checkpoint z=230", "checkpoint z=230\nbend z=0 x=0\nbend z=200 x=90",
+            "level_1.txt, line 14, bend.x: the road runs at 34° to the track's axis near z=100, more than 30°" },
+        { "checkpoint z=230", "checkpoint z=230\nbend z=100 x=0\nbend z=90 x=1",
+            "level_1.txt, line 15, bend.z: z=90 does not come after the bend point on line 14 at z=100" },
+        { "checkpoint z=230", "checkpoint z=230\nbend z=0 x=0\nbend z=150 x=20",
+            "level_1.txt, line 5, start.z: the grid stands in a bend (radius 269 m at z=22); put it on a straight stretch (at least 300 m)" },
+        { "checkpoint z=230", "checkpoint z=230\nbend z=190 x=0\nbend z=330 x=30",
+            "level_1.txt, line 11, gap.z: the road bends on a radius of 110 m at z=190.5, under the jump; a car flies straight (at least 200 m from the ramp to 20 m past the landing)" },
+        { "gap z=202 length=6", "gap z=202 length=25",
+            "level_1.txt, line 11, gap.length: a car at top speed off the ramp on line 10 flies 20.7 m; the landing is 25 m on (it needs 27 m)" },
+        { "checkpoint z=230", "checkpoint z=230\npond z=100 length=50 x=9 width=8",
+            "level_1.txt, line 14, pond.x: the pond's water reaches 5 m from the centre line: a death zone across the road (keep it at least 11 m away)" },
     };
 
     [Theory]

@@ -21,7 +21,9 @@ public sealed class LevelGeometryTests
         {
             foreach (float x in new[] { -g.Level.HalfWidth + 0.1f, -2.3f, 0f, 4.1f, g.Level.HalfWidth - 0.1f })
             {
-                var hit = hits.Down(x, z, 500f);
+                // Offsets across the road: a bend moves and leans the spot with it.
+                var spot = g.Bend.ToWorld(new Vector3(x, 0f, z));
+                var hit = hits.Down(spot.X, z, 500f);
                 if (!g.Profile.TrySurfaceHeight(x, z, out float expected))
                 {
                     float water = g.Level.Gaps.Where(q => z > q.Z && z < q.End).Select(g.Profile.WaterLevel).Single();
@@ -30,7 +32,7 @@ public sealed class LevelGeometryTests
                 }
                 Assert.True(hit is not null, $"level {n}: a hole in the road at x={x}, z={z}");
                 Assert.True(hit!.Value.Normal.Y > 0f, $"level {n}: the road faces down at x={x}, z={z}");
-                Assert.InRange(hit.Value.Point.Y, expected - 0.05f, expected + 0.05f);
+                Assert.InRange(hit.Value.Point.Y, expected + spot.Y - 0.05f, expected + spot.Y + 0.05f);
             }
         }
     }
@@ -44,15 +46,16 @@ public sealed class LevelGeometryTests
         for (float z = 0.5f; z < g.Level.Length; z += 1.3f)
         {
             if (g.Profile.IsOverGapNear(z, 0.5f)) continue;
-            var from = new Vector3(0f, g.Profile.Height(z) + 0.4f, z);
             foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX })
             {
+                // From near the side it looks at: a banked road stands higher at one edge than at its middle.
+                var from = g.OnRoad(dir.X * (g.Level.HalfWidth - 1f), 0.4f, z);
                 var hit = walls.Cast(from, dir, 20f);
                 Assert.True(hit is not null, $"level {n}: no wall at z={z} towards {dir.X}");
                 Assert.True(Vector3.Dot(hit!.Value.Normal, dir) < 0f, $"level {n}: the wall at z={z} faces away from the road");
             }
         }
-        var centre = new Vector3(0f, g.Profile.Height(g.Level.Length - 3f) + 0.4f, g.Level.Length - 3f);
+        var centre = g.OnRoad(0f, 0.4f, g.Level.Length - 3f);
         Assert.NotNull(walls.Cast(centre, Vector3.UnitZ, 10f));
         Assert.NotNull(walls.Cast(new Vector3(0f, g.Profile.Height(3f) + 0.4f, 3f), -Vector3.UnitZ, 10f));
     }

@@ -55,7 +55,7 @@ public class RespawnTests(ITestOutputHelper output)
         rival.Transform.Position = point;
         car.Player.respawnPosition = point;
         var rb = car.Player.vehicleController!.VehicleRigidbody!;
-        rb.Position = new Vector3(car.HalfWidth + 12f, point.Y + 3f, point.Z + 20f);
+        rb.Position = car.Geometry.Bend.ToWorld(new Vector3(car.HalfWidth + 12f, point.Y + 3f, point.Z + 20f));
         rb.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         rb.AngularVelocity = new Vector3(6f, 3f, 9f);
         for (int i = 0; i < 20; i++)
@@ -70,8 +70,9 @@ public class RespawnTests(ITestOutputHelper output)
         Assert.InRange(p.X, -car.HalfWidth + 1f, car.HalfWidth - 1f);
         Assert.InRange(p.Y - car.Road(p.X, p.Z), -0.2f, 1.2f);
         Assert.True(car.Player.Transform.Up.Y > 0.95f, "the car is not on its wheels");
-        Assert.True(car.Player.Transform.Forward.Z > 0.95f, "the car does not face down the track");
-        Assert.True(Vector2.Distance(new(p.X, p.Z), new(point.X, point.Z)) > 2.5f, "the car was put on the rival");
+        Assert.True(Vector3.Dot(car.Player.Transform.Forward, car.Geometry.Bend.Forward(p.Z, 0f)) > 0.95f, "the car does not face down the road");
+        var onPoint = car.Track(point);
+        Assert.True(Vector2.Distance(new(p.X, p.Z), new(onPoint.X, onPoint.Z)) > 2.5f, "the car was put on the rival");
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public class RespawnTests(ITestOutputHelper output)
             car.Throw(new Vector3(0f, car.Road(0f, 300f) - 4f, 300f), Vector3.Zero);
             w.Step(3);
             xs.Add(car.Position.X);
-            Assert.InRange(car.Player.respawnPosition.X, -car.HalfWidth, car.HalfWidth);
+            Assert.InRange(car.Track(car.Player.respawnPosition).X, -car.HalfWidth, car.HalfWidth);
         }
         Assert.All(xs, x => Assert.InRange(x, -car.HalfWidth + 1f, car.HalfWidth - 1f));
         Assert.True(xs.Distinct().Count() > 10, "the random offset went away");

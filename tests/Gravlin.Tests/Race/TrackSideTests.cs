@@ -37,24 +37,38 @@ public sealed class ThrownCar
         // Nobody holds the finger from here on: the car moves only as it is thrown.
         Engine.Input.Source = null;
         var car = new ThrownCar { Player = player!, Geometry = Shipped(level) };
-        player!.vehicleTrigger!.OnDeathZoneTrigger += _ => car.Respawns++;
+        // Two zones met at once (where pieces join) put the car back once.
+        int frame = -1;
+        player!.vehicleTrigger!.OnDeathZoneTrigger += _ =>
+        {
+            if (Time.FrameCount != frame) car.Respawns++;
+            frame = Time.FrameCount;
+        };
         return car;
     }
 
     public static LevelGeometry Shipped(int level) =>
         LevelGeometryBuilder.Build(LevelLoader.LoadFile(LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level)))!));
 
-    /// <summary>Puts the car at a place with a velocity and a spin.</summary>
+    /// <summary>Puts the car at a place of the straight track (x across the road, z along it) with a velocity and a spin, turned and leaned with the road's bend there.</summary>
     public void Throw(Vector3 at, Vector3 velocity, Vector3 spin = default)
     {
         var rb = Player.vehicleController!.VehicleRigidbody!;
-        rb.Position = at;
-        rb.Rotation = Quaternion.Identity;
-        rb.Velocity = velocity;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Geometry.Bend.Heading(at.Z));
+        rb.Position = Geometry.Bend.ToWorld(at);
+        rb.Rotation = turn;
+        rb.Velocity = Vector3.Transform(velocity, turn);
         rb.AngularVelocity = spin;
     }
 
-    public Vector3 Position => Player.Transform.Position;
+    /// <summary>The car's place on the straight track: x across the road from its centre line, y without the road's lean.</summary>
+    public Vector3 Position => Track(Player.Transform.Position);
+
+    public Vector3 Track(Vector3 world)
+    {
+        float x = Geometry.Bend.Lateral(world);
+        return new Vector3(x, world.Y - Geometry.Bend.Lean(x, world.Z), world.Z);
+    }
 
     public float Road(float x, float z) => Geometry.Profile.TrySurfaceHeight(x, z, out float h) ? h : Geometry.Profile.Height(z);
 }
@@ -122,12 +136,13 @@ public class TrackSideTests(ITestOutputHelper output)
         Engine.Input.Source = finger;
         GameContent.Install(new GameLaunch { Level = level });
         float widest = 0f;
-        float half = ThrownCar.Shipped(level).Level.HalfWidth;
+        var shipped = ThrownCar.Shipped(level);
+        float half = shipped.Level.HalfWidth;
         for (int s = 0; s < 60 * 60; s++)
         {
             w.Step();
             if (finger.Player is not { } p) continue;
-            widest = MathF.Max(widest, MathF.Abs(p.Transform.Position.X));
+            widest = MathF.Max(widest, MathF.Abs(shipped.Bend.Lateral(p.Transform.Position)));
             if (p.progression > from + 0.1f) break;
         }
         output.WriteLine($"widest |x| {widest:0.00}");

@@ -49,18 +49,20 @@ internal static class LevelValidator
                 throw Fail(d, b[i].Line, "bend.z", $"z={S(b[i].Z)} does not come after the bend point on line {b[i - 1].Line} at z={S(b[i - 1].Z)}");
         if (b.Count == 0) return;
         var bend = new TrackBend(d);
-        float maxDrift = MathF.Tan(MaxHeadingDegrees * MathF.PI / 180f);
+        var (radius, tightZ) = Tightest(bend, 0f, d.Length);
+        if (radius < MinBendRadius - 1e-3f)
+            throw Fail(d, NearestBend(b, tightZ).Line, "bend.x",
+                $"the bend near z={S(tightZ)} turns on a radius of {radius:0} m, too sharp to drive at race speed (at least {S(MinBendRadius)} m)");
+        float steepest = 0f, steepZ = 0f;
         for (float z = 0f; z <= d.Length; z += 0.5f)
         {
             float drift = MathF.Abs(bend.Drift(z));
-            if (drift > maxDrift + 1e-4f)
-                throw Fail(d, NearestBend(b, z).Line, "bend.x",
-                    $"the road runs at {MathF.Atan(drift) * 180f / MathF.PI:0}° to the track's axis near z={S(z)}, more than {S(MaxHeadingDegrees)}°");
-            float radius = 1f / MathF.Max(MathF.Abs(bend.Curvature(z)), 1e-6f);
-            if (radius < MinBendRadius - 1e-3f)
-                throw Fail(d, NearestBend(b, z).Line, "bend.x",
-                    $"the bend near z={S(z)} turns on a radius of {radius:0} m, too sharp to drive at race speed (at least {S(MinBendRadius)} m)");
+            if (drift > steepest) (steepest, steepZ) = (drift, z);
         }
+        float degrees = MathF.Atan(steepest) * 180f / MathF.PI;
+        if (degrees > MaxHeadingDegrees + 0.05f)
+            throw Fail(d, NearestBend(b, steepZ).Line, "bend.x",
+                $"the road runs at {degrees:0.#}° to the track's axis near z={S(steepZ)}, more than {S(MaxHeadingDegrees)}°");
     }
 
     private static BendPoint NearestBend(IReadOnlyList<BendPoint> b, float z)
@@ -217,7 +219,7 @@ internal static class LevelValidator
             float reach = JumpReach(ramp.Height / ramp.Length + profile.Slope(ramp.End), lip - landing);
             if (reach < g.End - ramp.End + JumpMargin)
                 throw Fail(d, g.Line, "gap.length",
-                    $"a car at top speed leaving the ramp on line {ramp.Line} flies {reach:0.#} m, short of the landing {S(g.End - ramp.End)} m on (with {S(JumpMargin)} m to spare)");
+                    $"a car at top speed off the ramp on line {ramp.Line} flies {reach:0.#} m; the landing is {S(g.End - ramp.End)} m on (it needs {S(g.End - ramp.End + JumpMargin)} m)");
             var (jumpRadius, jumpZ) = Tightest(new TrackBend(d), ramp.Z, g.End + LandingRoom);
             if (jumpRadius < MinJumpRadius)
                 throw Fail(d, g.Line, "gap.z",
