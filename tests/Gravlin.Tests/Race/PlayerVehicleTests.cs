@@ -106,6 +106,21 @@ public class PlayerVehicleTests
         Assert.Equal(-0.12f * player.vehicleController!.maximumSteerAngle, player.steeringRatio, 4);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    public void The_wheel_on_the_HUD_follows_the_finger_over_its_whole_range_not_the_front_wheels_softer_curve(float share)
+    {
+        using var w = new TestWorld();
+        var player = Player(w);
+        ((CustomInputPovider)player.vehicleProvider!).turnValue = share;
+        for (int i = 0; i < 120; i++) player.Steering();
+        float lockAngle = player.vehicleController!.maximumSteerAngle;
+        Assert.Equal(-share * lockAngle, player.steeringRatio, 2);
+        Assert.True(player.vehicleController.steering.Curve(share) <= share);
+    }
+
     [Fact]
     public void The_first_take_off_arms_the_good_emote_and_the_next_one_plays_it()
     {
