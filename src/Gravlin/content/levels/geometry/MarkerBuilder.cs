@@ -92,6 +92,9 @@ public static class MarkerBuilder
     /// <summary>Height of the posts that mark a gap's banks, tall enough to show over the ramp's lip from the chase camera.</summary>
     public const float GapPostHeight = 7f;
 
+    /// <summary>How much taller the posts on a gap's far bank are than those on its near bank.</summary>
+    public const float FarBankRise = 2.5f;
+
     /// <summary>
     /// Blue and white posts beside the road at both banks of each gap, each with a water sign facing the oncoming cars,
     /// so the gap reads as one before the ramp hides the water; null without gaps.
@@ -107,13 +110,15 @@ public static class MarkerBuilder
             foreach (float z in new[] { g.Z, g.End })
             {
                 float h = profile.Height(z);
+                // The far bank's posts stand taller, so they show over the near ones as a second row across the water.
+                float tall = z == g.Z ? GapPostHeight : GapPostHeight + FarBankRise;
                 for (int side = -1; side <= 1; side += 2)
                 {
                     for (int k = 0; k < bands; k++)
-                        m.Box(new(side * px, h + (k + 0.5f) * GapPostHeight / bands, z), new(0.5f, GapPostHeight / bands, 0.5f),
+                        m.Box(new(side * px, h + (k + 0.5f) * tall / bands, z), new(0.5f, tall / bands, 0.5f),
                             (k & 1) == 0 ? LevelPalette.GapSignal : LevelPalette.Stripe);
                     // The sign: a blue board with three white waves, on the road side of the post.
-                    var board = new Vector3(side * (px - 0.9f), h + GapPostHeight - 0.4f, z - 0.35f);
+                    var board = new Vector3(side * (px - 0.9f), h + tall - 0.4f, z - 0.35f);
                     m.Box(board, new(1.8f, 1.6f, 0.12f), LevelPalette.GapSignal);
                     for (int wave = 0; wave < 3; wave++)
                         for (int step = 0; step < 4; step++)

@@ -82,7 +82,7 @@ internal static class TerrainBuilder
         foreach (var g in level.Gaps)
         {
             float y = profile.WaterLevel(g);
-            float z0 = g.Z - 14f, z1 = g.End + 14f;
+            float z0 = g.Z - 14f - TerrainShape.RiverFanMax, z1 = g.End + 14f + TerrainShape.RiverFanMax;
             water.Up(new(-Reach - 10f, y, z0), new(-Reach - 10f, y, z1), new(Reach + 10f, y, z1), new(Reach + 10f, y, z0), LevelPalette.Water);
             // Foam where the water meets the cliffs under the road.
             float hw = level.HalfWidth;

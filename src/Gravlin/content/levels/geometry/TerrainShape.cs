@@ -39,7 +39,7 @@ public sealed class TerrainShape
         float h = road + rise * _amplitude * n;
         foreach (var g in _gaps)
         {
-            float w = RiverWeight(z, g);
+            float w = RiverWeight(z, g, RiverFan(x));
             if (w > 0f) h += (_profile.WaterLevel(g) - 1.5f - h) * w;
         }
         for (int i = 0; i < _ponds.Length; i++)
@@ -77,11 +77,20 @@ public sealed class TerrainShape
         return t * t * (3f - 2f * t);
     }
 
-    /// <summary>1 inside a gap's river, falling to 0 on banks 10 m wide.</summary>
-    public static float RiverWeight(float z, LevelGap g)
+    /// <summary>How far, metres, a gap's river widens along the track on each bank at most, away from the road.</summary>
+    public const float RiverFanMax = 16f;
+
+    /// <summary>
+    /// How much wider along z the river is at x: as wide as the gap beside the road, opening out beyond it, so the
+    /// water shows on both sides of the track before the ramp hides the gap itself.
+    /// </summary>
+    public float RiverFan(float x) => Math.Clamp((MathF.Abs(x) - InnerEdge - 3f) * 0.3f, 0f, RiverFanMax);
+
+    /// <summary>1 inside a gap's river (widened by <paramref name="fan"/> metres on each bank), falling to 0 on banks 10 m wide.</summary>
+    public static float RiverWeight(float z, LevelGap g, float fan = 0f)
     {
         const float bank = 10f;
-        float inside = MathF.Min(z - g.Z, g.End - z);
+        float inside = MathF.Min(z - (g.Z - fan), g.End + fan - z);
         if (inside >= 1f) return 1f;
         float t = (inside + bank) / (bank + 1f);
         if (t <= 0f) return 0f;

@@ -61,7 +61,7 @@ internal static class DecorationPlanner
         float z = chunk + next() * 100f;
         float y = terrain.Height(x, z);
         // Nothing grows in the rivers under the gaps.
-        if (profile.IsOverGapNear(z, 14f) && y < profile.Height(z) - 3f) return null;
+        if (profile.IsOverGapNear(z, 14f + TerrainShape.RiverFanMax) && y < profile.Height(z) - 3f) return null;
         return new Vector3(x, y, z);
     }
 
