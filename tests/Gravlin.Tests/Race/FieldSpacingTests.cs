@@ -10,6 +10,7 @@ namespace Gravlin.Tests.Race;
 public class FieldSpacingTests(ITestOutputHelper output)
 {
     [Theory]
+    [InlineData(2)]
     [InlineData(4)]
     [InlineData(6)]
     public void Four_rivals_seldom_run_abreast_and_the_field_strings_out(int level)
@@ -21,6 +22,8 @@ public class FieldSpacingTests(ITestOutputHelper output)
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
         for (int s = 0; s < 20 * 60 && SplineRunnerTemplate.GameManager.Instance is not { IsLevelStarted: true }; s++) w.Step();
         var rivals = RankManager.Instance!.IAVehicles;
+        int outs = 0;
+        foreach (var r in rivals) r.GetComponent<VehicleTrigger>()!.OnDeathZoneTrigger += _ => outs++;
         Span<float> z = stackalloc float[rivals.Count];
         float abreast = 0f;
         for (int s = 0; s < 30 * 60; s++)
@@ -35,6 +38,8 @@ public class FieldSpacingTests(ITestOutputHelper output)
         output.WriteLine($"level {level}: {abreast:0.0} s of four abreast; rivals at {string.Join(" ", z.ToArray().Select(v => v.ToString("0")))}");
         // The front row starts abreast on the grid; it breaks up within seconds.
         Assert.InRange(abreast, 0f, 5f);
+        // Holding their lanes round the bends, none of them leaves the road.
+        Assert.Equal(0, outs);
         Assert.True(z[^1] - z[0] > 20f, "the field did not string out");
     }
 }

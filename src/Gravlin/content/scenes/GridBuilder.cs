@@ -60,13 +60,15 @@ public static class GridBuilder
             area.Cars.Add(m);
         }
         // The rivals keep to the grid's lanes and keep apart from the whole field.
-        float[] lanes = g.StartSlots.Select(s => s.Position.X).Distinct().Order().ToArray();
+        var line = g.Line;
+        float[] lanes = g.StartSlots.Select(s => MathF.Round(line.Lateral(s.Position), 2)).Distinct().Order().ToArray();
         foreach (var r in rivals)
         {
             var keeper = r.GameObject.AddComponent<LaneKeeper>();
             keeper.self = r;
             keeper.field = area.Cars;
             keeper.lanes = lanes;
+            keeper.road = line;
             if (r.vehicleProvider is IAInputProvider driver) driver.lanes = keeper;
         }
 

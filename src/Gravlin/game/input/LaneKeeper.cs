@@ -15,7 +15,10 @@ public class LaneKeeper : Component
     /// <summary>Every car of the race (this one may be among them).</summary>
     public List<VehicleManager>? field;
 
-    /// <summary>Centre lines of the lanes across the road, metres from the centre.</summary>
+    /// <summary>The road the lanes run along; none: straight down +z.</summary>
+    public RoadLine? road;
+
+    /// <summary>Centre lines of the lanes across the road, metres from its centre line.</summary>
     public float[] lanes = [];
 
     /// <summary>The lane held now; the start slot's lane until the race says otherwise.</summary>
@@ -56,17 +59,21 @@ public class LaneKeeper : Component
     {
         if (self == null) return;
         var p = self.Transform.Position;
+        float x = Across(p);
         if (!_placed)
         {
             _placed = true;
-            laneX = Nearest(p.X);
+            laneX = Nearest(x);
         }
         _held += Time.DeltaTime;
-        if (_held >= laneHold && !Clear(laneX, p.Z, -1f, lookAhead)) PickLane(p.X, p.Z);
-        Steer = Math.Clamp((laneX - p.X) * laneGain, -maxLanePull, maxLanePull);
+        if (_held >= laneHold && !Clear(laneX, p.Z, -1f, lookAhead)) PickLane(x, p.Z);
+        Steer = Math.Clamp((laneX - x) * laneGain, -maxLanePull, maxLanePull);
         // Boxed in behind a car in its own line, it holds back rather than run into it.
-        ThrottleShare = !Clear(p.X, p.Z, 0f, followGap) ? followThrottle : DoorToDoor(p.X, p.Z) ? easedThrottle : 1f;
+        ThrottleShare = !Clear(x, p.Z, 0f, followGap) ? followThrottle : DoorToDoor(x, p.Z) ? easedThrottle : 1f;
     }
+
+    /// <summary>Metres from the road's centre line, to the right positive.</summary>
+    private float Across(System.Numerics.Vector3 at) => road?.Lateral(at) ?? at.X;
 
     private float Nearest(float x)
     {
@@ -103,7 +110,7 @@ public class LaneKeeper : Component
             if (other == null || other == self) continue;
             var q = other.Transform.Position;
             float dz = q.Z - z;
-            if (dz > behind && dz < ahead && MathF.Abs(q.X - lane) < laneRoom) return false;
+            if (dz > behind && dz < ahead && MathF.Abs(Across(q) - lane) < laneRoom) return false;
         }
         return true;
     }
@@ -119,7 +126,7 @@ public class LaneKeeper : Component
             if (other == null || other == self || other is not IAManager) continue;
             var q = other.Transform.Position;
             float dz = q.Z - z;
-            if (dz >= 0f && dz < besideAhead && MathF.Abs(q.X - x) < besideX) return true;
+            if (dz >= 0f && dz < besideAhead && MathF.Abs(Across(q) - x) < besideX) return true;
         }
         return false;
     }
