@@ -17,6 +17,7 @@ public class RespawnTests(ITestOutputHelper output)
     [InlineData(0f, new[] { 0f, 100f })]
     [InlineData(4.5f, new[] { 4.5f, 101f, 3.2f, 99f })]
     [InlineData(0f, new[] { -5f, 100f, -2.5f, 100f, 0f, 100f, 2.5f, 100f, 5f, 100f })]
+    [InlineData(1f, new[] { 1f, 88f, -1.5f, 94f })]
     public void The_spot_is_inside_the_road_on_its_surface_and_clear_of_the_others(float wantedX, float[] others)
     {
         using var w = new TestWorld();
@@ -32,7 +33,11 @@ public class RespawnTests(ITestOutputHelper output)
         Assert.InRange(at.X, -5.4f, 5.4f);
         Assert.Equal(2f + 0.1f * at.Z + 0.05f * at.X + RespawnArea.Lift, at.Y, 3);
         foreach (var c in area.Cars)
-            Assert.False(MathF.Abs(c.Transform.Position.X - at.X) < RespawnArea.CarGapX && MathF.Abs(c.Transform.Position.Z - at.Z) < RespawnArea.CarGapZ, $"put at {at} on a car");
+        {
+            float dz = c.Transform.Position.Z - at.Z;
+            Assert.False(MathF.Abs(c.Transform.Position.X - at.X) < RespawnArea.CarGapX && dz < RespawnArea.CarGapZ && dz > -RespawnArea.CarGapBehind,
+                $"put at {at} on or just ahead of a car");
+        }
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         Assert.Equal(0.1f, forward.Y / forward.Z, 3);

@@ -15,6 +15,9 @@ public sealed class RespawnArea
     /// <summary>Room along the track a car needs from another car's centre, metres.</summary>
     public const float CarGapZ = 6f;
 
+    /// <summary>How far behind the spot, metres, a car in the same lane still counts as in the way: it would run into the car put there.</summary>
+    public const float CarGapBehind = 18f;
+
     /// <summary>How far above the road surface a car is put, so it drops onto its wheels.</summary>
     public const float Lift = 0.9f;
 
@@ -84,7 +87,8 @@ public sealed class RespawnArea
             var other = Cars[i];
             if (other == null || ReferenceEquals(other, self)) continue;
             var p = other.Transform.Position;
-            if (MathF.Abs(p.X - x) < CarGapX && MathF.Abs(p.Z - z) < CarGapZ) return false;
+            float dz = p.Z - z;
+            if (MathF.Abs(p.X - x) < CarGapX && dz < CarGapZ && dz > -CarGapBehind) return false;
         }
         return true;
     }
