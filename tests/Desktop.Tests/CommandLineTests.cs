@@ -43,12 +43,17 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
                 "WxH" => [o.Name, "800x600"],
                 "Q" => [o.Name, "low"],
                 "NAME" => [o.Name, o.Name == "--scene" ? "runner" : "hud"],
+                // A watched file belongs to a level.
+                "FILE" when o.Name == "--watch" => [o.Name, "level_3.txt", "--level", "3"],
                 _ => [o.Name, "3"],
             };
             HostOptions.Parse(args);
         }
         Assert.Equal("Runner", HostOptions.Parse(["--scene", "runner"]).Scene);
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--fly"]));
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--watch"]));
+        Assert.Equal("", HostOptions.Parse(["--watch", "--level", "2"]).Watch);
+        Assert.Equal("", HostOptions.Parse(["--validate-levels"]).ValidateLevels);
     }
 
     [SkippableTheory]

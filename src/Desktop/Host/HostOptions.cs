@@ -37,6 +37,9 @@ public sealed class HostOptions
     /// <summary>--validate-levels was given: the folder to check ("" for the game's own).</summary>
     public string? ValidateLevels { get; private set; }
 
+    /// <summary>--watch was given: "" for the game's own file of --level N, else the file to play and watch.</summary>
+    public string? Watch { get; private set; }
+
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -72,6 +75,8 @@ public sealed class HostOptions
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
         new("--validate-levels", "DIR", "check every level file in DIR (default: the game's own), print one line per error and a summary, exit 0 or 1; no window",
             static (o, v) => o.ValidateLevels = v, ValueOptional: true),
+        new("--watch", "FILE", "with --level N: play FILE (default: the game's own level_N.txt) and build the level again a moment after it is saved; an error shows as a banner",
+            static (o, v) => o.Watch = v, ValueOptional: true),
     ];
 
     /// <summary>The help text: every option of <see cref="Table"/>, where the save lives, and the controls.</summary>
@@ -126,6 +131,7 @@ public sealed class HostOptions
             }
             option.Apply(o, value);
         }
+        if (o.Watch is not null && o.Level is null) throw new ArgumentException("--watch needs --level N: the level whose file it watches.");
         return o;
     }
 

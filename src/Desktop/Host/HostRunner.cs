@@ -49,6 +49,8 @@ public sealed class HostRunner(HostOptions options)
             Keys = options.Keys,
             Flythrough = options.Flythrough,
             NoGhost = options.NoGhost,
+            Watch = options.Watch is not null,
+            WatchFile = options.Watch is { Length: > 0 } file ? Path.GetFullPath(file) : null,
         });
         try
         {

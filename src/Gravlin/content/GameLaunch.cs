@@ -12,4 +12,10 @@ public sealed record GameLaunch
 
     /// <summary>Hides the ghost of the best run (bests are still kept).</summary>
     public bool NoGhost { get; init; }
+
+    /// <summary>Live editing: the level of <see cref="Level"/> is built again whenever its file is saved.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The file watched and played as that level (null: the game's own level_N.txt).</summary>
+    public string? WatchFile { get; init; }
 }

@@ -77,6 +77,19 @@ public static class GridBuilder
         return new RaceGrid { Player = player, Rivals = rivals };
     }
 
+    /// <summary>Gives the cars of <paramref name="grid"/> a rebuilt track's respawn area and road.</summary>
+    public static void Relink(RaceGrid grid, LevelGeometry g)
+    {
+        var area = RespawnArea(g);
+        foreach (VehicleManager m in grid.Rivals.Prepend<VehicleManager>(grid.Player))
+        {
+            if (m == null) continue;
+            m.respawnArea = area;
+            area.Cars.Add(m);
+            if (m.vehicleProvider is IAInputProvider ai) ai.road = g.Line;
+        }
+    }
+
     /// <summary>How far a car's centre stays from the road's edge when it is put back: half a car and a hand's breadth.</summary>
     public const float RespawnEdgeMargin = 1.6f;
 

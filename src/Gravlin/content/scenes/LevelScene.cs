@@ -35,20 +35,59 @@ public static class LevelScene
     public static void Build(Scene scene, int level)
     {
         _ = scene;
-        var data = LevelLoader.LoadOrFallback(level);
+        var launch = GameContent.Launch;
+        string? watched = launch.Watch && launch.Level == level ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level))) : null;
+        var data = watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level);
         var g = LevelGeometryBuilder.Build(data);
-        var root = new GameObject($"Level {data.Number}: {data.Name}");
-
-        var finish = TrackBuilder.Build(root.Transform, g);
-        Decor.TrackDecorations.Build(g, root.Transform);
+        var (root, finish) = BuildTrack(g);
         var grid = GridBuilder.Build(g);
         RaceRig.Build(g, grid, finish);
+        HandOver(finish, level);
+        Colour(data);
+        if (watched is not null)
+        {
+            var watcher = new GameObject("Level watch").AddComponent<LevelWatcher>();
+            watcher.path = watched;
+            watcher.track = root.Transform;
+            watcher.grid = grid;
+            Log.Info($"Watching {watched}: the level is built again a moment after the file is saved.");
+        }
+    }
 
-        // The level manager lives in the game scene; this is the only way the two meet.
+    private static (GameObject Root, FinishLine Finish) BuildTrack(LevelGeometry g)
+    {
+        var root = new GameObject($"Level {g.Level.Number}: {g.Level.Name}");
+        var finish = TrackBuilder.Build(root.Transform, g);
+        Decor.TrackDecorations.Build(g, root.Transform);
+        return (root, finish);
+    }
+
+    // The level manager lives in the game scene; this is the only way the two meet.
+    private static void HandOver(FinishLine finish, int level)
+    {
         var levelManager = LevelManager.Instance;
         if (levelManager != null) levelManager.finishLine = finish.Transform;
         else Log.Warning($"{Prefix}{level}: no level manager is loaded to take the finish line.");
+    }
 
+    /// <summary>
+    /// Builds the track of <paramref name="data"/> in place of <paramref name="old"/>, under the cars and cameras that
+    /// stay where they are: their respawn area, the rivals' road and the cameras' floor are the new track's.
+    /// </summary>
+    public static Transform Rebuild(LevelData data, Transform? old, RaceGrid? grid)
+    {
+        var g = LevelGeometryBuilder.Build(data);
+        if (old != null) EngineObject.Destroy(old.GameObject);
+        var (root, finish) = BuildTrack(g);
+        HandOver(finish, data.Number);
+        if (grid is not null) GridBuilder.Relink(grid, g);
+        RaceCameras.Refloor(g);
+        Colour(data);
+        return root.Transform;
+    }
+
+    private static void Colour(LevelData data)
+    {
         var sky = Sky.Current;
         if (sky is not null)
         {

@@ -81,6 +81,13 @@ public static class RaceCameras
         foreach (var v in new[] { main, win, end, death }) v.GameObject.SetActive(false);
     }
 
+    /// <summary>Gives every virtual camera the floor of a rebuilt track.</summary>
+    public static void Refloor(LevelGeometry g)
+    {
+        var floor = Floor(g);
+        foreach (var v in EngineObject.FindObjectsByType<VirtualCamera>(includeInactive: true)) v.Floor = floor;
+    }
+
     /// <summary>The height of what a camera must stay above: the road and its ramps between the walls, the land beyond.</summary>
     private static Func<Vector3, float> Floor(LevelGeometry g)
     {

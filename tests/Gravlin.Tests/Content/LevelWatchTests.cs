@@ -1,0 +1,72 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Engine;
+using Engine.Rendering;
+
+namespace Gravlin.Tests.Content;
+
+/// <summary>Live editing: a saved level file is built again under a camera that stays put; a broken save keeps the last good track and shows why.</summary>
+public sealed class LevelWatchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-watch-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private static string Shipped(int n) => File.ReadAllText(LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(n)))!);
+
+    private static void Save(string path, string text, int second)
+    {
+        File.WriteAllText(path, text);
+        // Two saves within one tick of the file clock still read as two.
+        File.SetLastWriteTimeUtc(path, new DateTime(2026, 1, 1, 0, 0, second, DateTimeKind.Utc));
+    }
+
+    [Fact]
+    public void A_half_saved_file_keeps_the_track_and_shows_the_error_until_a_good_save_rebuilds_it()
+    {
+        using var w = new TestWorld();
+        string path = Path.Combine(_dir, "level_1.txt");
+        string text = Shipped(1);
+        Save(path, text, 1);
+        GameContent.Install(new GameLaunch { Level = 1, Watch = true, WatchFile = path });
+        w.StepSeconds(1f);
+        var watcher = EngineObject.FindFirstObjectByType<LevelWatcher>()!;
+        Assert.NotNull(watcher);
+        var track = watcher.track!;
+        var camera = Camera.Main!.Transform.Position;
+        Assert.False(watcher.BannerShown);
+
+        // Half a file, as an editor may leave it for a moment while it saves.
+        Save(path, text[..(text.Length / 2)], 2);
+        w.StepSeconds(1.5f);
+        Assert.True(watcher.BannerShown);
+        Assert.Matches(@"^level_1\.txt, (line \d+|end of file), \w+", watcher.Error);
+        Assert.StartsWith("level_1.txt,", watcher.BannerText.First(), StringComparison.Ordinal);
+        Assert.Equal(0, watcher.Reloads);
+        Assert.True(track != null, "the last good track was taken away");
+
+        Save(path, text.Replace("name=\"Sunny Meadow\"", "name=\"Sunny Bend\"", StringComparison.Ordinal) + "\nbend z=300 x=0\nbend z=450 x=14 bank=6\n", 3);
+        w.StepSeconds(1.5f);
+        Assert.False(watcher.BannerShown);
+        Assert.Null(watcher.Error);
+        Assert.Equal(1, watcher.Reloads);
+        Assert.True(track == null, "the old track is still there");
+        Assert.Contains("Sunny Bend", watcher.track!.GameObject.Name, StringComparison.Ordinal);
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
+        Assert.False(w.Log.HasErrors);
+    }
+
+    [Fact]
+    public void A_file_broken_from_the_start_plays_the_practice_track_with_the_banner_up()
+    {
+        using var w = new TestWorld();
+        string path = Path.Combine(_dir, "level_2.txt");
+        Save(path, Shipped(2).Replace("rivals  count=4 ", "rivals  count=40 ", StringComparison.Ordinal), 1);
+        GameContent.Install(new GameLaunch { Level = 2, Watch = true, WatchFile = path });
+        w.StepSeconds(1f);
+        var watcher = EngineObject.FindFirstObjectByType<LevelWatcher>()!;
+        Assert.True(watcher.BannerShown);
+        Assert.Matches(@"^level_2\.txt, line \d+, rivals\.count: 40 is out of range", watcher.Error);
+        Assert.Contains("Practice Lane", watcher.track!.GameObject.Name, StringComparison.Ordinal);
+    }
+}
