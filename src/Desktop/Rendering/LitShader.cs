@@ -108,7 +108,16 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, l.Eye, ShaderUniformDataType.Vec3);
     }
 
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    // Most draws in a row share the flag: a uniform set to what it holds already is skipped.
+    private int _unlitNow = -1;
+
+    public void SetUnlit(bool unlit)
+    {
+        int v = unlit ? 1 : 0;
+        if (v == _unlitNow) return;
+        _unlitNow = v;
+        Raylib.SetShaderValue(Shader, _unlit, (float)v, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
