@@ -1,8 +1,8 @@
 namespace Bench;
 
 /// <summary>
-/// The renderer's own cost: level 1's race frames drawn by the renderer while their draws are recorded, each block
-/// then replayed with bare raylib calls in the same window. Prints both medians and ours / replay.
+/// The renderer's own cost: level 1's race frames drawn by the renderer (the world, without the 2D overlay) while their
+/// draws are recorded, each block then replayed with bare raylib calls in the same window. Prints both medians and ours / replay.
 /// </summary>
 public static class ReplayBench
 {
@@ -21,8 +21,10 @@ public static class ReplayBench
         {
             recording.Clear();
             w.Renderer.Recording = recording;
+            w.Renderer.DrawsOverlay = false;
             for (int i = 0; i < BlockFrames; i++) ours.Add(w.DrawnFrame());
             w.Renderer.Recording = null;
+            w.Renderer.DrawsOverlay = true;
             draws += recording.DrawCount;
             for (int i = 0; i < recording.FrameCount; i++) bare.Add(replay.Frame(recording, i));
         }

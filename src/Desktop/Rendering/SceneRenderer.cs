@@ -71,6 +71,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawnParticles => _particles.DrawnParticles;
 
+    /// <summary>Whether the canvases, the fade and the stats line are drawn over the world (the replay benchmark turns them off to compare the same draws).</summary>
+    public bool DrawsOverlay { get; set; } = true;
+
     /// <summary>When set, every frame's 3D draws are copied into it (for the replay benchmark).</summary>
     public DrawRecording? Recording { get; set; }
 
@@ -137,9 +140,10 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             _particles.Draw(camera);
             Raylib.EndMode3D();
-            _ui.DrawWorldCanvases(camera, eye, t.Forward, cam.FieldOfView, h);
+            if (DrawsOverlay) _ui.DrawWorldCanvases(camera, eye, t.Forward, cam.FieldOfView, h);
         }
 
+        if (!DrawsOverlay) return;
         _ui.DrawScreenCanvases(h);
         if (ScreenFader.Alpha > 0.002f)
             Raylib.DrawRectangle(0, 0, w, h, ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A)));
