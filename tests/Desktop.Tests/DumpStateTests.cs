@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 namespace Desktop.Tests;
 
 public sealed class DumpStateTests : IDisposable
@@ -34,7 +35,11 @@ public sealed class DumpStateTests : IDisposable
         float lateral = float.Parse(state.Values["carLateral"], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(3, p.Length);
         Assert.True(p[2] > 60f, state.ToString());
-        Assert.Equal(p[0], lateral, 2);
+        // Measured from the bent road's centre line, not from x = 0.
+        var level = LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "assets", "levels", "level_1.txt"));
+        var bend = new TrackBend(level);
+        Assert.True(MathF.Abs(bend.CentreX(p[2])) > 1f, $"level 1 does not bend at z={p[2]}");
+        Assert.Equal(bend.Lateral(new System.Numerics.Vector3(p[0], p[1], p[2])), lateral, 1);
         Assert.InRange(lateral, -7f, 7f);
     }
 

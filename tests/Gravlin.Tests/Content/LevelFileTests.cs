@@ -61,7 +61,7 @@ public sealed class LevelFileTests
         { "level number=1", "level number=2", "level_1.txt, line 1, level.number: 2 does not match the file name level_1.txt" },
         { "name=\"Test Track\"", "name=\"Test Track", "level_1.txt, line 1, level: a quoted text is not closed" },
         { "checkpoint z=230", "checkpoint z=230\nskin theme=space",
-            "level_1.txt, line 14, skin.theme: \"space\" is not one of meadow, farm, orchard, lakes, sunset, carnival" },
+            "level_1.txt, line 14, skin.theme: \"space\" is not one of meadow, farm, orchard, lakes, sunset, carnival, frost, desert, tropic, autumn, candy, dusk" },
         { "finish z=350", "finish z=20", "level_1.txt, line 6, finish.z: z=20 is behind the start line at z=30" },
         { "finish z=350", "finish z=390", "level_1.txt, line 6, finish.win: the win point at z=405 needs 10 m of road before its end at z=400" },
         { "start z=30", "start z=6", "level_1.txt, line 5, start.z: the grid of 4 cars does not fit behind a start line at z=6" },

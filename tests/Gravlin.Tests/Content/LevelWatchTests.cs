@@ -45,7 +45,7 @@ public sealed class LevelWatchTests : IDisposable
         Assert.Equal(0, watcher.Reloads);
         Assert.True(track != null, "the last good track was taken away");
 
-        Save(path, text.Replace("name=\"Sunny Meadow\"", "name=\"Sunny Bend\"", StringComparison.Ordinal) + "\nbend z=300 x=0\nbend z=450 x=14 bank=6\n", 3);
+        Save(path, text.Replace("name=\"Sunny Meadow\"", "name=\"Sunny Bend\"", StringComparison.Ordinal) + "\nbump z=560 length=10 height=0.5\n", 3);
         w.StepSeconds(1.5f);
         Assert.False(watcher.BannerShown);
         Assert.Null(watcher.Error);

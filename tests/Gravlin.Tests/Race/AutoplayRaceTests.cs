@@ -1,5 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine;
 using KORVAXGameKit;
@@ -70,20 +72,37 @@ public class AutoplayRaceTests(ITestOutputHelper output)
         Assert.InRange(r.FinishTime, 30f, 42f);
     }
 
+    public static TheoryData<int> EveryLevel => [.. Enumerable.Range(1, 12)];
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void The_scripted_finger_finishes_every_later_level(int level)
+    [MemberData(nameof(EveryLevel))]
+    public void The_scripted_finger_finishes_every_level_and_no_car_leaves_the_world(int level)
     {
         using var w = new TestWorld();
-        var r = LevelRace.Run(w, level, new AutoplayFinger(w.Input));
-        output.WriteLine($"level {level}: place {r.Place} after {r.FinishTime:0.0} s\n{r.Trace}");
+        var geometry = ThrownCar.Shipped(level);
+        var data = geometry.Level;
+        string? left = null;
+        float widest = 0f;
+        var r = LevelRace.Run(w, level, new AutoplayFinger(w.Input), eachFrame: player =>
+        {
+            if (left is not null || RankManager.Instance is not { } rank) return;
+            foreach (var car in rank.IAVehicles.Select(v => v.Transform).Prepend(player.Transform))
+            {
+                var p = car.Position;
+                float across = MathF.Abs(geometry.Bend.Lateral(p));
+                widest = MathF.Max(widest, across);
+                // Inside the walls' outer faces, above the floor under the level, on the road's length.
+                if (across > data.HalfWidth + WallBuilder.Thickness || p.Z < 0f || p.Z > data.Length || p.Y < data.Heights.Min(h => h.Y) - 30f)
+                    left = $"{car.GameObject.Name} at {p} ({across:0.0} m from the centre line) after {Time.GameTime:0.0} s";
+            }
+        });
+        output.WriteLine($"level {level}: place {r.Place} after {r.FinishTime:0.0} s, widest {widest:0.0} m\n{r.Trace}");
 
         Assert.Equal(1, r.Completions);
         Assert.InRange(r.Place, 1, 3);
+        Assert.Null(left);
+        // Neither a crawl nor faster than the cars can go: 10 to 24 m/s on average.
+        Assert.InRange(r.FinishTime, data.RaceLength / 24f, data.RaceLength / 10f);
         Assert.False(w.Log.HasErrors);
     }
 }

@@ -28,14 +28,16 @@ public class PackLandingTests
 
         // Two staggered rows just before the ramp (z 218), a little yawed, nearly door to door.
         var profile = thrown.Geometry.Profile;
+        var bend = thrown.Geometry.Bend;
         var random = new Random(seed);
         for (int i = 0; i < cars.Count; i++)
         {
             int row = i / 4, column = i % 4;
             float x = (column - 1.5f) * gap + (row % 2 - 0.25f) * gap * 0.5f, z = 200f - row * 6f;
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(random.NextDouble() * 2.0 - 1.0) * yaw * MathUtil.Deg2Rad);
+            // Yawed off the road's heading there, placed across the road from its centre line.
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bend.Heading(z) + (float)(random.NextDouble() * 2.0 - 1.0) * yaw * MathUtil.Deg2Rad);
             var rb = cars[i].vehicleController!.VehicleRigidbody!;
-            rb.Position = new Vector3(x, profile.Height(z) + 0.75f, z);
+            rb.Position = bend.ToWorld(new Vector3(x, profile.Height(z) + 0.75f, z));
             rb.Rotation = turn;
             rb.Velocity = Vector3.Transform(new Vector3(0f, 0f, 19f + (float)random.NextDouble() * 2f), turn);
             rb.AngularVelocity = Vector3.Zero;

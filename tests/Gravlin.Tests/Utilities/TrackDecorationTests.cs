@@ -93,7 +93,7 @@ public sealed class TrackDecorationTests : IDisposable
             for (int i = 0; i < set.Transform.ChildCount; i++)
             {
                 var p = set.Transform.GetChild(i).Position;
-                Assert.True(MathF.Abs(p.X) > level.HalfWidth + 3f);
+                Assert.True(MathF.Abs(g.Bend.Lateral(p)) > level.HalfWidth + 3f);
                 Assert.False(g.Profile.IsOverGapNear(p.Z, 10f));
             }
     }

@@ -97,12 +97,22 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
         float lateral = line.Lateral(t.Position);
         PickLane(line, lateral, t.Position.Z);
         var f = t.Forward;
-        // Against the road's heading turned in ahead of a bend: the finger starts to turn as the bend comes.
-        float heading = MathF.Atan2(f.X, f.Z) - line.AimHeading(t.Position.Z);
+        // Against the road's heading a little ahead: the finger starts to turn as the bend comes.
+        float heading = MathF.Atan2(f.X, f.Z) - line.Heading(t.Position.Z + LeadIn);
         float offset = _laneX - lateral;
         float wanted = Math.Clamp(offset * 0.08f, -0.35f, 0.35f);
-        return Math.Clamp((wanted - heading) * 2.5f, -1f, 1f);
+        // At speed a careful finger never goes near full lock: the tyres would let go and the car spin.
+        float limit = player.vehicleController is { Speed: > CalmSpeed } ? CalmLock : 1f;
+        return Math.Clamp((wanted - heading) * 2.5f, -limit, limit);
     }
+
+    /// <summary>Metres ahead at which the finger reads the road's heading.</summary>
+    private const float LeadIn = 10f;
+
+    /// <summary>Above this speed, m/s, the finger steers at most <see cref="CalmLock"/>.</summary>
+    private const float CalmSpeed = 12f;
+
+    private const float CalmLock = 0.35f;
 
     /// <summary>Keeps the lane while it is clear ahead, else moves to the nearest clear lane.</summary>
     private void PickLane(RoadLine line, float lateral, float z)
