@@ -41,6 +41,31 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(480, 1600)] // taller than the reference: a phone of 9 by 20
+    [InlineData(1080, 2400)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    public void The_start_screen_keeps_its_currency_and_settings_button_in_the_window_top_corners_where_the_HUD_has_them(int width, int height)
+    {
+        using var w = new ScreenWorld();
+        w.World.Input.ScreenWidth = width;
+        w.World.Input.ScreenHeight = height;
+        w.Seconds(1.2f);
+        var start = Bounds(w.S.startScreen!.TXT_currency!.RectTransform);
+        var settings = Bounds(w.S.startScreen.GetComponentsInChildren<UIButton>().Single(b => b.GameObject.Name == "Settings").GetComponent<RectTransform>()!);
+        w.UI.DisplayScreen(w.S.screen_hud);
+        w.Seconds(1.2f);
+        var hud = Bounds(w.S.screen_hud!.TXT_currency!.RectTransform);
+
+        // A coin counter that moves when the race starts, or a button adrift from the corner, reads as a fault.
+        Assert.Equal(hud.X, start.X, 0.5f);
+        Assert.Equal(hud.Y, start.Y, 0.5f);
+        Assert.Equal(hud.YMax, settings.YMax, height * 0.05f);
+        Assert.InRange(settings.X, 0f, width * 0.1f);
+    }
+
     private static void ShowOverlay(MenuOverlay menu, OverlayScreen overlay)
     {
         switch (overlay)

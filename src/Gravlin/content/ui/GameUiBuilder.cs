@@ -34,8 +34,8 @@ public static class GameUiBuilder
         manager.fadeOutFeedbacks = FadePlayer(root.Transform, "Fade Out", 0f, 1f);
 
         var s = manager.screens;
+        s.startScreen = StartScreenBuilder.Build(screensRoot.Transform);
         var parent = ReferenceBand(screensRoot.Transform);
-        s.startScreen = StartScreenBuilder.Build(parent);
         // The HUD spans the whole window: its corners stay in the window's corners.
         s.screen_hud = HudBuilder.Build(screensRoot.Transform, canvas);
         s.levelCompleted = LevelEndBuilder.BuildCompleted(parent);
@@ -105,7 +105,7 @@ public static class GameUiBuilder
     /// The screens with panels live in a band as tall as the reference layout, centred, and as wide as the window: in a
     /// window taller than the layout their top and bottom parts keep their distance from the centre panel.
     /// </summary>
-    private static Transform ReferenceBand(Transform parent)
+    internal static Transform ReferenceBand(Transform parent)
     {
         var band = UiKit.Node(parent, "Reference Band", UiKit.Centre, Vector2.Zero, new Vector2(0f, ReferenceHeight));
         band.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));

@@ -7,14 +7,16 @@ using KORVAXGameKit;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 
 /// <summary>The start screen: "LEVEL N", the currency, the key bar and a pulsing hand that invites the first touch.</summary>
+/// <remarks>The screen fills the window, so the currency (and the settings button put on it) stay in the window's top
+/// corners where the HUD has them; the rest keeps to the reference band around the view of the cars.</remarks>
 public static class StartScreenBuilder
 {
     public static Screen_Start Build(Transform parent)
     {
         var screen = GameUiBuilder.ScreenRoot<Screen_Start>(parent, "Start Screen", ScreenAnimationStyle.ScaleFade, ScreenAnimationStyle.SlideUpFade);
-        var t = screen.Transform;
+        screen.TXT_currency = GameUiBuilder.Currency(screen.Transform, out _);
+        var t = GameUiBuilder.ReferenceBand(screen.Transform);
         screen.TXT_level = UiKit.Label(t, "Level", "LEVEL 1", 120f, UiKit.Top, new Vector2(0f, -420f), new Vector2(900f, 170f), Color.White, 8f);
-        screen.TXT_currency = GameUiBuilder.Currency(t, out _);
         screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -580f), 0.75f);
 
         var invite = UiKit.Node(t, "Invite", UiKit.Top, new Vector2(0f, -1500f), new Vector2(900f, 420f));
