@@ -32,7 +32,8 @@ public static class DemoUi
         Label(root, "Subtitle", "presentation demo", new Vector2(0.5f, 1f), new Vector2(0, -360), 64f);
 
         var panel = Picture(root, "Panel", Sprite.RoundedPanel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(880, 760));
-        panel.Color = Color.White.WithAlpha(0.94f);
+        // Opaque, so the car and its tag behind it do not show through.
+        panel.Color = UI.UiKit.SolidPanel;
         Picture(panel.Transform, "Cup", Sprite.CupGold, new Vector2(0.5f, 0.5f), new Vector2(-150, 120), new Vector2(300, 300));
         var rank = Label(panel.Transform, "Rank", "1st", new Vector2(0.5f, 0.5f), new Vector2(170, 150), 150f);
         rank.Color = Color.FromHex("#FFC400");

@@ -95,4 +95,14 @@ public class DemoDriveTests
         Assert.True(ui.screens.levelCompleted!.GameObject.ActiveInHierarchy, $"car at {car.Transform.Position}");
         Assert.False(w.Log.HasErrors);
     }
+
+    [Fact]
+    public void The_showcase_panel_is_opaque_so_the_car_and_its_tag_do_not_show_through()
+    {
+        using var w = new TestWorld();
+        w.Install(new SceneDefinition("Demo", DemoScene.Build));
+        w.StepSeconds(1f);
+        var panel = EngineObject.FindObjectsByType<Engine.UI.Image>().Single(i => i.GameObject.Name == "Panel");
+        Assert.Equal(1f, panel.Color.A);
+    }
 }
