@@ -32,6 +32,7 @@ public static class TrackBuilder
             for (int i = 0; i < pieces.Count; i++) Faded(group.Transform, $"Gate {i + 1}", pieces[i], MarkerBuilder.BannerBottom);
         }
         Mesh(root, "Gap markers", g.GapMarkers);
+        GapSpray.Build(root, g);
         Mesh(root, "Bend boards", g.BendBoards);
         Mesh(root, "Finish strip", g.FinishStrip);
         Faded(root, "Finish arch", g.FinishArch, MarkerBuilder.ArchHeight);

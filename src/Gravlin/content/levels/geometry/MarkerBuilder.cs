@@ -97,7 +97,7 @@ public static class MarkerBuilder
 
     /// <summary>
     /// Blue and white posts beside the road at both banks of each gap, each with a water sign facing the oncoming cars,
-    /// so the gap reads as one before the ramp hides the water; null without gaps.
+    /// and water painted on the ramp's last metres, so the gap reads as one before the ramp hides the water; null without gaps.
     /// </summary>
     public static MeshData? GapMarkers(LevelData level, TrackProfile profile)
     {
@@ -127,6 +127,7 @@ public static class MarkerBuilder
                 }
             }
         }
+        GapPaint.Add(m, level, profile);
         return m.ToMesh();
     }
 
