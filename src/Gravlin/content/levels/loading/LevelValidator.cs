@@ -52,7 +52,7 @@ internal static class LevelValidator
         var (radius, tightZ) = Tightest(bend, 0f, d.Length);
         if (radius < MinBendRadius - 1e-3f)
             throw Fail(d, NearestBend(b, tightZ).Line, "bend.x",
-                $"the bend near z={S(tightZ)} turns on a radius of {radius:0} m, too sharp to drive at race speed (at least {S(MinBendRadius)} m)");
+                $"the bend near z={S(tightZ)} turns on a radius of {(radius < 1f ? "under 1" : radius.ToString("0", System.Globalization.CultureInfo.InvariantCulture))} m, too sharp to drive at race speed (at least {S(MinBendRadius)} m)");
         float steepest = 0f, steepZ = 0f;
         for (float z = 0f; z <= d.Length; z += 0.5f)
         {
