@@ -6,7 +6,7 @@ namespace Gravlin.Tests.Content;
 
 public sealed class LevelGeometryTests
 {
-    public static TheoryData<int> ShippedLevels => new() { 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> ShippedLevels => [.. Enumerable.Range(1, 12)];
 
     private static LevelGeometry Build(int n) =>
         LevelGeometryBuilder.Build(LevelLoader.LoadFile(LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(n)))!));
@@ -34,6 +34,25 @@ public sealed class LevelGeometryTests
                 Assert.True(hit!.Value.Normal.Y > 0f, $"level {n}: the road faces down at x={x}, z={z}");
                 Assert.InRange(hit.Value.Point.Y, expected + spot.Y - 0.05f, expected + spot.Y + 0.05f);
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_bend_keeps_the_road_its_width_square_to_its_heading_and_every_place_finds_its_way_back_across(int n)
+    {
+        var g = Build(n);
+        var bend = g.Bend;
+        float hw = g.Level.HalfWidth;
+        for (float z = 0f; z <= g.Level.Length; z += 3.7f)
+        {
+            foreach (float x in new[] { -bend.Edge, -hw, -2.5f, 0f, 4f, hw, bend.Edge, bend.Edge + 30f })
+                Assert.Equal(x, bend.Lateral(bend.ToWorld(new Vector3(x, 0f, z))), 3);
+            // Across the road, square to its heading, the two edges stand one road width apart.
+            var left = bend.ToWorld(new Vector3(-hw, 0f, z), lean: false);
+            var right = bend.ToWorld(new Vector3(hw, 0f, z), lean: false);
+            var across = Vector3.Normalize(new Vector3(1f, 0f, -bend.Drift(z)));
+            Assert.InRange(Vector3.Dot(right - left, across), g.Level.Width - 0.01f, g.Level.Width + 0.01f);
         }
     }
 

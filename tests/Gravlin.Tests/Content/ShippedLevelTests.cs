@@ -43,4 +43,21 @@ public sealed class ShippedLevelTests
             Assert.True(levels[i].RivalCount >= levels[i - 1].RivalCount, $"level {i + 1} has fewer rivals than level {i}");
         }
     }
+
+    [Fact]
+    public void Twelve_levels_each_with_its_own_name_and_skin_bend_from_the_first_and_stay_in_the_art_sizes()
+    {
+        var levels = LoadAll();
+        Assert.Equal(12, levels.Count);
+        Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(l => l.Skin).Distinct().Count());
+        Assert.All(levels, l => Assert.NotEmpty(l.Bends));
+        Assert.All(levels, l => Assert.InRange(l.RaceLength, 450f, 1250f));
+        Assert.All(levels, l => Assert.InRange(l.RivalCount, 3, 7));
+        // The curve of what is asked: gaps only after the first levels, ponds and banking later, the longest last.
+        Assert.All(levels.Take(3), l => Assert.Empty(l.Gaps));
+        Assert.Contains(levels, l => l.Ponds.Count > 0);
+        Assert.True(levels.Skip(6).Max(l => l.Bends.Max(b => MathF.Abs(b.Bank))) > levels.Take(3).Max(l => l.Bends.Max(b => MathF.Abs(b.Bank))));
+        Assert.Equal(levels.Max(l => l.RaceLength), levels[^1].RaceLength);
+    }
 }
