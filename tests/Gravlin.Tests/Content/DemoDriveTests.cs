@@ -90,9 +90,14 @@ public class DemoDriveTests
         Assert.True(car.Transform.Position.Z > 20f, $"car at {car.Transform.Position}");
         Assert.True(int.Parse(hud.TextSpeed!.Content, System.Globalization.CultureInfo.InvariantCulture) > 5, hud.TextSpeed.Content);
         Assert.NotEqual("0%", hud.TextProgression!.Content);
+        Assert.NotEqual("0:00.00", hud.TXT_raceClock!.Content);
 
         w.StepSeconds(40f);
         Assert.True(ui.screens.levelCompleted!.GameObject.ActiveInHierarchy, $"car at {car.Transform.Position}");
+        // The clock stops at the arch.
+        string atFinish = hud.TXT_raceClock.Content;
+        w.StepSeconds(1f);
+        Assert.Equal(atFinish, hud.TXT_raceClock.Content);
         Assert.False(w.Log.HasErrors);
     }
 

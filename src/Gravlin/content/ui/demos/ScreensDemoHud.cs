@@ -5,7 +5,7 @@ using SplineRunnerTemplate;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 
 /// <summary>Feeds the screens demo's HUD from its car while the level runs, as the race's player car does, and completes
-/// the level when the car reaches the end of the strip.</summary>
+/// the level when the car reaches the end of the strip. Its clock runs on game time from the start tap to the arch.</summary>
 public sealed class ScreensDemoHud : Component
 {
     public VehicleController? car;
@@ -16,6 +16,7 @@ public sealed class ScreensDemoHud : Component
     private const float WheelEase = 0.12f;
 
     private float _wheel;
+    private float _clock;
     private bool _finished;
 
     public override void Update()
@@ -32,7 +33,10 @@ public sealed class ScreensDemoHud : Component
         ui.UpdatePedal(Input.GetMouseButton(0));
         _wheel += (-car.input.Steering * car.maximumSteerAngle - _wheel) * WheelEase;
         ui.UpdateSteeringWheel(_wheel);
-        if (_finished || z < finishZ) return;
+        if (_finished) return;
+        _clock += Time.DeltaTime;
+        ui.UpdateRaceClock(_clock);
+        if (z < finishZ) return;
         _finished = true;
         var level = LevelManager.Instance;
         if (level != null) level.NotifyLevelComplete();
