@@ -100,7 +100,9 @@ public sealed class SaveFuzzTests
             Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(kept, StringComparison.Ordinal));
         }
 
-        SaveManager.currentSave.currencyCount += 25;
+        // A change after the start, kept inside the range a save holds (the file's record may already be at the top).
+        int coins = SaveManager.currentSave.currencyCount;
+        SaveManager.currentSave.currencyCount = coins <= int.MaxValue - 25 ? coins + 25 : coins - 25;
         SaveManager.SaveGame();
         Assert.Equal(Fields(SaveManager.currentSave), Fields(Saved(w)));
         if (expected.Data is null) Assert.Equal(m.Bytes, File.ReadAllBytes(kept));
