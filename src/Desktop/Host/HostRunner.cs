@@ -52,6 +52,8 @@ public sealed class HostRunner(HostOptions options)
             Watch = options.Watch is not null,
             WatchFile = options.Watch is { Length: > 0 } file ? Path.GetFullPath(file) : null,
         });
+        if (options.Watch is not null && options.Level is { } watched && watched > Math.Max(1, LevelLoader.CountAuthored()))
+            Console.Error.WriteLine($"--watch: level {watched} is past the last authored level ({LevelLoader.CountAuthored()}), so it plays another level's track and nothing is watched.");
         try
         {
             return options.Headless ? RunHeadless() : RunWindow();
