@@ -33,7 +33,7 @@ public static class LevelGeometryBuilder
         var (road, ground, ramps, walls, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4], b[5]);
         RoadBuilder.Build(level, profile, road, ground);
         RampBuilder.Build(level, profile, ramps, ground);
-        WallBuilder.Build(level, profile, walls, wallCollider);
+        WallBuilder.Build(level, profile, bend, walls, wallCollider);
         TerrainBuilder.Build(level, terrain, grass);
         if (!t_reserved)
         {

@@ -18,7 +18,20 @@ internal static class WallBuilder
     private const float ColliderPiece = 4f;
     private const float Sink = 0.3f;
 
-    public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
+    /// <summary>How much of its height a wall gains on the outside of a tight bend, where a car runs wide.</summary>
+    private const float OutsideRise = 0.6f;
+
+    /// <summary>The wall's height at z on one side: a little taller on the outside of the tighter bends.</summary>
+    private static float WallHeight(LevelData level, TrackBend bend, int side, float z)
+    {
+        float k = bend.Curvature(z);
+        // A bend to the right (+x) has its outside on the left.
+        if (k == 0f || (k > 0f) == (side > 0)) return level.WallHeight;
+        float t = MathF.Min(1f, MathF.Abs(k) * MarkerBuilder.BoardedRadius);
+        return level.WallHeight * (1f + OutsideRise * t * t);
+    }
+
+    public static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder collider)
     {
         float hw = level.HalfWidth;
         Span<Vector3> bottom = stackalloc Vector3[4];
@@ -33,8 +46,8 @@ internal static class WallBuilder
                 {
                     bool red = ((int)MathF.Floor(z0 / BlockLength + 1e-3f) & 1) == 0;
                     float b0 = profile.Height(z0) - Sink, b1 = profile.Height(z1) - Sink;
-                    Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + level.WallHeight,
-                        EdgeHeight(profile, xi, z0, z1, false) + level.WallHeight, bottom, upper);
+                    Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + WallHeight(level, bend, side, z0),
+                        EdgeHeight(profile, xi, z0, z1, false) + WallHeight(level, bend, side, z1), bottom, upper);
                     visual.Block(bottom, upper, red ? LevelPalette.WallRed : LevelPalette.WallWhite);
                 }
             }
