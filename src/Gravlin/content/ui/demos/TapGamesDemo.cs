@@ -71,9 +71,19 @@ public sealed class TapGamesDemo : Component
         if (timedTap != null) timedTap.StartSequence(arrowSpeed);
     }
 
+    /// <summary>The grade as the player reads it: the colour's name in words.</summary>
+    public static string GradeText(TimedTapColors grade) => grade switch
+    {
+        TimedTapColors.Red => "RED",
+        TimedTapColors.Orange => "ORANGE",
+        TimedTapColors.Yellow => "YELLOW",
+        TimedTapColors.LightGreen => "LIGHT GREEN",
+        _ => "GREEN",
+    };
+
     private void TimedTap_OnSequenceStopped(TimedTapColors grade)
     {
-        if (readout != null) readout.Content = grade.ToString().ToUpperInvariant();
+        if (readout != null) readout.Content = GradeText(grade);
         _phaseEnd = Time.RealTime + GradeSeconds;
     }
 }
