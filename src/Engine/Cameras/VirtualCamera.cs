@@ -45,6 +45,9 @@ public sealed class VirtualCamera : Component
     /// <summary>Chase binding: metres ahead of the target the camera aims.</summary>
     public float LookAhead = 6f;
 
+    /// <summary>Degrees the view turns about its own axis after it looks at its target (a chase camera leaning into a bend); positive turns its up towards its left.</summary>
+    public float Roll;
+
     public float FieldOfView = 60f;
 
     /// <summary>The ground's height under a point (none: no ground); the camera never goes below it plus <see cref="FloorClearance"/>.</summary>
@@ -113,6 +116,7 @@ public sealed class VirtualCamera : Component
             else _lookPoint = MathUtil.SmoothDamp(_lookPoint, goal, ref _lookVelocity, LookDamping, dt);
             var dir = _lookPoint - pos;
             if (dir.LengthSquared() > 1e-6f) rot = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+            if (Roll != 0f) rot *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Roll * MathUtil.Deg2Rad);
         }
         else if (Binding == CameraBinding.TargetLocal && Follow is { IsDestroyed: false })
         {

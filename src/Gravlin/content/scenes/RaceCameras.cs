@@ -38,6 +38,10 @@ public static class RaceCameras
         var jumps = rig.AddComponent<ChaseJumpFeel>();
         jumps.chase = main;
         jumps.vehicle = player.vehicleController;
+        var lean = rig.AddComponent<ChaseBendLean>();
+        lean.chase = main;
+        lean.car = car;
+        lean.road = g.Line;
 
         // Swings round in front of the gliding car.
         var win = Camera(rig, "VCam win");
@@ -81,11 +85,12 @@ public static class RaceCameras
         foreach (var v in new[] { main, win, end, death }) v.GameObject.SetActive(false);
     }
 
-    /// <summary>Gives every virtual camera the floor of a rebuilt track.</summary>
+    /// <summary>Gives every virtual camera the floor of a rebuilt track, and the chase camera's lean its road.</summary>
     public static void Refloor(LevelGeometry g)
     {
         var floor = Floor(g);
         foreach (var v in EngineObject.FindObjectsByType<VirtualCamera>(includeInactive: true)) v.Floor = floor;
+        foreach (var lean in EngineObject.FindObjectsByType<ChaseBendLean>()) lean.road = g.Line;
     }
 
     /// <summary>The height of what a camera must stay above: the road and its ramps between the walls, the land beyond.</summary>
