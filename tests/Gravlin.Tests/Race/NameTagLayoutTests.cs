@@ -78,4 +78,32 @@ public class NameTagLayoutTests
         Assert.Equal(1f, Body(tags[1]));
         Assert.Equal(0f, Body(tags[2]));
     }
+
+    [Fact]
+    public void A_tag_is_laid_out_for_the_camera_pose_of_the_frame_it_is_drawn_in()
+    {
+        using var w = new TestWorld();
+        HeadHUD tag = null!;
+        Engine.Cameras.VirtualCamera vcam = null!;
+        w.Build(_ =>
+        {
+            // The race (and its layout) before the camera: the order must not matter.
+            var layout = new GameObject("Race").AddComponent<NameTagLayout>();
+            var car = new GameObject("Car");
+            car.Transform.Position = new Vector3(0f, -2.2f, 20f);
+            tag = NameTagBuilder.Build(car.Transform, "Ann", layout);
+            var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+            cam.AddComponent<Engine.Rendering.Camera>();
+            cam.AddComponent<Engine.Cameras.CameraBrain>();
+            vcam = new GameObject("Chase").AddComponent<Engine.Cameras.VirtualCamera>();
+        });
+        w.StepSeconds(0.5f);
+        float Body() => tag.txt_username!.Transform.Parent!.GameObject.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.Equal(1f, Body());
+
+        // The camera swings so far in one frame that the tag leaves the window: it starts to fade in that frame.
+        vcam.Transform.Position = new Vector3(30f, 0f, 0f);
+        w.Step();
+        Assert.True(Body() < 1f, $"the tag still shows whole at alpha {Body()}");
+    }
 }

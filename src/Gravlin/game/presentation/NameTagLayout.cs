@@ -49,7 +49,36 @@ public class NameTagLayout : Component
         _order = new int[_tags.Count];
     }
 
-    public override void LateUpdate()
+    private static readonly List<NameTagLayout> s_live = new();
+    private static readonly Action s_layoutAll = LayoutAll;
+
+    public override void OnEnable()
+    {
+        s_live.Add(this);
+        RunAfterTheCameras();
+    }
+
+    public override void Start() => RunAfterTheCameras();
+
+    public override void OnDisable() => s_live.Remove(this);
+
+    /// <summary>
+    /// The camera brain places the camera after the late-update hooks; laid out after it, the tags are placed for the pose
+    /// the frame is drawn with, not the last frame's (a swinging camera would carry them across the edges and the HUD).
+    /// </summary>
+    private static void RunAfterTheCameras()
+    {
+        EngineLoop.RemoveSystem(FrameStage.AfterLateUpdate, s_layoutAll);
+        EngineLoop.AddSystem(FrameStage.AfterLateUpdate, s_layoutAll);
+    }
+
+    private static void LayoutAll()
+    {
+        for (int i = 0; i < s_live.Count; i++)
+            if (!s_live[i].IsDestroyed) s_live[i].Layout();
+    }
+
+    private void Layout()
     {
         var cam = Engine.Rendering.Camera.Main;
         if (cam is null || _tags.Count == 0) return;
