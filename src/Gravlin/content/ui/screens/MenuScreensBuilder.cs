@@ -65,8 +65,9 @@ public static class MenuScreensBuilder
     {
         var screen = Overlay<Screen_Settings>(parent, "Settings", new Vector2(960f, 1560f), "SETTINGS", out var t);
         var small = new Vector2(150f, 130f);
-        screen.BTN_volumeDown = UiKit.Button(t, "Volume Down", "-", UiKit.Centre, new Vector2(-330f, 490f), small, UiKit.Blue, UiKit.BlueEdge);
-        screen.BTN_volumeUp = UiKit.Button(t, "Volume Up", "+", UiKit.Centre, new Vector2(330f, 490f), small, UiKit.Blue, UiKit.BlueEdge);
+        // A true minus sign, as wide as the plus: a hyphen reads as a dot on the key.
+        screen.BTN_volumeDown = SignKey(t, "Volume Down", "\u2212", -330f, small);
+        screen.BTN_volumeUp = SignKey(t, "Volume Up", "+", 330f, small);
         screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 500f), new Vector2(480f, 110f), UiKit.Ink);
         screen.BTN_mute = Toggle(t, "Mute", 355f, out screen.TXT_mute);
         screen.BTN_shake = Toggle(t, "Shake", 228f, out screen.TXT_shake);
@@ -79,6 +80,14 @@ public static class MenuScreensBuilder
         Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_mute, screen.BTN_shake,
             screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality);
         return screen;
+    }
+
+    private static UIButton SignKey(Transform parent, string name, string sign, float x, Vector2 size)
+    {
+        var button = UiKit.Button(parent, name, sign, UiKit.Centre, new Vector2(x, 490f), size, UiKit.Blue, UiKit.BlueEdge);
+        var caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
+        if (caption != null) caption.FontSize = 96f;
+        return button;
     }
 
     private static UIButton Toggle(Transform parent, string name, float y, out Text? caption)
