@@ -34,7 +34,7 @@ public static class GameUiBuilder
         manager.fadeOutFeedbacks = FadePlayer(root.Transform, "Fade Out", 0f, 1f);
 
         var s = manager.screens;
-        s.startScreen = StartScreenBuilder.Build(screensRoot.Transform);
+        s.startScreen = StartScreenBuilder.Build(screensRoot.Transform, band: true);
         var parent = ReferenceBand(screensRoot.Transform);
         // The HUD spans the whole window: its corners stay in the window's corners.
         s.screen_hud = HudBuilder.Build(screensRoot.Transform, canvas);

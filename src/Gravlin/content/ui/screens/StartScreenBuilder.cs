@@ -8,14 +8,15 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 
 /// <summary>The start screen: "LEVEL N", the currency, the key bar and a pulsing hand that invites the first touch.</summary>
 /// <remarks>The screen fills the window, so the currency (and the settings button put on it) stay in the window's top
-/// corners where the HUD has them; the rest keeps to the reference band around the view of the cars.</remarks>
+/// corners where the HUD has them; with <paramref name="band"/> the rest keeps to the reference band around the view of
+/// the cars, else it is laid from the window's top.</remarks>
 public static class StartScreenBuilder
 {
-    public static Screen_Start Build(Transform parent)
+    public static Screen_Start Build(Transform parent, bool band = false)
     {
         var screen = GameUiBuilder.ScreenRoot<Screen_Start>(parent, "Start Screen", ScreenAnimationStyle.ScaleFade, ScreenAnimationStyle.SlideUpFade);
         screen.TXT_currency = GameUiBuilder.Currency(screen.Transform, out _);
-        var t = GameUiBuilder.ReferenceBand(screen.Transform);
+        var t = band ? GameUiBuilder.ReferenceBand(screen.Transform) : screen.Transform;
         screen.TXT_level = UiKit.Label(t, "Level", "LEVEL 1", 120f, UiKit.Top, new Vector2(0f, -420f), new Vector2(900f, 170f), Color.White, 8f);
         screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -580f), 0.75f);
 
