@@ -9,8 +9,6 @@ public static class ScreenShake
     private static float s_duration;
     private static float s_started = -1f;
 
-    static ScreenShake() => EngineLoop.Resetting += Stop;
-
     /// <summary>Off: requests are ignored (a player's setting).</summary>
     public static bool Enabled { get; set; } = true;
 

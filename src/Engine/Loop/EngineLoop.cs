@@ -6,7 +6,7 @@ public static class EngineLoop
     private const int MaxPhysicsStepsPerFrame = 8;
     private static readonly List<Action>[] s_stages = [new(), new(), new(), new(), new()];
 
-    /// <summary>Raised by <see cref="Reset"/> so that systems can drop what they hold.</summary>
+    /// <summary>Raised by <see cref="Reset"/> once every scene is gone, so that the layers above can drop what they hold.</summary>
     public static event Action? Resetting;
 
     /// <summary>Adds a system action to a stage; it stays until <see cref="Reset"/>.</summary>
@@ -79,9 +79,14 @@ public static class EngineLoop
     /// <summary>Destroys every scene and clears every clock, queue and system: a fresh engine (tests, reloads of the host).</summary>
     public static void Reset()
     {
-        Resetting?.Invoke();
+        Feedbacks.ScreenFader.Reset();
+        UI.EventSystem.Reset();
+        Physics.PhysicsWorld.Reset();
+        Haptics.ScreenShake.Stop();
+        Tweening.Tweens.Reset();
         SceneManager.Reset();
         Lifecycle.ProcessDestroyQueue();
+        Resetting?.Invoke();
         Lifecycle.Reset();
         Routines.Reset();
         DelayedCalls.Reset();

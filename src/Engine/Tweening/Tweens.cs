@@ -8,7 +8,7 @@ public static class Tweens
     private static readonly List<Tween> s_tweens = new();
     private static readonly Action s_update = Update;
 
-    static Tweens() => EngineLoop.Resetting += () => s_tweens.Clear();
+    internal static void Reset() => s_tweens.Clear();
 
     /// <summary>The curve a tween uses when none is set.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;

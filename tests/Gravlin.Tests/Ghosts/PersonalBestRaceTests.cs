@@ -49,7 +49,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.InRange(firstGhost.EndTime, first.FinishTime, first.FinishTime + 3f);
         // A first finish sets the best without the moment of beating one.
         w.StepSeconds(6f);
-        var screen = PlayerHud.LevelCompletedScreen!;
+        var screen = PersonalBest.Instance!.player!.LevelCompletedScreen!;
         Assert.True(screen.txt_best!.GameObject.ActiveInHierarchy);
         Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
         int sparklesAfterFirst = sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle);
@@ -66,7 +66,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.True(best.IsNewBest && best.BeatEarlierBest);
         Assert.Equal(second.FinishTime, best.BestTime);
         Assert.Equal(second.FinishTime, GhostFile.Read(GhostBytes(1)).FinishTime);
-        screen = PlayerHud.LevelCompletedScreen!;
+        screen = PersonalBest.Instance!.player!.LevelCompletedScreen!;
         w.StepSeconds(6f);
         Assert.True(screen.GameObject.ActiveInHierarchy);
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);
@@ -84,7 +84,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         Assert.Equal(second.FinishTime, best.BestTime);
         Assert.Equal(kept, GhostBytes(1));
         w.StepSeconds(6f);
-        screen = PlayerHud.LevelCompletedScreen!;
+        screen = PersonalBest.Instance!.player!.LevelCompletedScreen!;
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);
         Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
         Assert.Equal(sparklesAfterSecond + sparklesAfterFirst, sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle));

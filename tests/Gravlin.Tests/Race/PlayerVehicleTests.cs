@@ -84,6 +84,45 @@ public class PlayerVehicleTests
         Assert.Equal("0", hud.TextSpeed.Content);
     }
 
+    private sealed class SteadyThrottle : Engine.Vehicles.InputProvider
+    {
+        public float throttle;
+
+        public override float Throttle() => throttle;
+    }
+
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0.4f, false, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(0f, false, false)]
+    public void The_pedal_shows_the_throttle_of_the_input_provider_not_the_mouse(float throttle, bool mouseHeld, bool pressed)
+    {
+        using var w = new TestWorld();
+        var player = Player(w, withUi: true);
+        var provider = player.GameObject.AddComponent<SteadyThrottle>();
+        provider.throttle = throttle;
+        player.vehicleProvider = provider;
+        w.Input.PointerHeld = mouseHeld;
+        w.Step();
+        player.Inputs();
+        player.SpeedReport();
+        var pedal = UIManager.Instance!.screens.screen_hud!.ImagePedals!;
+        Assert.Equal(pressed ? 2f : 3f, pedal.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_gamepad_trigger_presses_the_pedal_of_the_players_own_controls()
+    {
+        using var w = new TestWorld();
+        var player = Player(w, withUi: true);
+        w.Input.SetGamepad(true, rightTrigger: 1f);
+        w.Step();
+        player.Inputs();
+        player.SpeedReport();
+        Assert.Equal(2f, UIManager.Instance!.screens.screen_hud!.ImagePedals!.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void Letting_go_eases_the_wheel_back_by_twelve_percent_a_frame()
     {

@@ -30,6 +30,7 @@ public sealed class ProbePlayer : PlayerManager
     public void Actions() => CheckActions();
     public void Progression() => CheckProgression();
     public void SpeedReport() => CheckSpeed();
+    public void Inputs() => CheckInputs();
     public void Steering() => CheckSteering();
 }
 

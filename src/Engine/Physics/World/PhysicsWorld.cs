@@ -32,8 +32,6 @@ internal static class PhysicsWorld
     /// <summary>Stopwatch ticks spent inside Jitter2's own step, summed over all steps.</summary>
     internal static long JitterStepTicks;
 
-    static PhysicsWorld() => EngineLoop.Resetting += Reset;
-
     internal static World? Current => s_world;
 
     internal static IReadOnlyList<Rigidbody> Bodies => s_bodies;
@@ -379,7 +377,7 @@ internal static class PhysicsWorld
         return s_rayIgnore is null || !ReferenceEquals(c._owner, s_rayIgnore);
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         foreach (var c in s_colliders)
         {

@@ -11,8 +11,6 @@ public static class EventSystem
     private static GameObject? s_pressed;
     private static GameObject? s_clickTarget;
 
-    static EventSystem() => EngineLoop.Resetting += Reset;
-
     /// <summary>The object holding the current press, if any.</summary>
     public static GameObject? PressedObject => s_pressed is { IsDestroyed: false } ? s_pressed : null;
 
@@ -143,7 +141,7 @@ public static class EventSystem
         }
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         s_pressed = null;
         s_clickTarget = null;

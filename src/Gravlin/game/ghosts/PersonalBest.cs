@@ -11,7 +11,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 /// </summary>
 public sealed class PersonalBest : Component
 {
-    public static PersonalBest? Instance { get; private set; }
+    public static PersonalBest? Instance => SingleInstance<PersonalBest>.Instance;
 
     public PlayerManager? player;
     public GhostRecorder? recorder;
@@ -46,7 +46,7 @@ public sealed class PersonalBest : Component
 
     public float RaceTime => player != null ? player.RaceTime : 0f;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<PersonalBest>.Set(this);
 
     public override void Start()
     {
@@ -65,7 +65,7 @@ public sealed class PersonalBest : Component
     public override void OnDestroy()
     {
         if (_levelManager != null) _levelManager.OnLevelComplete -= LevelManager_OnLevelComplete;
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<PersonalBest>.Release(this);
     }
 
     public override void Update()
@@ -74,9 +74,9 @@ public sealed class PersonalBest : Component
         // The setting may change from the pause menu mid-race: the ghost follows at once.
         if (ghost != null && Best is not null && ghost.GameObject.ActiveSelf != SettingsFile.Current.ShowGhost)
             ghost.GameObject.SetActive(SettingsFile.Current.ShowGhost);
-        PlayerHud.UpdateRaceClock(player.RaceTime);
+        player.Hud?.UpdateRaceClock(player.RaceTime);
         GhostGap = Gap(player);
-        PlayerHud.UpdateGhostGap(GhostGap);
+        player.Hud?.UpdateGhostGap(GhostGap);
     }
 
     private float Gap(PlayerManager p)
@@ -101,8 +101,9 @@ public sealed class PersonalBest : Component
             Log.Detail($"A new best on level {Level}: {RaceClockText.Time(finish)}.");
             if (recorder != null && recorder.Run.Count > 0) KeepAsGhost(recorder.Run, finish);
         }
-        PlayerHud.HighlightRaceClock(BeatEarlierBest);
-        var screen = PlayerHud.LevelCompletedScreen;
+        var hud = player != null ? player.Hud : null;
+        hud?.HighlightRaceClock(BeatEarlierBest);
+        var screen = player != null ? player.LevelCompletedScreen : null;
         if (screen != null) screen.ShowBest(BestTime, BeatEarlierBest);
     }
 

@@ -22,6 +22,10 @@ public class PlayerManager : VehicleManager
     public VirtualCamera? vWinCamera;
     public VirtualCamera? vEndCamera;
     public Screen_LevelCompleted_Multi? endScreen;
+
+    /// <summary>The HUD and end screens this vehicle reports to: handed over by the scene, else the race's UI manager
+    /// found on the first frame.</summary>
+    public UIManager? hud;
     public Vector3 startLocation;
     public Vector3 currentLocation;
     public Vector3 endLocation;
@@ -30,6 +34,18 @@ public class PlayerManager : VehicleManager
 
     /// <summary>How many times this vehicle completed the level (once per race).</summary>
     public int LevelCompletions { get; private set; }
+
+    /// <summary>The HUD while it is alive.</summary>
+    public UIManager? Hud => hud != null ? hud : null;
+
+    /// <summary>The level completed screen, when it is the multi-racer form.</summary>
+    public Screen_LevelCompleted_Multi? LevelCompletedScreen => Hud?.screens.levelCompleted as Screen_LevelCompleted_Multi;
+
+    public override void Start()
+    {
+        base.Start();
+        if (hud == null) hud = UIManager.Instance;
+    }
 
     public override void SetModeGame()
     {
@@ -87,24 +103,25 @@ public class PlayerManager : VehicleManager
         float span = endLocation.Z - startLocation.Z;
         progression = Math.Clamp((currentLocation.Z - startLocation.Z) / span + 0.01f, 0f, 1f);
         if (float.IsNaN(progression)) progression = 0f;
-        PlayerHud.UpdateProgression(progression);
+        Hud?.UpdateProgression(progression);
     }
 
     protected virtual void CheckSpeed()
     {
-        PlayerHud.UpdateSpeed((int)MathF.Floor(Speed));
-        PlayerHud.UpdatePedal(Engine.Input.GetMouseButton(0));
+        Hud?.UpdateSpeed((int)MathF.Floor(Speed));
+        // The pedal shows what the input provider asked for, whichever device that was.
+        Hud?.UpdatePedal(vehicleInput is not null && vehicleInput.Throttle > 0f);
     }
 
     protected override void DoActionWin()
     {
         base.DoActionWin();
         // The glide onto the win point is the car's motion now; the body's velocity is left over from the line.
-        PlayerHud.UpdateSpeed(elpasedTime >= winTime ? 0 : GlideSpeed());
+        Hud?.UpdateSpeed(elpasedTime >= winTime ? 0 : GlideSpeed());
     }
 
     /// <summary>Parked: before the start, after the finish or a fall the readout shows the car standing still.</summary>
-    protected override void DoActionVoid() => PlayerHud.UpdateSpeed(0);
+    protected override void DoActionVoid() => Hud?.UpdateSpeed(0);
 
     private int GlideSpeed()
     {
@@ -119,7 +136,7 @@ public class PlayerManager : VehicleManager
         float lockAngle = vehicleController?.maximumSteerAngle ?? 0f;
         float target = -(turn * lockAngle);
         steeringRatio += (target - steeringRatio) * SteeringEase;
-        PlayerHud.UpdateSteeringWheel(steeringRatio);
+        Hud?.UpdateSteeringWheel(steeringRatio);
     }
 
     public override void SetModeWin(Transform? targetPosition)
@@ -151,7 +168,7 @@ public class PlayerManager : VehicleManager
         var ranking = RankManager.Instance;
         int rank = ranking != null ? ranking.playerRank : 1;
         Log.Detail($"Finished in place {rank} after {Time.TimeSinceLevelLoad:0.0} s (the line {FinishTime:0.0} s after the start).");
-        endScreen = PlayerHud.LevelCompletedScreen;
+        endScreen = LevelCompletedScreen;
         if (endScreen != null) endScreen.UIManager_NotifyCharacterArriveAtEnd(rank);
         var levelManager = LevelManager.Instance;
         if (levelManager != null) levelManager.NotifyLevelComplete();

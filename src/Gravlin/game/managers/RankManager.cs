@@ -1,5 +1,6 @@
-using Engine;
 using Engine.Vehicles;
+using Engine;
+using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;
 
@@ -8,7 +9,7 @@ public class RankManager : Component
 {
     public const string DuplicateError = "Can't create multiple instance of rank Manager";
 
-    public static RankManager? Instance { get; private set; }
+    public static RankManager? Instance => SingleInstance<RankManager>.Instance;
 
     public List<VehicleController> IAVehicles = new();
     public VehicleController? playerVehicle;
@@ -27,12 +28,12 @@ public class RankManager : Component
             Destroy(this);
             throw new InvalidOperationException(DuplicateError);
         }
-        Instance = this;
+        SingleInstance<RankManager>.Set(this);
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<RankManager>.Release(this);
     }
 
     public override void Start()

@@ -1,13 +1,12 @@
 using Engine;
 using Engine.Effects;
+using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>Plays one random happy or unhappy emote over the player's car at a time; requests while busy are dropped.</summary>
 public class EmoteManager : Component
 {
-    private static EmoteManager? instance;
-
     public List<ParticleSystem> goodEmotes = new();
     public List<ParticleSystem> badEmotes = new();
     public ParticleSystem? emotesToHide;
@@ -19,16 +18,16 @@ public class EmoteManager : Component
 
     private float _busyFor = -1f;
 
-    public static EmoteManager? Instance => instance;
+    public static EmoteManager? Instance => SingleInstance<EmoteManager>.Instance;
 
     public override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (Instance != null && !ReferenceEquals(Instance, this))
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        SingleInstance<EmoteManager>.Set(this);
     }
 
     public override void Start()
@@ -39,7 +38,7 @@ public class EmoteManager : Component
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingleInstance<EmoteManager>.Release(this);
     }
 
     private void Instance_OnGameStart()

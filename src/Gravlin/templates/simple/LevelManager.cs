@@ -5,17 +5,17 @@ namespace SimpleTemplate;
 /// <summary>The simple template's level manager, reachable through its typed instance.</summary>
 public class LevelManager : LevelManagerBase
 {
-    public static new LevelManager? Instance { get; private set; }
+    public static new LevelManager? Instance => SingleInstance<LevelManager>.Instance;
 
     public override void Awake()
     {
         base.Awake();
-        if (IsRegisteredInstance) Instance = this;
+        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<LevelManager>.Release(this);
     }
 }

@@ -5,11 +5,11 @@ namespace SimpleTemplate;
 /// <summary>The simple template's UI manager: fades one unit in front of the main camera.</summary>
 public class UIManager : CameraFadeUIManager
 {
-    public static new UIManager? Instance { get; private set; }
+    public static new UIManager? Instance => SingleInstance<UIManager>.Instance;
 
     protected override void SetTypedInstance(bool set)
     {
-        if (set) Instance = this;
-        else if (ReferenceEquals(Instance, this)) Instance = null;
+        if (set) SingleInstance<UIManager>.Set(this);
+        else SingleInstance<UIManager>.Release(this);
     }
 }

@@ -5,7 +5,7 @@ namespace SplineRunnerTemplate;
 /// <summary>The template's game manager: the kit's flow bound to this template's UI and level managers.</summary>
 public class GameManager : TemplateGameManager<UIManager, LevelManager>
 {
-    public static new GameManager? Instance { get; private set; }
+    public static new GameManager? Instance => SingleInstance<GameManager>.Instance;
 
     /// <summary>Cars in the race, the player's included; 0 when nobody ranks the score as a place.</summary>
     public int racerCount;
@@ -16,8 +16,8 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
 
     protected override void SetTypedInstance(bool set)
     {
-        if (set) Instance = this;
-        else if (ReferenceEquals(Instance, this)) Instance = null;
+        if (set) SingleInstance<GameManager>.Set(this);
+        else SingleInstance<GameManager>.Release(this);
     }
 
     /// <summary>In a race the score is the place, and a place pays its points: the winner the most.</summary>

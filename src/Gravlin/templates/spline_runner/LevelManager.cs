@@ -7,7 +7,7 @@ namespace SplineRunnerTemplate;
 /// <summary>The spline-runner level manager: holds the track's spline, finish line and width, and fails the level after a death.</summary>
 public class LevelManager : LevelManagerBase
 {
-    public static new LevelManager? Instance { get; private set; }
+    public static new LevelManager? Instance => SingleInstance<LevelManager>.Instance;
 
     public Spline? levelSpline;
     public Transform? finishLine;
@@ -23,13 +23,13 @@ public class LevelManager : LevelManagerBase
     public override void Awake()
     {
         base.Awake();
-        if (IsRegisteredInstance) Instance = this;
+        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<LevelManager>.Release(this);
     }
 
     /// <summary>Fails the level after <see cref="delayToCallLevelFailed"/> seconds of game time; each call schedules its own.</summary>

@@ -6,12 +6,12 @@ namespace SplineRunnerTemplate;
 /// <summary>The spline-runner UI manager: fades one unit in front of the main camera and relays the race's values to the HUD.</summary>
 public class UIManager : CameraFadeUIManager
 {
-    public static new UIManager? Instance { get; private set; }
+    public static new UIManager? Instance => SingleInstance<UIManager>.Instance;
 
     protected override void SetTypedInstance(bool set)
     {
-        if (set) Instance = this;
-        else if (ReferenceEquals(Instance, this)) Instance = null;
+        if (set) SingleInstance<UIManager>.Set(this);
+        else SingleInstance<UIManager>.Release(this);
     }
 
     public void UpdateProgression(float progression)

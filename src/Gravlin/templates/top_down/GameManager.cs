@@ -5,7 +5,7 @@ namespace TopDownTemplate;
 /// <summary>The template's game manager: the kit's flow bound to this template's UI and level managers.</summary>
 public class GameManager : TemplateGameManager<UIManager, LevelManager>
 {
-    public static new GameManager? Instance { get; private set; }
+    public static new GameManager? Instance => SingleInstance<GameManager>.Instance;
 
     protected override UIManager? TemplateUIManager => UIManager.Instance;
 
@@ -13,7 +13,7 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
 
     protected override void SetTypedInstance(bool set)
     {
-        if (set) Instance = this;
-        else if (ReferenceEquals(Instance, this)) Instance = null;
+        if (set) SingleInstance<GameManager>.Set(this);
+        else SingleInstance<GameManager>.Release(this);
     }
 }

@@ -5,7 +5,7 @@ namespace TopDownTemplate;
 /// <summary>The top-down template's level manager: the main character's death fails the level after a delay.</summary>
 public class LevelManager : LevelManagerBase
 {
-    public static new LevelManager? Instance { get; private set; }
+    public static new LevelManager? Instance => SingleInstance<LevelManager>.Instance;
 
     public float delayToCallLevelFailed = 1f;
 
@@ -14,13 +14,13 @@ public class LevelManager : LevelManagerBase
     public override void Awake()
     {
         base.Awake();
-        if (IsRegisteredInstance) Instance = this;
+        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<LevelManager>.Release(this);
         if (_mainChara is not null) _mainChara.OnDeathInstance -= MainChara_OnDeath;
         _mainChara = null;
     }

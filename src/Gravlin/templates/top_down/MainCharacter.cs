@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Haptics;
+using KORVAXGameKit;
 
 namespace TopDownTemplate;
 
@@ -8,19 +9,19 @@ public class MainCharacter : Character
 {
     public CharacterInput? _input;
 
-    public static MainCharacter? Instance { get; private set; }
+    public static MainCharacter? Instance => SingleInstance<MainCharacter>.Instance;
 
     public CharacterInput? PlayerInput => _input;
 
     public override void Awake()
     {
         base.Awake();
-        Instance = this;
+        SingleInstance<MainCharacter>.Set(this);
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<MainCharacter>.Release(this);
     }
 
     public override void Hit(int damages)

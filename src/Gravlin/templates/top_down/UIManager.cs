@@ -10,7 +10,7 @@ public class UIManager : UIManagerBase
     /// <summary>Height above the character's hips at which the fades play.</summary>
     public const float FadeHeight = 0.4f;
 
-    public static new UIManager? Instance { get; private set; }
+    public static new UIManager? Instance => SingleInstance<UIManager>.Instance;
 
     /// <summary>The main character's hips; the character sets it, else the object tagged "Player" serves.</summary>
     public Transform? fadeAnchorTarget;
@@ -18,13 +18,13 @@ public class UIManager : UIManagerBase
     public override void Awake()
     {
         base.Awake();
-        if (IsRegisteredInstance) Instance = this;
+        if (IsRegisteredInstance) SingleInstance<UIManager>.Set(this);
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<UIManager>.Release(this);
     }
 
     public override void GameFadeIn()

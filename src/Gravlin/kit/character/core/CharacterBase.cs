@@ -20,6 +20,8 @@ public class CharacterBase : Component
     /// <summary>Raised with the dying character, for every character.</summary>
     public static event Action<CharacterBase>? OnDeath;
 
+    internal static void ClearStatics() => OnDeath = null;
+
     public event Action? OnDeathInstance;
     public event Action? OnHit;
 

@@ -11,6 +11,12 @@ public abstract class GameBehaviour : Component
     /// <summary>Raised with the behaviour each time any game behaviour is disabled.</summary>
     public static event Action<GameBehaviour>? OnDisabling;
 
+    internal static void ClearStatics()
+    {
+        OnEnabling = null;
+        OnDisabling = null;
+    }
+
     public bool isGameStarted;
     public bool isGameEnded = true;
     public bool isLevelStarted;

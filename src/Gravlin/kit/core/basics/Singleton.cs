@@ -6,7 +6,7 @@ namespace KORVAXGameKit;
 public abstract class Singleton<T> : Component where T : Component
 {
     /// <summary>The registered live instance; a destroyed one compares equal to null.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance => SingleInstance<T>.Instance;
 
     public override void Awake()
     {
@@ -14,7 +14,7 @@ public abstract class Singleton<T> : Component where T : Component
         {
             // The creating component is the one found in a well-formed scene; taking it directly keeps the first
             // created component alive when a scene wrongly holds two.
-            Instance = this as T ?? FindFirstObjectByType<T>();
+            SingleInstance<T>.Set(this as T ?? FindFirstObjectByType<T>());
             return;
         }
         Log.Warning("A singleton can only be instantiated once!");
@@ -23,8 +23,7 @@ public abstract class Singleton<T> : Component where T : Component
 
     public override void OnDestroy()
     {
-        // Reference test: a destroyed instance compares equal to any other destroyed object.
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (this is T self) SingleInstance<T>.Release(self);
     }
 
     /// <summary>True when this component is the registered instance (false for a duplicate being removed).</summary>

@@ -8,16 +8,16 @@ namespace KORVAXGameKit;
 public class PoolManager : Component
 {
     /// <summary>The most recently created pool manager.</summary>
-    public static PoolManager? Instance { get; private set; }
+    public static PoolManager? Instance => SingleInstance<PoolManager>.Instance;
 
     public List<Pool> pools = new();
     public Dictionary<string, Queue<GameObject>> poolDictionnary = new();
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<PoolManager>.Set(this);
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<PoolManager>.Release(this);
     }
 
     public override void Start() => InitPools();

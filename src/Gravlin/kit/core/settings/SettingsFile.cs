@@ -16,7 +16,7 @@ public static class SettingsFile
     public const long MaxBytes = 64 * 1024;
     private static GameSettings? s_current;
 
-    static SettingsFile() => EngineLoop.Resetting += () => (s_current, s_keepFile) = (null, null);
+    internal static void ClearStatics() => (s_current, s_keepFile) = (null, null);
 
     public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
 

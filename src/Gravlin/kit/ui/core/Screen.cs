@@ -13,8 +13,6 @@ public class Screen : Component, IScreen
     public ScreenAnimator? screenAnimator;
     public UIManagerBase? uiManager;
 
-    static Screen() => EngineLoop.Resetting += () => list.Clear();
-
     /// <summary>The UI manager taken on the first frame, or the live instance when asked earlier.</summary>
     protected UIManagerBase? Manager => uiManager != null ? uiManager : UIManagerBase.Instance;
 

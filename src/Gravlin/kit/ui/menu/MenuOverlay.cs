@@ -10,8 +10,6 @@ namespace KORVAXGameKit;
 /// </summary>
 public class MenuOverlay : Component
 {
-    private static MenuOverlay? s_current;
-
     public Screen_Pause? pause;
     public Screen_Settings? settings;
     public Screen_QuitConfirm? quitConfirm;
@@ -22,10 +20,10 @@ public class MenuOverlay : Component
     private bool _wasRacing;
 
     /// <summary>An overlay is showing: taps and keys are for it, not for the game below.</summary>
-    public static bool IsOpen => s_current != null && s_current._shown != null;
+    public static bool IsOpen => SingleInstance<MenuOverlay>.Instance is { } m && m != null && m._shown != null;
 
     /// <summary>The overlay showing, or null.</summary>
-    public static OverlayScreen? Shown => s_current != null ? s_current._shown : null;
+    public static OverlayScreen? Shown => SingleInstance<MenuOverlay>.Instance is { } m && m != null ? m._shown : null;
 
     /// <summary>The race is held by the pause menu (or by the settings opened from it).</summary>
     public bool IsPaused => _paused;
@@ -34,7 +32,7 @@ public class MenuOverlay : Component
 
     public override void Awake()
     {
-        s_current = this;
+        SingleInstance<MenuOverlay>.Set(this);
         foreach (var o in Overlays())
         {
             if (o == null) continue;
@@ -45,7 +43,7 @@ public class MenuOverlay : Component
 
     public override void OnDestroy()
     {
-        if (s_current == this) s_current = null;
+        SingleInstance<MenuOverlay>.Release(this);
     }
 
     public override void Update()

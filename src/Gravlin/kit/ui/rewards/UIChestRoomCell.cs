@@ -13,7 +13,7 @@ public class UIChestRoomCell : Component
 
     public static event Action<UIChestRoomCell>? OnCellClick;
 
-    static UIChestRoomCell() => EngineLoop.Resetting += () => OnCellClick = null;
+    internal static void ClearStatics() => OnCellClick = null;
 
     public bool IsRevealed { get; set; }
 

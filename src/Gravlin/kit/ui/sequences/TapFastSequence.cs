@@ -6,7 +6,7 @@ namespace KORVAXGameKit;
 /// <summary>Tap fast: each tap fills a gauge that keeps draining, faster the fuller it is.</summary>
 public class TapFastSequence : Sequence
 {
-    public static TapFastSequence? Instance { get; private set; }
+    public static TapFastSequence? Instance => SingleInstance<TapFastSequence>.Instance;
 
     public GameObject? vCamTapFast;
     public float tapBonusPercent = 0.1f;
@@ -16,11 +16,11 @@ public class TapFastSequence : Sequence
 
     public float CurrentTapPercent { get; set; }
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<TapFastSequence>.Set(this);
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<TapFastSequence>.Release(this);
     }
 
     public override void StartSequence()

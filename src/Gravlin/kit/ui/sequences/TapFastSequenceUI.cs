@@ -7,7 +7,7 @@ namespace KORVAXGameKit;
 /// <summary>The tap-fast gauge: a tapping hand and a filled bar.</summary>
 public class TapFastSequenceUI : Sequence
 {
-    public static TapFastSequenceUI? Instance;
+    public static TapFastSequenceUI? Instance => SingleInstance<TapFastSequenceUI>.Instance;
 
     public Transform? tapFastContainer;
     public CanvasGroup? groupHand;
@@ -15,13 +15,11 @@ public class TapFastSequenceUI : Sequence
     public Image? img_hand;
     public Image? img_filled;
 
-    static TapFastSequenceUI() => EngineLoop.Resetting += () => Instance = null;
-
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<TapFastSequenceUI>.Set(this);
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<TapFastSequenceUI>.Release(this);
     }
 
     public override void Start()

@@ -5,20 +5,18 @@ namespace KORVAXGameKit;
 /// <summary>Timed tap: one tap stops the swinging arrow and grades the angle it stopped at.</summary>
 public class TimedTapSequence : Sequence
 {
-    public static TimedTapSequence? Instance;
+    public static TimedTapSequence? Instance => SingleInstance<TimedTapSequence>.Instance;
 
     public TimedTapColors tapedColor = TimedTapColors.Red;
     public TimedTapSequenceUI? timeTapUI;
 
     public event Action<TimedTapColors>? OnSequenceStopped;
 
-    static TimedTapSequence() => EngineLoop.Resetting += () => Instance = null;
-
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<TimedTapSequence>.Set(this);
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<TimedTapSequence>.Release(this);
     }
 
     public void StartSequence(float arrowSpeed)

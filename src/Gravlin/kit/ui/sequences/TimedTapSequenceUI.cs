@@ -8,7 +8,7 @@ namespace KORVAXGameKit;
 /// <summary>The timed-tap gauge: an arrow swinging over a quarter circle around its centre.</summary>
 public class TimedTapSequenceUI : Sequence
 {
-    public static TimedTapSequenceUI? Instance;
+    public static TimedTapSequenceUI? Instance => SingleInstance<TimedTapSequenceUI>.Instance;
 
     public Image? img_circle;
     public Image? img_arrow;
@@ -27,15 +27,13 @@ public class TimedTapSequenceUI : Sequence
     public float sequenceElapsedTime;
     public float currentArrowSpeed;
 
-    static TimedTapSequenceUI() => EngineLoop.Resetting += () => Instance = null;
-
     public float CurrentAngle { get; private set; }
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => SingleInstance<TimedTapSequenceUI>.Set(this);
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<TimedTapSequenceUI>.Release(this);
     }
 
     public override void Start()

@@ -1,22 +1,23 @@
 using System.Numerics;
 using Engine.Haptics;
+using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;
 
 /// <summary>The player's runner: reachable through <see cref="Instance"/>, vibrates on hits and death.</summary>
 public class MainCharacter : Character
 {
-    public static MainCharacter? Instance { get; private set; }
+    public static MainCharacter? Instance => SingleInstance<MainCharacter>.Instance;
 
     public override void Awake()
     {
         base.Awake();
-        Instance = this;
+        SingleInstance<MainCharacter>.Set(this);
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance<MainCharacter>.Release(this);
     }
 
     public override void Hit(int damages)

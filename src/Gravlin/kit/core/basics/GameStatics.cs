@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>
+/// Everything of the kit and the game that lives past a scene: it is all cleared here, in one place, when the engine
+/// resets, so that a fresh engine (a test, a reload of the host) inherits nothing.
+/// </summary>
+public static class GameStatics
+{
+    private static readonly List<Action> s_clears = new();
+
+    /// <summary>Adds a clear step that runs on every reset from now on.</summary>
+    public static void Add(Action clear) => s_clears.Add(clear);
+
+    /// <summary>Clears the single instances, the static events and the process-wide fields of the kit and the game.</summary>
+    public static void Reset()
+    {
+        foreach (var clear in s_clears) clear();
+        Screen.list.Clear();
+        UIChestRoomCell.ClearStatics();
+        SettingsFile.ClearStatics();
+        GameBehaviour.ClearStatics();
+        CharacterBase.ClearStatics();
+    }
+
+    // The reset must be hooked when the assembly loads, whichever of its types a program touches first.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+    internal static void Hook() => EngineLoop.Resetting += Reset;
+#pragma warning restore CA2255
+}

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace KORVAXGameKit;
+
+/// <summary>
+/// The one place a component type's single instance is kept: each type's <c>Instance</c> reads it, its creation step
+/// sets it and its destruction releases it; <see cref="GameStatics"/> clears every one on the engine's reset.
+/// </summary>
+public static class SingleInstance<T> where T : Component
+{
+    private static T? s_instance;
+
+    static SingleInstance() => GameStatics.Add(static () => s_instance = null);
+
+    /// <summary>The registered instance; a destroyed one compares equal to null.</summary>
+    public static T? Instance => s_instance;
+
+    public static void Set(T? instance) => s_instance = instance;
+
+    /// <summary>Forgets <paramref name="instance"/> if it is the registered one (a reference test: a destroyed
+    /// instance compares equal to every other destroyed object).</summary>
+    public static void Release(T instance)
+    {
+        if (ReferenceEquals(s_instance, instance)) s_instance = null;
+    }
+}
