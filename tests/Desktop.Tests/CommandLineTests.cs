@@ -28,7 +28,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
             .ToHashSet();
         Assert.Equal(table.Order(), readme.Order());
 
-        foreach (var needed in new[] { "GameSave.s", Engine.Application.DataDirVariable, "XDG_DATA_HOME", "Escape", "gamepad", "last authored level" })
+        foreach (var needed in new[] { "GameSave.s", Com.DefaultCompany.Gravlin.Gravlin.GameIdentity.DataDirVariable, "XDG_DATA_HOME", "Escape", "gamepad", "last authored level" })
             Assert.Contains(needed, help);
     }
 

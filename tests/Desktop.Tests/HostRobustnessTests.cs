@@ -37,7 +37,7 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
     [Theory]
     [InlineData("--data-dir", "/dev/null")]
     [InlineData("--data-dir", "a file")]
-    [InlineData(Application.DataDirVariable, "under a file")]
+    [InlineData(Com.DefaultCompany.Gravlin.Gravlin.GameIdentity.DataDirVariable, "under a file")]
     [InlineData("XDG_DATA_HOME", "/dev/null")]
     [InlineData("XDG_DATA_HOME", "a file")]
     public void A_data_folder_that_cannot_be_used_is_one_warning_and_the_level_plays(string source, string where)
@@ -46,7 +46,7 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
         File.WriteAllText(file, "mine");
         string folder = where switch { "a file" => file, "under a file" => Path.Combine(file, "Gravlin"), _ => where };
         string dump = Path.Combine(_dir, "state.txt");
-        var environment = new Dictionary<string, string?> { [Application.DataDirVariable] = null, ["XDG_DATA_HOME"] = null, ["HOME"] = _dir };
+        var environment = new Dictionary<string, string?> { [Com.DefaultCompany.Gravlin.Gravlin.GameIdentity.DataDirVariable] = null, ["XDG_DATA_HOME"] = null, ["HOME"] = _dir };
         string args = $"--headless --frames 120 --level 3 --autoplay --dump-state \"{dump}\"";
         if (source == "--data-dir") args += $" --data-dir \"{folder}\"";
         else environment[source] = folder;

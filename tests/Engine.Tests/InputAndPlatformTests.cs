@@ -129,7 +129,28 @@ public class InputAndPlatformTests
     [InlineData(null, "", "relative", "/home/p/.local/share/Gravlin")]
     [InlineData(null, null, null, "/home/p/.local/share/Gravlin")]
     public void Data_folder_prefers_override_then_environment_then_xdg_then_home(string? o, string? env, string? xdg, string expected) =>
-        Assert.Equal(expected, Application.ResolveDataPath(o, env, xdg, "/home/p"));
+        Assert.Equal(expected, Application.ResolveDataPath(o, env, xdg, "/home/p", "Gravlin"));
+
+    [Fact]
+    public void The_game_names_the_data_folder_and_the_variable_that_moves_it()
+    {
+        using var w = new TestWorld();
+        string moved = Path.Combine(w.DataDir, "moved");
+        var (name, variable) = (Application.DataFolderName, Application.DataDirVariable);
+        Environment.SetEnvironmentVariable("ENGINE_TEST_DATA_DIR", moved);
+        try
+        {
+            Application.DataPathOverride = null;
+            Application.NameDataFolder("EngineTest", "ENGINE_TEST_DATA_DIR");
+            Assert.Equal(moved, Application.PersistentDataPath);
+            Assert.Throws<ArgumentException>(() => Application.NameDataFolder(" ", "ENGINE_TEST_DATA_DIR"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ENGINE_TEST_DATA_DIR", null);
+            Application.NameDataFolder(name, variable);
+        }
+    }
 
     [Fact]
     public void Real_delta_is_capped_and_game_delta_follows_the_time_scale()

@@ -94,7 +94,7 @@ public sealed class HostOptions
         sb.AppendLine();
         sb.AppendLine("The save (GameSave.s) and the settings (settings.json) live in $XDG_DATA_HOME/Gravlin, else");
         sb.AppendLine("~/.local/share/Gravlin (Windows: %APPDATA%\\Gravlin, macOS: ~/Library/Application Support/Gravlin);");
-        sb.AppendLine($"--data-dir DIR or the environment variable {Application.DataDirVariable} moves them.");
+        sb.AppendLine($"--data-dir DIR or the environment variable {Com.DefaultCompany.Gravlin.Gravlin.GameIdentity.DataDirVariable} moves them.");
         sb.AppendLine();
         sb.AppendLine("Controls: hold the mouse button (or Up/Space, or a gamepad's right trigger or A) to drive; the pointer's");
         sb.AppendLine("distance from the centre (Left/Right, the left stick) steers. Escape, P or Start pauses (Resume, Restart");

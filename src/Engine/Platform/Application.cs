@@ -3,8 +3,21 @@ namespace Engine;
 /// <summary>Application-wide facts: the persistent data folder, quit requests, focus.</summary>
 public static class Application
 {
-    /// <summary>Environment variable that moves the data folder (tests, benchmarks).</summary>
-    public const string DataDirVariable = "GRAVLIN_DATA_DIR";
+    /// <summary>The data folder's name under the platform's data home; the game names it.</summary>
+    public static string DataFolderName { get; private set; } = "Game";
+
+    /// <summary>Environment variable that moves the data folder (tests, benchmarks); the game names it.</summary>
+    public static string DataDirVariable { get; private set; } = "GAME_DATA_DIR";
+
+    /// <summary>Names the data folder and its variable after the game, before anything reads the folder.</summary>
+    public static void NameDataFolder(string folderName, string variable)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
+        ArgumentException.ThrowIfNullOrWhiteSpace(variable);
+        DataFolderName = folderName;
+        DataDirVariable = variable;
+        s_checked = null;
+    }
 
     private static string? s_override;
 
@@ -21,7 +34,7 @@ public static class Application
         get
         {
             string path = ResolveDataPath(s_override, Environment.GetEnvironmentVariable(DataDirVariable),
-                PlatformDataHome(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                PlatformDataHome(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DataFolderName);
             _ = DataFolderProblemOf(path);
             return path;
         }
@@ -71,13 +84,14 @@ public static class Application
         : OperatingSystem.IsMacOS() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support")
         : Environment.GetEnvironmentVariable("XDG_DATA_HOME");
 
-    /// <summary>Override, then the environment variable, then the platform's data home (on Linux $XDG_DATA_HOME) plus Gravlin, then ~/.local/share/Gravlin.</summary>
-    public static string ResolveDataPath(string? overridePath, string? envPath, string? xdgDataHome, string home)
+    /// <summary>Override, then the environment variable, then the platform's data home (on Linux $XDG_DATA_HOME) plus
+    /// the folder's name, then ~/.local/share plus the name.</summary>
+    public static string ResolveDataPath(string? overridePath, string? envPath, string? xdgDataHome, string home, string folderName)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return overridePath;
         if (!string.IsNullOrWhiteSpace(envPath)) return Path.GetFullPath(envPath);
-        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, "Gravlin");
-        return Path.Combine(home, ".local", "share", "Gravlin");
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, folderName);
+        return Path.Combine(home, ".local", "share", folderName);
     }
 
     public static bool QuitRequested { get; private set; }
