@@ -31,6 +31,8 @@ public class SpriteArtTests
             Assert.False(w.Log.HasErrors, $"{launch.Scene ?? "the game"}: " + string.Join("\n", w.Log.Entries.Select(e => e.Message)));
             foreach (var image in EngineObject.FindObjectsByType<Image>(includeInactive: true))
                 if (image.Sprite is { } sprite) names.Add(sprite.Name);
+            foreach (var effect in EngineObject.FindObjectsByType<Engine.Effects.ParticleSystem>(includeInactive: true))
+                if (effect.Sprite is { } sprite) names.Add(sprite.Name);
         }
 
         // A flag of three stripes is drawn by its stripe images.

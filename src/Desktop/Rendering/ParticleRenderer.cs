@@ -20,7 +20,6 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
         DrawnParticles = 0;
         var live = ParticleSystem.Live;
         var dot = sprites.Get("soft_dot");
-        var coin = sprites.Get("coin");
         var star = sprites.Get("star");
         var white = sprites.White;
         Rlgl.DisableDepthMask();
@@ -31,7 +30,7 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
             if (!ps.IsActiveAndEnabled || ps.GetComponent<Engine.UI.RectTransform>() is not null) continue;
             var tex = ps.Look switch
             {
-                ParticleLook.Coin => coin,
+                ParticleLook.Sprite => ps.Sprite is { } picture ? sprites.Get(picture.Name) : dot,
                 ParticleLook.Star => star,
                 ParticleLook.Confetti => white,
                 _ => dot,

@@ -317,7 +317,7 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         float unit = MathF.Abs(ps.Transform.LossyScale.X);
         var tex = ps.Look switch
         {
-            ParticleLook.Coin => sprites.Get("coin"),
+            ParticleLook.Sprite when ps.Sprite is { } picture => sprites.Get(picture.Name),
             ParticleLook.Star => sprites.Get("star"),
             ParticleLook.Confetti => sprites.White,
             _ => sprites.Get("soft_dot"),

@@ -7,8 +7,8 @@ public enum ParticleLook
     Dot,
     /// <summary>Small spinning rectangles (confetti).</summary>
     Confetti,
-    /// <summary>Gold coins with a rim.</summary>
-    Coin,
+    /// <summary>The system's own sprite, upright (coins, icons).</summary>
+    Sprite,
     /// <summary>Five-pointed stars.</summary>
     Star,
     /// <summary>Bright streaks along the velocity (fireworks).</summary>

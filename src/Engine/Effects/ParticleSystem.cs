@@ -51,6 +51,9 @@ public sealed class ParticleSystem : Component
     public Vector3 BoxSize = new(4f, 0f, 4f);
     public ParticleLook Look = ParticleLook.Dot;
 
+    /// <summary>The picture each particle shows when <see cref="Look"/> is <see cref="ParticleLook.Sprite"/>.</summary>
+    public Engine.UI.Sprite? Sprite;
+
     /// <summary>Largest spin in degrees per second, either way.</summary>
     public float Spin;
 

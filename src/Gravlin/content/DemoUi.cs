@@ -98,7 +98,8 @@ public static class DemoUi
 
         var coins = new GameObject("CoinBurst", confetti.Transform);
         var cs = coins.AddComponent<ParticleSystem>();
-        cs.Look = ParticleLook.Coin;
+        cs.Look = ParticleLook.Sprite;
+        cs.Sprite = Sprite.Coin;
         cs.Shape = EmitterShape.Sphere;
         cs.Radius = 0.3f;
         cs.StartSpeed = 4f;

@@ -99,7 +99,8 @@ public static class HudBuilder
         ps.SpeedVariation = 0.5f;
         ps.Drag = 4.5f;
         ps.Shape = EmitterShape.Sphere;
-        ps.Look = ParticleLook.Coin;
+        ps.Look = ParticleLook.Sprite;
+        ps.Sprite = Sprite.Coin;
         ps.MaxParticles = 40;
         ps.UseRealTime = false;
         // Its pictures show it (ParticleImages); the particles themselves stay unseen.
