@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using Camera = Engine.Rendering.Camera;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using EColor = Engine.Color;
 using RColor = Raylib_cs.Color;
 using Image = Engine.UI.Image;
@@ -112,7 +113,7 @@ public static class RenderBench
         for (int i = 0; i < Images; i++)
         {
             var img = new GameObject("img", canvas.Transform).AddComponent<Image>();
-            img.Sprite = Sprite.Coin;
+            img.Sprite = GameSprites.Coin;
             img.RectTransform.Place(new Vector2(0.5f, 0.5f), UiPosition(i), new Vector2(100, 100));
         }
         for (int i = 0; i < Texts; i++)

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Desktop.Rendering;
 using Engine;
 using Engine.UI;
@@ -12,10 +13,10 @@ namespace Desktop.Tests;
 public class SpriteArtTests
 {
     [Fact]
-    public void Every_sprite_of_the_icon_list_and_of_every_scene_has_art()
+    public void Every_sprite_of_the_game_table_and_of_every_scene_has_art()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var p in typeof(Sprite).GetProperties(BindingFlags.Public | BindingFlags.Static))
+        foreach (var p in typeof(GameSprites).GetProperties(BindingFlags.Public | BindingFlags.Static))
             if (p.PropertyType == typeof(Sprite)) names.Add(((Sprite)p.GetValue(null)!).Name);
         Assert.Contains("coin", names);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Effects;
 using Raylib_cs;
 
@@ -19,8 +20,8 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
     {
         DrawnParticles = 0;
         var live = ParticleSystem.Live;
-        var dot = sprites.Get("soft_dot");
-        var star = sprites.Get("star");
+        var dot = sprites.Get(SpriteArt.SoftDot);
+        var star = sprites.Get(GameSprites.Star.Name);
         var white = sprites.White;
         Rlgl.DisableDepthMask();
         for (int s = 0; s < live.Count; s++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using EColor = Engine.Color;
 
 namespace Desktop.Rendering;
@@ -11,38 +12,51 @@ public static class SpriteArt
     internal static readonly EColor Outline = H("#1E2A3A");
     private static readonly EColor White = EColor.White;
 
+    /// <summary>The renderer's own soft round dot (dust, smoke, the fallback particle).</summary>
+    public const string SoftDot = "soft_dot";
+
+    // One drawing per name the game gives its pictures, and the renderer's own dot.
+    private static readonly Dictionary<string, Action<SpritePainter>> s_art = new(StringComparer.Ordinal)
+    {
+        [GameSprites.Coin.Name] = Coin,
+        [GameSprites.CupGold.Name] = p => Cup(p, H("#FFC400"), H("#E0A100")),
+        [GameSprites.CupSilver.Name] = p => Cup(p, H("#D3DCE6"), H("#9FB0C2")),
+        [GameSprites.CupBronze.Name] = p => Cup(p, H("#E08A4B"), H("#B0642C")),
+        [GameSprites.Flag.Name] = p => Flag(p, false),
+        [GameSprites.FlagChequered.Name] = p => Flag(p, true),
+        [GameSprites.Key.Name] = Key,
+        [GameSprites.Chest.Name] = p => Chest(p, false),
+        [GameSprites.ChestOpen.Name] = p => Chest(p, true),
+        [GameSprites.SteeringWheel.Name] = Wheel,
+        [GameSprites.Pedal.Name] = Pedal,
+        [GameSprites.Hand.Name] = Hand,
+        [GameSprites.Arrow.Name] = Arrow,
+        [GameSprites.Gauge.Name] = Gauge,
+        [GameSprites.Star.Name] = Star,
+        [GameSprites.Gem.Name] = Gem,
+        [GameSprites.Film.Name] = Film,
+        [GameSprites.Circle.Name] = p => p.Circle(0.5f, 0.5f, 0.48f, White),
+        [GameSprites.Ring.Name] = p => p.Ring(0.5f, 0.5f, 0.42f, 0.1f, White),
+        [SoftDot] = p =>
+        {
+            for (int i = 8; i >= 1; i--) p.Circle(0.5f, 0.5f, 0.06f * i, White.WithAlpha(0.22f));
+        },
+        [GameSprites.RoundedPanel.Name] = p => p.RoundedRect(0.02f, 0.02f, 0.98f, 0.98f, 0.2f, White),
+        [GameSprites.Pill.Name] = p => p.RoundedRect(0.02f, 0.3f, 0.98f, 0.7f, 0.2f, White),
+        [GameSprites.FaceHappy.Name] = p => Face(p, true),
+        [GameSprites.FaceDizzy.Name] = p => Face(p, false),
+        [GameSprites.Rosette.Name] = Rosette,
+    };
+
+    /// <summary>Every name there is a drawing for.</summary>
+    public static IEnumerable<string> Names => s_art.Keys;
+
     /// <summary>Paints the named sprite; false for a name it does not know.</summary>
     public static bool Paint(string name, SpritePainter p)
     {
-        switch (name)
-        {
-            case "coin": Coin(p); return true;
-            case "cup_gold": Cup(p, H("#FFC400"), H("#E0A100")); return true;
-            case "cup_silver": Cup(p, H("#D3DCE6"), H("#9FB0C2")); return true;
-            case "cup_bronze": Cup(p, H("#E08A4B"), H("#B0642C")); return true;
-            case "flag": Flag(p, false); return true;
-            case "flag_chequered": Flag(p, true); return true;
-            case "key": Key(p); return true;
-            case "chest": Chest(p, false); return true;
-            case "chest_open": Chest(p, true); return true;
-            case "steering_wheel": Wheel(p); return true;
-            case "pedal": Pedal(p); return true;
-            case "hand": Hand(p); return true;
-            case "arrow": Arrow(p); return true;
-            case "gauge": Gauge(p); return true;
-            case "star": Star(p); return true;
-            case "gem": Gem(p); return true;
-            case "film": Film(p); return true;
-            case "circle": p.Circle(0.5f, 0.5f, 0.48f, White); return true;
-            case "ring": p.Ring(0.5f, 0.5f, 0.42f, 0.1f, White); return true;
-            case "soft_dot": for (int i = 8; i >= 1; i--) p.Circle(0.5f, 0.5f, 0.06f * i, White.WithAlpha(0.22f)); return true;
-            case "panel_rounded": p.RoundedRect(0.02f, 0.02f, 0.98f, 0.98f, 0.2f, White); return true;
-            case "pill": p.RoundedRect(0.02f, 0.3f, 0.98f, 0.7f, 0.2f, White); return true;
-            case "face_happy": Face(p, true); return true;
-            case "face_dizzy": Face(p, false); return true;
-            case "rosette": Rosette(p); return true;
-            default: return false;
-        }
+        if (!s_art.TryGetValue(name, out var paint)) return false;
+        paint(p);
+        return true;
     }
 
     private static void Coin(SpritePainter p) => Coin(p, 0.5f, 0.5f, 0.47f);

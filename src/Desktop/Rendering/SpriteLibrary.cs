@@ -6,20 +6,13 @@ namespace Desktop.Rendering;
 public sealed class SpriteLibrary : IDisposable
 {
     private const int Size = 128;
-    private static readonly string[] s_names =
-    [
-        "coin", "cup_gold", "cup_silver", "cup_bronze", "flag", "flag_chequered", "key", "chest", "chest_open",
-        "steering_wheel", "pedal", "hand", "arrow", "gauge", "star", "gem", "film", "circle", "ring", "soft_dot",
-        "panel_rounded", "pill", "face_happy", "face_dizzy", "rosette",
-    ];
-
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Texture2D _white;
     private readonly Texture2D _unknown;
 
     public SpriteLibrary()
     {
-        foreach (var n in s_names) _textures[n] = Make(n);
+        foreach (var n in SpriteArt.Names) _textures[n] = Make(n);
         _white = MakeWhite();
         var p = new SpritePainter(Size);
         p.RoundedRect(0.04f, 0.04f, 0.96f, 0.96f, 0.2f, Engine.Color.White);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine;
 using Engine.Effects;
 using Engine.Joysticks;
@@ -318,9 +319,9 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         var tex = ps.Look switch
         {
             ParticleLook.Sprite when ps.Sprite is { } picture => sprites.Get(picture.Name),
-            ParticleLook.Star => sprites.Get("star"),
+            ParticleLook.Star => sprites.Get(GameSprites.Star.Name),
             ParticleLook.Confetti => sprites.White,
-            _ => sprites.Get("soft_dot"),
+            _ => sprites.Get(SpriteArt.SoftDot),
         };
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         var parts = ps.Particles;

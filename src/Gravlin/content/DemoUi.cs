@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine;
 using Engine.Effects;
 using Engine.Rendering;
@@ -31,17 +32,17 @@ public static class DemoUi
         Label(root, "Title", "GRAVLIN", new Vector2(0.5f, 1f), new Vector2(0, -230), 150f);
         Label(root, "Subtitle", "presentation demo", new Vector2(0.5f, 1f), new Vector2(0, -360), 64f);
 
-        var panel = Picture(root, "Panel", Sprite.RoundedPanel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(880, 760));
+        var panel = Picture(root, "Panel", GameSprites.RoundedPanel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(880, 760));
         // Opaque, so the car and its tag behind it do not show through.
         panel.Color = UI.UiKit.SolidPanel;
-        Picture(panel.Transform, "Cup", Sprite.CupGold, new Vector2(0.5f, 0.5f), new Vector2(-150, 120), new Vector2(300, 300));
+        Picture(panel.Transform, "Cup", GameSprites.CupGold, new Vector2(0.5f, 0.5f), new Vector2(-150, 120), new Vector2(300, 300));
         var rank = Label(panel.Transform, "Rank", "1st", new Vector2(0.5f, 0.5f), new Vector2(170, 150), 150f);
         rank.Color = Color.FromHex("#FFC400");
         for (int i = 0; i < 3; i++)
-            Picture(panel.Transform, "Star" + i, Sprite.Star, new Vector2(0.5f, 0.5f), new Vector2(-150 + i * 150, -110), new Vector2(130, 130));
-        var track = Picture(panel.Transform, "ProgressTrack", Sprite.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
+            Picture(panel.Transform, "Star" + i, GameSprites.Star, new Vector2(0.5f, 0.5f), new Vector2(-150 + i * 150, -110), new Vector2(130, 130));
+        var track = Picture(panel.Transform, "ProgressTrack", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
         track.Color = Color.FromHex("#D3DCE6");
-        var fill = Picture(panel.Transform, "ProgressFill", Sprite.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
+        var fill = Picture(panel.Transform, "ProgressFill", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
         fill.Color = Color.FromHex("#3DDC84");
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.1f;
@@ -52,20 +53,20 @@ public static class DemoUi
         hint.GameObject.SetActive(false);
         var button = Button(root);
         canvas.GameObject.AddComponent<Continue>().Set(group, hint, button.GameObject.GetComponent<PressBounce>()!);
-        Picture(canvas.Transform, "SteeringWheel", Sprite.SteeringWheel, new Vector2(0f, 0f), new Vector2(190, 190), new Vector2(300, 300));
-        Picture(canvas.Transform, "Pedal", Sprite.Pedal, new Vector2(1f, 0f), new Vector2(-170, 190), new Vector2(180, 250));
-        Picture(canvas.Transform, "CoinIcon", Sprite.Coin, new Vector2(1f, 1f), new Vector2(-260, -110), new Vector2(96, 96));
+        Picture(canvas.Transform, "SteeringWheel", GameSprites.SteeringWheel, new Vector2(0f, 0f), new Vector2(190, 190), new Vector2(300, 300));
+        Picture(canvas.Transform, "Pedal", GameSprites.Pedal, new Vector2(1f, 0f), new Vector2(-170, 190), new Vector2(180, 250));
+        Picture(canvas.Transform, "CoinIcon", GameSprites.Coin, new Vector2(1f, 1f), new Vector2(-260, -110), new Vector2(96, 96));
         Label(canvas.Transform, "Currency", "1250", new Vector2(1f, 1f), new Vector2(-120, -110), 72f, TextAlignment.MiddleCenter, 200f);
     }
 
     private static Image Button(Transform root)
     {
-        var button = Picture(root, "ContinueButton", Sprite.Pill, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(720, 180));
+        var button = Picture(root, "ContinueButton", GameSprites.Pill, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(720, 180));
         button.Color = Color.FromHex("#3DDC84");
-        var shade = Picture(button.Transform, "Edge", Sprite.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(720, 180));
+        var shade = Picture(button.Transform, "Edge", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(720, 180));
         shade.Color = Color.FromHex("#23A35E");
         shade.Transform.SetSiblingIndex(0);
-        var face = Picture(button.Transform, "Face", Sprite.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(720, 180));
+        var face = Picture(button.Transform, "Face", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(720, 180));
         face.Color = Color.FromHex("#3DDC84");
         face.RaycastTarget = false;
         Label(button.Transform, "Caption", "CONTINUE", new Vector2(0.5f, 0.5f), Vector2.Zero, 84f).OutlineWidth = 0f;
@@ -99,7 +100,7 @@ public static class DemoUi
         var coins = new GameObject("CoinBurst", confetti.Transform);
         var cs = coins.AddComponent<ParticleSystem>();
         cs.Look = ParticleLook.Sprite;
-        cs.Sprite = Sprite.Coin;
+        cs.Sprite = GameSprites.Coin;
         cs.Shape = EmitterShape.Sphere;
         cs.Radius = 0.3f;
         cs.StartSpeed = 4f;

@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine;
 using Engine.UI;
 using KORVAXGameKit;
@@ -50,7 +51,7 @@ public class LevelCompletedTests
     public void The_result_panel_is_opaque()
     {
         using var w = new ScreenWorld();
-        var panel = w.S.levelCompleted!.GetComponentsInChildren<Image>(true).First(i => i.Sprite == Sprite.RoundedPanel && i.RaycastTarget);
+        var panel = w.S.levelCompleted!.GetComponentsInChildren<Image>(true).First(i => i.Sprite == GameSprites.RoundedPanel && i.RaycastTarget);
         Assert.Equal(1f, panel.Color.A);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine;
 using Engine.UI;
 using KORVAXGameKit;
@@ -80,7 +81,7 @@ public class ScreenLayoutTests
     {
         string name = screen.GameObject.Name;
         var panels = screen.GetComponentsInChildren<Image>()
-            .Where(i => i.Sprite == Sprite.RoundedPanel && i.RaycastTarget).ToArray();
+            .Where(i => i.Sprite == GameSprites.RoundedPanel && i.RaycastTarget).ToArray();
         var buttons = screen.GetComponentsInChildren<UIButton>().Select(b => (b.GameObject.Name, Box: Bounds(b.GetComponent<RectTransform>()!), b)).ToArray();
         foreach (var (button, r, b) in buttons)
         {
@@ -129,7 +130,7 @@ public class ScreenLayoutTests
         var confetti = screen.GameObject.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.Content.UI.ConfettiRain>()[0];
         int confettiIndex = SiblingIndex(screen, confetti.Transform);
         int panelIndex = SiblingIndex(screen, screen.GameObject.GetComponentsInChildren<Image>()
-            .First(i => i.Sprite == Sprite.RoundedPanel && i.RaycastTarget).Transform);
+            .First(i => i.Sprite == GameSprites.RoundedPanel && i.RaycastTarget).Transform);
         Assert.True(confettiIndex < panelIndex, "the confetti is drawn before (behind) the panel");
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine;
 using Engine.Effects;
@@ -18,10 +19,10 @@ public static class EmoteBuilder
         var anchor = new GameObject("Emote anchor", player.Transform);
         anchor.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
 
-        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy stars", Sprite.FaceHappy, ParticleLook.Star, s_happy, 18));
-        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy confetti", Sprite.FaceHappy, ParticleLook.Confetti, s_happy, 30));
-        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy smoke", Sprite.FaceDizzy, ParticleLook.Dot, s_dizzy, 14));
-        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy sparks", Sprite.FaceDizzy, ParticleLook.Spark, s_dizzy, 16));
+        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy stars", GameSprites.FaceHappy, ParticleLook.Star, s_happy, 18));
+        manager.goodEmotes.Add(Emote(anchor.Transform, "Happy confetti", GameSprites.FaceHappy, ParticleLook.Confetti, s_happy, 30));
+        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy smoke", GameSprites.FaceDizzy, ParticleLook.Dot, s_dizzy, 14));
+        manager.badEmotes.Add(Emote(anchor.Transform, "Dizzy sparks", GameSprites.FaceDizzy, ParticleLook.Spark, s_dizzy, 16));
 
         // A soft sparkle on the player's car marks it on the grid until the race starts. It rises off the body, not
         // above the roof, so from the start camera it stays on the car and clear of the start screen's captions.

@@ -55,8 +55,8 @@ public static class UiKit
     /// <summary>A white rounded panel with a soft shadow under it.</summary>
     public static Image RoundedPanel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        Picture(parent, name + " Shadow", Sprite.RoundedPanel, anchor, position + new Vector2(0f, -14f), size, Shade).PreserveAspect = false;
-        var panel = Picture(parent, name, Sprite.RoundedPanel, anchor, position, size, color ?? Panel);
+        Picture(parent, name + " Shadow", GameSprites.RoundedPanel, anchor, position + new Vector2(0f, -14f), size, Shade).PreserveAspect = false;
+        var panel = Picture(parent, name, GameSprites.RoundedPanel, anchor, position, size, color ?? Panel);
         panel.PreserveAspect = false;
         // A panel swallows presses so taps on it do not reach what lies behind.
         panel.RaycastTarget = true;
@@ -83,9 +83,9 @@ public static class UiKit
         var root = Node(parent, name, anchor, position, size);
         // The button's own image is the darker edge; the face sits on it, a little higher, so it reads as a thick key.
         var img = root.GameObject.AddComponent<Image>();
-        img.Sprite = Sprite.Pill;
+        img.Sprite = GameSprites.Pill;
         img.Color = edge ?? GreenEdge;
-        var faceImg = Picture(root.Transform, "Face", Sprite.Pill, Centre, new Vector2(0f, 12f), size - new Vector2(0f, 12f), face ?? Green);
+        var faceImg = Picture(root.Transform, "Face", GameSprites.Pill, Centre, new Vector2(0f, 12f), size - new Vector2(0f, 12f), face ?? Green);
         faceImg.PreserveAspect = false;
         float textX = 0f;
         if (icon is not null)
@@ -110,10 +110,10 @@ public static class UiKit
     public static Text CoinCounter(Transform parent, string name, Vector2 anchor, Vector2 position, float size, out Image coin)
     {
         var root = Node(parent, name, anchor, position, new Vector2(size * 3.6f, size * 1.25f));
-        var pill = Picture(root.Transform, "Back", Sprite.Pill, new Vector2(0f, 0.5f), new Vector2(size * 2.1f, 0f),
+        var pill = Picture(root.Transform, "Back", GameSprites.Pill, new Vector2(0f, 0.5f), new Vector2(size * 2.1f, 0f),
             new Vector2(size * 3f, size * 0.95f), Color.FromHex("#1E2A3A", 0.55f));
         pill.PreserveAspect = false;
-        coin = Picture(root.Transform, "Coin", Sprite.Coin, new Vector2(0f, 0.5f), new Vector2(size * 0.6f, 0f), new Vector2(size * 1.25f));
+        coin = Picture(root.Transform, "Coin", GameSprites.Coin, new Vector2(0f, 0.5f), new Vector2(size * 0.6f, 0f), new Vector2(size * 1.25f));
         return Label(root.Transform, "Amount", "0", size, new Vector2(0f, 0.5f), new Vector2(size * 1.45f + size * 1.0f, 0f),
             new Vector2(size * 2.0f, size * 1.2f), Color.White, 5f, TextAlignment.MiddleLeft);
     }

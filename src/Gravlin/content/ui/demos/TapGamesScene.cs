@@ -41,15 +41,15 @@ public static class TapGamesScene
         ui.tapFastContainer = container.Transform;
         var gauge = UiKit.Node(container.Transform, "Gauge", UiKit.Centre, new Vector2(0f, 200f), new Vector2(760f, 130f));
         ui.groupGauge = gauge.GameObject.AddComponent<CanvasGroup>();
-        var track = UiKit.Picture(gauge.Transform, "Track", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(760f, 130f), Color.White);
+        var track = UiKit.Picture(gauge.Transform, "Track", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(760f, 130f), Color.White);
         track.PreserveAspect = false;
-        var fill = UiKit.Picture(gauge.Transform, "Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(730f, 100f), UiKit.Green);
+        var fill = UiKit.Picture(gauge.Transform, "Fill", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(730f, 100f), UiKit.Green);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         ui.img_filled = fill;
         var hand = UiKit.Node(container.Transform, "Hand Group", UiKit.Centre, new Vector2(0f, -150f), new Vector2(300f));
         ui.groupHand = hand.GameObject.AddComponent<CanvasGroup>();
-        ui.img_hand = UiKit.Picture(hand.Transform, "Hand", Sprite.Hand, UiKit.Centre, Vector2.Zero, new Vector2(260f));
+        ui.img_hand = UiKit.Picture(hand.Transform, "Hand", GameSprites.Hand, UiKit.Centre, Vector2.Zero, new Vector2(260f));
         var camObj = new GameObject("Tap Fast Camera");
         camObj.AddComponent<Engine.Cameras.VirtualCamera>();
         camObj.SetActive(false);
@@ -71,12 +71,12 @@ public static class TapGamesScene
             int zone = Math.Min(i, 8 - i);
             float angle = (i + 0.5f) * 10f;
             float a = angle * MathUtil.Deg2Rad;
-            var seg = UiKit.Picture(node.Transform, "Zone " + i, Sprite.Circle, new Vector2(0f, 0f),
+            var seg = UiKit.Picture(node.Transform, "Zone " + i, GameSprites.Circle, new Vector2(0f, 0f),
                 new Vector2(MathF.Sin(a) * 520f, MathF.Cos(a) * 520f), new Vector2(110f), Color.FromHex(ZoneColours[Math.Min(zone, 4)]));
             seg.PreserveAspect = true;
         }
-        ui.img_circle = UiKit.Picture(node.Transform, "Centre", Sprite.Circle, new Vector2(0f, 0f), Vector2.Zero, new Vector2(120f), UiKit.Ink);
-        ui.img_arrow = UiKit.Picture(node.Transform, "Arrow", Sprite.Arrow, new Vector2(0f, 0f), new Vector2(0f, 380f), new Vector2(150f));
+        ui.img_circle = UiKit.Picture(node.Transform, "Centre", GameSprites.Circle, new Vector2(0f, 0f), Vector2.Zero, new Vector2(120f), UiKit.Ink);
+        ui.img_arrow = UiKit.Picture(node.Transform, "Arrow", GameSprites.Arrow, new Vector2(0f, 0f), new Vector2(0f, 380f), new Vector2(150f));
         return new GameObject("Timed Tap Sequence").AddComponent<TimedTapSequence>();
     }
 }

@@ -32,15 +32,15 @@ public static class ChestRoomBuilder
         {
             var slot = UiKit.Node(keys.Transform, "Key " + i, UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f));
             var key = slot.GameObject.AddComponent<UIChestRoomKey>();
-            key.disabledImg = UiKit.Picture(slot.Transform, "Spent", Sprite.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f), Color.FromHex("#1E2A3A", 0.45f));
-            key.enabledImg = UiKit.Picture(slot.Transform, "Available", Sprite.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f));
+            key.disabledImg = UiKit.Picture(slot.Transform, "Spent", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f), Color.FromHex("#1E2A3A", 0.45f));
+            key.enabledImg = UiKit.Picture(slot.Transform, "Available", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f));
             screen.keys[i] = key;
         }
 
         var more = UiKit.Node(t, "More Keys", UiKit.Top, new Vector2(0f, -1480f), new Vector2(760f, 190f));
         screen.moreKeyGroup = more.Transform;
         screen.BTN_moreKeys = UiKit.Button(more.Transform, "More Keys Button", "+3 KEYS", UiKit.Centre, Vector2.Zero, new Vector2(720f, 180f),
-            UiKit.Blue, UiKit.BlueEdge, Sprite.Film);
+            UiKit.Blue, UiKit.BlueEdge, GameSprites.Film);
         screen.BTN_noThanks = UiKit.TextButton(t, "No Thanks", "No thanks", UiKit.Top, new Vector2(0f, -1680f), new Vector2(600f, 110f));
         screen.BTN_next = UiKit.Button(t, "Next", "NEXT", UiKit.Top, new Vector2(0f, -1700f), new Vector2(720f, 180f));
 
@@ -58,11 +58,11 @@ public static class ChestRoomBuilder
         var back = UiKit.RoundedPanel(node.Transform, "Tile", UiKit.Centre, Vector2.Zero, new Vector2(250f), Color.FromHex("#FFFFFF", 0.18f));
         back.RaycastTarget = false;
         var chest = UiKit.Node(node.Transform, "Chest", UiKit.Centre, Vector2.Zero, new Vector2(230f));
-        UiKit.Picture(chest.Transform, "Closed", Sprite.Chest, UiKit.Centre, Vector2.Zero, new Vector2(210f));
+        UiKit.Picture(chest.Transform, "Closed", GameSprites.Chest, UiKit.Centre, Vector2.Zero, new Vector2(210f));
         cell.chestGroup = chest.Transform;
         var reveal = UiKit.Node(node.Transform, "Reveal", UiKit.Centre, Vector2.Zero, new Vector2(230f));
-        UiKit.Picture(reveal.Transform, "Open", Sprite.ChestOpen, UiKit.Centre, new Vector2(0f, -10f), new Vector2(230f));
-        UiKit.Picture(reveal.Transform, "Prize", gem ? Sprite.Gem : Sprite.Coin, UiKit.Centre, new Vector2(0f, 55f), new Vector2(gem ? 130f : 120f));
+        UiKit.Picture(reveal.Transform, "Open", GameSprites.ChestOpen, UiKit.Centre, new Vector2(0f, -10f), new Vector2(230f));
+        UiKit.Picture(reveal.Transform, "Prize", gem ? GameSprites.Gem : GameSprites.Coin, UiKit.Centre, new Vector2(0f, 55f), new Vector2(gem ? 130f : 120f));
         UiKit.Label(reveal.Transform, "Amount", gem ? "GEM" : "+50", 60f, UiKit.Centre, new Vector2(0f, -88f), new Vector2(230f, 76f), UiKit.Gold, 6f);
         reveal.GameObject.SetActive(false);
         cell.revealGroup = reveal.Transform;

@@ -21,16 +21,16 @@ public static class HudBuilder
 
         // Rank at the left, the progress bar and its flag in the middle, the currency at the right: one row at y 110. The
         // flag ends 30 units short of the currency's coin, which comes back at the finish.
-        var track = UiKit.Picture(t, "Progress Track", Sprite.Pill, UiKit.TopLeft, new Vector2(510f, -110f), new Vector2(350f, 52f), Color.White);
+        var track = UiKit.Picture(t, "Progress Track", GameSprites.Pill, UiKit.TopLeft, new Vector2(510f, -110f), new Vector2(350f, 52f), Color.White);
         track.PreserveAspect = false;
-        var fill = UiKit.Picture(track.Transform, "Progress Fill", Sprite.Pill, UiKit.Centre, Vector2.Zero, new Vector2(334f, 36f), UiKit.Green);
+        var fill = UiKit.Picture(track.Transform, "Progress Fill", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(334f, 36f), UiKit.Green);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.ImageProgression = fill;
         RivalMarkers(hud, track);
-        UiKit.Picture(t, "Flag", Sprite.FlagChequered, UiKit.TopLeft, new Vector2(712f, -96f), new Vector2(72f));
+        UiKit.Picture(t, "Flag", GameSprites.FlagChequered, UiKit.TopLeft, new Vector2(712f, -96f), new Vector2(72f));
         hud.TextProgression = UiKit.Label(t, "Progress Text", "0%", 60f, UiKit.TopLeft, new Vector2(510f, -182f), new Vector2(300f, 80f), Color.White, 6f);
         // The race clock under the percentage, the gap to the ghost beside it, clear of the rank at the left.
         hud.TXT_raceClock = UiKit.Label(t, "Race Clock", "0:00.00", 56f, UiKit.TopLeft, new Vector2(510f, -252f), new Vector2(300f, 70f), Color.White, 6f);
@@ -43,9 +43,9 @@ public static class HudBuilder
         hud.currencyGroup = currency.GameObject.AddComponent<CanvasGroup>();
         hud.TXT_currency = UiKit.CoinCounter(currency.Transform, "Currency", UiKit.Centre, Vector2.Zero, GameUiBuilder.CurrencySize, out var coinIcon);
 
-        hud.ImageSteeringWheel = UiKit.Picture(t, "Steering Wheel", Sprite.SteeringWheel, UiKit.BottomLeft, new Vector2(210f, 230f), new Vector2(300f));
+        hud.ImageSteeringWheel = UiKit.Picture(t, "Steering Wheel", GameSprites.SteeringWheel, UiKit.BottomLeft, new Vector2(210f, 230f), new Vector2(300f));
         // The base picture is 90 units tall: 270 released (scale 3), 180 pressed (scale 2).
-        hud.ImagePedals = UiKit.Picture(t, "Pedal", Sprite.Pedal, UiKit.BottomRight, new Vector2(-170f, 190f), new Vector2(63f, 90f));
+        hud.ImagePedals = UiKit.Picture(t, "Pedal", GameSprites.Pedal, UiKit.BottomRight, new Vector2(-170f, 190f), new Vector2(63f, 90f));
         hud.ImagePedals.Transform.LocalScale = new Vector3(3f);
         hud.TextSpeed = UiKit.Label(t, "Speed", "0", 150f, UiKit.BottomRight, new Vector2(-170f, 500f), new Vector2(320f, 170f), Color.White, 8f);
         UiKit.Label(t, "Speed Unit", "m/s", 56f, UiKit.BottomRight, new Vector2(-170f, 395f), new Vector2(200f, 70f), Color.White, 5f);
@@ -54,7 +54,7 @@ public static class HudBuilder
         endGroup.GameObject.AddComponent<CanvasGroup>();
         var badge = UiKit.RoundedPanel(endGroup.Transform, "Badge", UiKit.Centre, new Vector2(0f, -20f), new Vector2(560f, 300f));
         badge.RaycastTarget = false;
-        UiKit.Picture(endGroup.Transform, "Coin", Sprite.Coin, UiKit.Centre, new Vector2(-170f, -20f), new Vector2(170f));
+        UiKit.Picture(endGroup.Transform, "Coin", GameSprites.Coin, UiKit.Centre, new Vector2(-170f, -20f), new Vector2(170f));
         hud.TXT_endScore = UiKit.Label(endGroup.Transform, "End Score Value", "0", 200f, UiKit.Centre, new Vector2(70f, -10f),
             new Vector2(360f, 240f), UiKit.Gold, 8f);
         hud.TXT_endScoreMultiplier = UiKit.Label(endGroup.Transform, "Multiplier", "x1", 110f, UiKit.Centre, new Vector2(0f, 190f),
@@ -73,8 +73,8 @@ public static class HudBuilder
         var leftMiddle = new Vector2(0f, 0.5f);
         foreach (string hex in Scenes.GridBuilder.RivalColors)
         {
-            var ring = UiKit.Picture(track.Transform, "Rival Marker", Sprite.Circle, leftMiddle, Vector2.Zero, new Vector2(40f), UiKit.Ink);
-            UiKit.Picture(ring.Transform, "Rival Colour", Sprite.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), Color.FromHex(hex));
+            var ring = UiKit.Picture(track.Transform, "Rival Marker", GameSprites.Circle, leftMiddle, Vector2.Zero, new Vector2(40f), UiKit.Ink);
+            UiKit.Picture(ring.Transform, "Rival Colour", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), Color.FromHex(hex));
             ring.GameObject.SetActive(false);
             markers.markers.Add(ring.RectTransform);
         }
@@ -100,7 +100,7 @@ public static class HudBuilder
         ps.Drag = 4.5f;
         ps.Shape = EmitterShape.Sphere;
         ps.Look = ParticleLook.Sprite;
-        ps.Sprite = Sprite.Coin;
+        ps.Sprite = GameSprites.Coin;
         ps.MaxParticles = 40;
         ps.UseRealTime = false;
         // Its pictures show it (ParticleImages); the particles themselves stay unseen.
@@ -110,10 +110,10 @@ public static class HudBuilder
         var view = pictures.GameObject.AddComponent<ParticleImages>();
         view.effect = ps;
         view.canvas = canvas;
-        view.sprite = Sprite.Coin;
+        view.sprite = GameSprites.Coin;
 
         var container = UiKit.Node(parent, "Flying Coins", UiKit.Centre, Vector2.Zero, new Vector2(10f));
-        var template = UiKit.Picture(container.Transform, "Coin Template", Sprite.Coin, UiKit.Centre, Vector2.Zero, new Vector2(90f));
+        var template = UiKit.Picture(container.Transform, "Coin Template", GameSprites.Coin, UiKit.Centre, Vector2.Zero, new Vector2(90f));
         template.GameObject.SetActive(false);
 
         var cloud = node.GameObject.AddComponent<EndScoreCoinCloudSequence>();

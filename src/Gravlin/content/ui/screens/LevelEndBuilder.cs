@@ -18,32 +18,32 @@ public static class LevelEndBuilder
         // The panel fills the middle third (y 360 to 1430 from the top); the title ribbon sits on its top edge.
         // Opaque, so the rivals' names and cars behind do not show through the result.
         UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 65f), new Vector2(880f, 1070f), UiKit.SolidPanel);
-        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
+        var ribbon = UiKit.Picture(t, "Ribbon", GameSprites.Pill, UiKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 180f), UiKit.Gold);
         ribbon.PreserveAspect = false;
         screen.img_title = ribbon;
         screen.txt_title = UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(860f, 150f),
             Color.White, 8f);
         screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 445f), new Vector2(800f, 110f), UiKit.Ink);
 
-        screen.img_rank = UiKit.Picture(t, "Cup", Sprite.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
+        screen.img_rank = UiKit.Picture(t, "Cup", GameSprites.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
         // A place without a cup gets a ribbon rosette with its number in the same spot, so the panel has no hole.
-        screen.img_badge = UiKit.Picture(t, "Badge", Sprite.Rosette, UiKit.Centre, new Vector2(0f, 215f), new Vector2(340f));
+        screen.img_badge = UiKit.Picture(t, "Badge", GameSprites.Rosette, UiKit.Centre, new Vector2(0f, 215f), new Vector2(340f));
         screen.txt_badge = UiKit.Label(screen.img_badge.Transform, "Badge Place", "4", 130f, UiKit.Centre, new Vector2(0f, 28f),
             new Vector2(200f, 160f), UiKit.Ink);
         screen.badgeColor = UiKit.Blue;
-        screen.goldCupSprite = Sprite.CupGold;
-        screen.silverCupSprite = Sprite.CupSilver;
-        screen.bronzeCupSprite = Sprite.CupBronze;
+        screen.goldCupSprite = GameSprites.CupGold;
+        screen.silverCupSprite = GameSprites.CupSilver;
+        screen.bronzeCupSprite = GameSprites.CupBronze;
         screen.txt_rank = UiKit.Label(t, "Rank", "1st", 140f, UiKit.Centre, new Vector2(0f, -45f), new Vector2(600f, 170f), screen.goldColor, 8f);
 
         // The coin leads the row and the amount grows to the right of a fixed "+", so the row stays together at any width.
-        UiKit.Picture(t, "Won Coin Icon", Sprite.Coin, UiKit.Centre, new Vector2(-80f, -190f), new Vector2(104f));
+        UiKit.Picture(t, "Won Coin Icon", GameSprites.Coin, UiKit.Centre, new Vector2(-80f, -190f), new Vector2(104f));
         UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(5f, -186f), new Vector2(70f, 120f), UiKit.Green, 5f, TextAlignment.MiddleRight);
         screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(170f, -186f), new Vector2(260f, 120f),
             UiKit.Green, 5f, TextAlignment.MiddleLeft);
         var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -320f), new Vector2(380f, 110f), Color.FromHex("#1E2A3A", 0.85f));
         total.RaycastTarget = false;
-        UiKit.Picture(t, "Total Coin", Sprite.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
+        UiKit.Picture(t, "Total Coin", GameSprites.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);
 
         // The level's best time closes the panel; a new best adds a gold badge leaning over the cup.
@@ -67,10 +67,10 @@ public static class LevelEndBuilder
         GameUiBuilder.Veil(t, 0.5f);
         // The panel and its button read as one block around the middle of the screen.
         UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 40f), new Vector2(860f, 640f), UiKit.SolidPanel);
-        var ribbon = UiKit.Picture(t, "Ribbon", Sprite.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
+        var ribbon = UiKit.Picture(t, "Ribbon", GameSprites.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
         ribbon.PreserveAspect = false;
         UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 366f), new Vector2(860f, 140f), Color.White, 8f);
-        UiKit.Picture(t, "Face", Sprite.FaceDizzy, UiKit.Centre, new Vector2(0f, 20f), new Vector2(330f));
+        UiKit.Picture(t, "Face", GameSprites.FaceDizzy, UiKit.Centre, new Vector2(0f, 20f), new Vector2(330f));
         screen.BTN_tryAgain = UiKit.Button(t, "Try Again", "TRY AGAIN", UiKit.Top, new Vector2(0f, -1400f), new Vector2(720f, 180f));
         return screen;
     }

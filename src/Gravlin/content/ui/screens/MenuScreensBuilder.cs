@@ -111,7 +111,7 @@ public static class MenuScreensBuilder
     /// <summary>Enter and A press the first button; the arrows and the d-pad move a gold ring among all of them.</summary>
     private static void Focus(OverlayScreen screen, Transform panel, params UIButton?[] buttons)
     {
-        var ring = UiKit.Picture(panel, "Focus Ring", Sprite.Pill, UiKit.Centre, Vector2.Zero, Vector2.One, UiKit.Gold);
+        var ring = UiKit.Picture(panel, "Focus Ring", GameSprites.Pill, UiKit.Centre, Vector2.Zero, Vector2.One, UiKit.Gold);
         ring.PreserveAspect = false;
         // Behind the buttons: first among the panel's children after the title.
         ring.Transform.SetSiblingIndex(1);

@@ -21,7 +21,7 @@ public static class StartScreenBuilder
         screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -580f), 0.75f);
 
         var invite = UiKit.Node(t, "Invite", UiKit.Top, new Vector2(0f, -1500f), new Vector2(900f, 420f));
-        var hand = UiKit.Picture(invite.Transform, "Hand", Sprite.Hand, UiKit.Centre, new Vector2(40f, 70f), new Vector2(220f));
+        var hand = UiKit.Picture(invite.Transform, "Hand", GameSprites.Hand, UiKit.Centre, new Vector2(40f, 70f), new Vector2(220f));
         hand.GameObject.AddComponent<Pulse>();
         var caption = UiKit.Label(invite.Transform, "Hold To Drive", "HOLD TO DRIVE", 84f, UiKit.Centre, new Vector2(0f, -130f),
             new Vector2(900f, 120f), Color.White, 7f);
