@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
@@ -36,7 +37,7 @@ public static class AudioBench
             var ground = new GameObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 4000f);
-            car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0f, 0.75f, -1900f));
+            car = VehicleFactory.Build(CarPresets.Player(), "Car", new Vector3(0f, 0.75f, -1900f));
             var hum = car.GameObject.AddComponent<EngineHum>();
             hum.hum = car.GameObject.AddComponent<AudioSource>();
             hum.clip = GameSounds.EngineHum;

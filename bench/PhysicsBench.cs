@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Physics;
 using Engine.Vehicles;
@@ -27,7 +28,7 @@ public static class PhysicsBench
             {
                 float x = -12f + 24f * ((i % 8) + 0.5f) / 8f;
                 float z = 7f * (i / 8);
-                var car = VehicleFactory.Build(VehiclePreset.Rival(), $"car {i}", new Vector3(x, Height(z) + 0.8f, z));
+                var car = VehicleFactory.Build(CarPresets.Rival(), $"car {i}", new Vector3(x, Height(z) + 0.8f, z));
                 // Cruising speed keeps the field on the 1 km track for the whole measurement.
                 car.topSpeed = 12f;
                 controllers.Add(car);

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine;
 using Engine.Vehicles;
@@ -65,8 +67,8 @@ public static class ScalingBench
             {
                 float z = 50f + 7f * (i / s_lanes.Length);
                 var at = new Vector3(s_lanes[i % s_lanes.Length], profile.Height(z) + GridBuilder.GridLift, z);
-                int c = i % GridBuilder.RivalColors.Length;
-                var car = VehicleFactory.Build(VehiclePreset.Rival(GridBuilder.RivalColors[c], GridBuilder.RivalSpeedOffsets[c]), $"Extra car {i}", at);
+                int c = i % Palette.Rivals.Length;
+                var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[c], GridBuilder.RivalSpeedOffsets[c]), $"Extra car {i}", at);
                 var driver = car.GameObject.AddComponent<IAInputProvider>();
                 driver.body = car.Transform;
                 var manager = car.GameObject.AddComponent<IAManager>();

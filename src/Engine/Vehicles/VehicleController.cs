@@ -8,16 +8,19 @@ namespace Engine.Vehicles;
 /// Switching the body's gravity on while it is kinematic hands it back to the simulation (a frozen vehicle starts racing).</remarks>
 public sealed class VehicleController : Component
 {
+    /// <summary>The controller's defaults, and those of a <see cref="VehiclePreset"/>.</summary>
+    public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f;
+
     /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
-    public float maximumSteerAngle = 30f;
+    public float maximumSteerAngle = DefaultMaximumSteerAngle;
 
     /// <summary>Metres per second the engine can reach on flat ground.</summary>
-    public float topSpeed = 20.5f;
+    public float topSpeed = DefaultTopSpeed;
 
     public float reverseTopSpeed = 7f;
 
     /// <summary>Engine pull at low speed, metres per second squared.</summary>
-    public float acceleration = 8.5f;
+    public float acceleration = DefaultAcceleration;
 
     /// <summary>Share of the engine's limit speed over which the pull fades out: the larger, the more a climb at speed costs.</summary>
     public float powerFade = 0.7f;

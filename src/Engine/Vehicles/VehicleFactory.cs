@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Vehicles;
 
-/// <summary>Builds a four-wheel car: body collider, rigid body, a trigger sensor around it, wheels and simple meshes.</summary>
+/// <summary>Builds a four-wheel car: body collider, rigid body, a trigger sensor around it, wheels and a plain body of simple meshes.</summary>
 /// <remarks>The root object holds the rigid body and the controller; its origin is the centre of mass, level with the wheel mounts.
 /// The body's colliders carry the tag "Vehicle".</remarks>
 public static class VehicleFactory
@@ -71,28 +71,21 @@ public static class VehicleFactory
     private static void AddBodyLook(Transform root, VehiclePreset preset)
     {
         float h = preset.BodyHeight;
-        Box("Body", root, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
-        Box("Cabin", root, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
-        // The racing stripe runs over the bonnet, the roof, the boot and down the tail, so the chase camera sees it.
-        float half = preset.Length * 0.5f, cabinFront = -0.25f + preset.Length * 0.225f, cabinBack = -0.25f - preset.Length * 0.225f;
-        Box("Stripe", root, new Vector3(0f, h + 0.01f, (cabinFront + half) * 0.5f), new Vector3(0.35f, 0.02f, half - cabinFront), preset.StripeColor);
-        Box("Roof stripe", root, new Vector3(0f, h + 0.51f, -0.25f), new Vector3(0.35f, 0.02f, cabinFront - cabinBack), preset.StripeColor);
-        Box("Boot stripe", root, new Vector3(0f, h + 0.01f, (cabinBack - half) * 0.5f), new Vector3(0.35f, 0.02f, cabinBack + half), preset.StripeColor);
-        Box("Tail stripe", root, new Vector3(0f, h * 0.5f, -half - h * 0.5f - 0.01f), new Vector3(0.35f, h * 0.5f, 0.02f), preset.StripeColor);
-        Box("Tail light L", root, new Vector3(-preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
-        Box("Tail light R", root, new Vector3(preset.Width * 0.32f, h * 0.6f, -half - h * 0.5f + 0.02f), new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFC93C"));
+        Part("Body", root, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
+        Part("Cabin", root, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
         // Rounded bumpers across the nose and the tail give the toy-like silhouette.
         var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         for (int end = -1; end <= 1; end += 2)
         {
-            var bumper = Box(end > 0 ? "Nose" : "Tail", root, new Vector3(0f, h * 0.5f, end * preset.Length * 0.5f),
+            var bumper = Part(end > 0 ? "Nose" : "Tail", root, new Vector3(0f, h * 0.5f, end * preset.Length * 0.5f),
                 new Vector3(h, preset.Width, h), preset.BodyColor, PrimitiveShape.Cylinder);
             bumper.Transform.LocalRotation = across;
         }
         for (int side = -1; side <= 1; side += 2)
-            Box("Headlight", root, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
+            Part("Headlight", root, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
                 new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFF4C2"));
-        Box("Windscreen", root, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
+        Part("Windscreen", root, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
+        preset.Decorate?.Invoke(root, preset);
     }
 
     private static void AddWheel(VehicleController controller, VehiclePreset preset, string name, Vector3 mount, bool steer)
@@ -118,13 +111,14 @@ public static class VehicleFactory
     private static void AddWheelLook(Transform pivot, VehiclePreset preset, float side)
     {
         float d = preset.WheelRadius * 2f;
-        var tyre = Box("Tyre", pivot, Vector3.Zero, new Vector3(d, preset.WheelWidth, d), preset.TyreColor, PrimitiveShape.Cylinder);
+        var tyre = Part("Tyre", pivot, Vector3.Zero, new Vector3(d, preset.WheelWidth, d), preset.TyreColor, PrimitiveShape.Cylinder);
         tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         // A bar across the rim makes the spin visible.
-        Box("Rim", pivot, new Vector3(side * preset.WheelWidth * 0.52f, 0f, 0f), new Vector3(0.03f, d * 0.2f, d * 0.85f), preset.RimColor);
+        Part("Rim", pivot, new Vector3(side * preset.WheelWidth * 0.52f, 0f, 0f), new Vector3(0.03f, d * 0.2f, d * 0.85f), preset.RimColor);
     }
 
-    private static GameObject Box(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
+    /// <summary>One coloured shape of a car's look, placed and sized in its parent's space.</summary>
+    public static GameObject Part(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = localPosition;

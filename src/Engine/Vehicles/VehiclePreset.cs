@@ -2,11 +2,10 @@ using Engine;
 
 namespace Engine.Vehicles;
 
-/// <summary>Size, looks and tuning of a car built by <see cref="VehicleFactory"/>.</summary>
+/// <summary>Size, looks and tuning of a car built by <see cref="VehicleFactory"/>; the defaults are a plain grey car.</summary>
 public sealed class VehiclePreset
 {
-    public Color BodyColor = Color.FromHex("#FF4D4D");
-    public Color StripeColor = Color.FromHex("#FFFFFF");
+    public Color BodyColor = Color.FromHex("#B8C0CC");
     public Color TyreColor = Color.FromHex("#2B2B33");
     public Color RimColor = Color.FromHex("#D3DCE6");
 
@@ -21,19 +20,11 @@ public sealed class VehiclePreset
     public float Travel = 0.3f;
     public float Spring = 22000f;
     public float Damper = 2600f;
-    public float TopSpeed = 20.5f;
-    public float Acceleration = 8.5f;
-    public float MaximumSteerAngle = 30f;
+    public float TopSpeed = VehicleController.DefaultTopSpeed;
+    public float Acceleration = VehicleController.DefaultAcceleration;
+    public float MaximumSteerAngle = VehicleController.DefaultMaximumSteerAngle;
     public bool FourWheelDrive = true;
 
-    /// <summary>The player's car: red with a white stripe.</summary>
-    public static VehiclePreset Default() => new();
-
-    /// <summary>A rival of the same size in one of the rival colours, a touch slower or faster by <paramref name="topSpeedOffset"/>.</summary>
-    public static VehiclePreset Rival(string hexColor = "#4D8BFF", float topSpeedOffset = -0.5f) => new()
-    {
-        BodyColor = Color.FromHex(hexColor),
-        StripeColor = Color.FromHex("#FFFFFF"),
-        TopSpeed = 20.5f + topSpeedOffset,
-    };
+    /// <summary>Adds parts of its own to the body's look (stripes, lights) under the given shell; null adds none.</summary>
+    public Action<Transform, VehiclePreset>? Decorate;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -28,7 +29,7 @@ public static class DemoDrive
         BuildWalls();
         BuildTrees();
         var start = new Vector3(0f, Base + 0.75f, 0f);
-        var car = VehicleFactory.Build(VehiclePreset.Default(), "Car", start);
+        var car = VehicleFactory.Build(CarPresets.Player(), "Car", start);
         var input = car.GameObject.AddComponent<DemoDriveInput>();
         var link = car.GameObject.AddComponent<DemoDriveLink>();
         link.vehicle = car;
@@ -60,7 +61,7 @@ public static class DemoDrive
         var verts = new List<Vector3>();
         var colors = new List<Color>();
         var idx = new List<int>();
-        var red = Color.FromHex("#FF4D4D");
+        var red = Palette.Red;
         var white = Color.White;
         int block = 0;
         for (float z0 = -30f; z0 < Length; z0 += WallBlock, block++)

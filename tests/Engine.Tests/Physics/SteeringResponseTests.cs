@@ -15,7 +15,7 @@ public class SteeringResponseTests
         w.Build(_ =>
         {
             TrackStrip.Flat(900f, 40f);
-            car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0, 0.7f, 0));
+            car = VehicleFactory.Build(new VehiclePreset(), "Car", new Vector3(0, 0.7f, 0));
         });
         car.input.Throttle = 1f;
         w.Step(20);

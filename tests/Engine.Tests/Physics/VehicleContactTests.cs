@@ -17,8 +17,8 @@ public class VehicleContactTests
         w.Build(_ =>
         {
             TrackStrip.Flat(900f, 40f);
-            a = VehicleFactory.Build(VehiclePreset.Default(), "A", new Vector3(-dx * 0.5f, 0.7f + dy, dz));
-            b = VehicleFactory.Build(VehiclePreset.Default(), "B", new Vector3(dx * 0.5f, 0.7f, 0f));
+            a = VehicleFactory.Build(new VehiclePreset(), "A", new Vector3(-dx * 0.5f, 0.7f + dy, dz));
+            b = VehicleFactory.Build(new VehiclePreset(), "B", new Vector3(dx * 0.5f, 0.7f, 0f));
         });
         a.input.Throttle = b.input.Throttle = 1f;
         w.Step(5);

@@ -7,7 +7,7 @@ namespace Engine.Tests.Physics;
 public class VehicleTests
 {
     private static VehicleController Car(Vector3 at, Quaternion? rotation = null) =>
-        VehicleFactory.Build(VehiclePreset.Default(), "Car", at, rotation);
+        VehicleFactory.Build(new VehiclePreset(), "Car", at, rotation);
 
     [Fact]
     public void On_flat_ground_at_full_throttle_the_car_reaches_and_holds_its_top_speed_in_a_straight_line()
@@ -263,7 +263,7 @@ public class VehicleTests
             w.Build(_ =>
             {
                 TrackStrip.Flat(1200f);
-                car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0, 0.7f, 0));
+                car = VehicleFactory.Build(new VehiclePreset(), "Car", new Vector3(0, 0.7f, 0));
             });
             car.brakes.brakeOffThrottle = brakeOffThrottle;
             car.input.Throttle = 1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Audio;
 using Engine.Vehicles;
@@ -11,13 +12,14 @@ namespace Gravlin.Tests.Audio;
 /// <summary>The engine hum: pitch and loudness follow speed and throttle within their limits, eased, and only while the car races.</summary>
 public class EngineHumTests
 {
+    // The pitch tops out at the car's top speed of 20.5 m/s.
     [Theory]
     [InlineData(0f, 0f, 0.75f)]
     [InlineData(0f, 1f, 0.87f)]
     [InlineData(0f, -1f, 0.87f)]
-    [InlineData(11f, 0f, 1.325f)]
-    [InlineData(22f, 0f, 1.9f)]
-    [InlineData(22f, 1f, 1.9f)]
+    [InlineData(10.25f, 0f, 1.325f)]
+    [InlineData(20.5f, 0f, 1.9f)]
+    [InlineData(20.5f, 1f, 1.9f)]
     [InlineData(80f, 1f, 1.9f)]
     [InlineData(float.PositiveInfinity, 0f, 1.9f)]
     public void Pitch_rises_with_speed_and_throttle_and_is_clamped(float speed, float throttle, float expected)
@@ -51,7 +53,7 @@ public class EngineHumTests
         w.Build(_ =>
         {
             RaceFixture.Ground();
-            car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0f, 0.75f, -150f));
+            car = VehicleFactory.Build(CarPresets.Player(), "Car", new Vector3(0f, 0.75f, -150f));
             hum = car.GameObject.AddComponent<EngineHum>();
             hum.hum = car.GameObject.AddComponent<AudioSource>();
             hum.clip = GameSounds.EngineHum;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Cameras;
 using Engine.Rendering;
@@ -113,7 +114,7 @@ public class CameraRigTests
         w.Build(_ =>
         {
             RaceFixture.Ground();
-            car = Engine.Vehicles.VehicleFactory.Build(Engine.Vehicles.VehiclePreset.Default(), "Car", new Vector3(0f, 0.7f, -150f));
+            car = Engine.Vehicles.VehicleFactory.Build(CarPresets.Player(), "Car", new Vector3(0f, 0.7f, -150f));
             chase = new GameObject("Chase").AddComponent<VirtualCamera>();
             chase.FieldOfView = 60f;
             feel = chase.GameObject.AddComponent<ChaseJumpFeel>();

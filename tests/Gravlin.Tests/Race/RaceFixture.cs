@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine;
 using Engine.Physics;
@@ -56,7 +57,7 @@ public static class RaceFixture
 
     public static T Car<T>(Vector3 at, InputProvider? provider = null) where T : VehicleManager, new()
     {
-        var car = VehicleFactory.Build(VehiclePreset.Default(), typeof(T).Name, at);
+        var car = VehicleFactory.Build(CarPresets.Player(), typeof(T).Name, at);
         var m = car.GameObject.AddComponent<T>();
         m.vehicleController = car;
         m.vehicleProvider = provider ?? car.GameObject.AddComponent<InputProvider>();

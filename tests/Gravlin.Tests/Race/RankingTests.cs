@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine;
 using Engine.Vehicles;
@@ -21,8 +22,8 @@ public class RankingTests
             gm = RaceFixture.Managers();
             // A UI manager keeps the game waiting for its start.
             new GameObject("UI").AddComponent<UIManager>();
-            player = VehicleFactory.Build(VehiclePreset.Default(), "Player", new Vector3(0f, 50f, 100f));
-            foreach (float z in rivalZ) rivals.Add(VehicleFactory.Build(VehiclePreset.Rival(), "Rival", new Vector3(3f, 50f, z)));
+            player = VehicleFactory.Build(CarPresets.Player(), "Player", new Vector3(0f, 50f, 100f));
+            foreach (float z in rivalZ) rivals.Add(VehicleFactory.Build(CarPresets.Rival(), "Rival", new Vector3(3f, 50f, z)));
             rank = new GameObject("Race").AddComponent<RankManager>();
             rank.playerVehicle = player;
             rank.IAVehicles.AddRange(rivals);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 using Engine;
 using Engine.Effects;
@@ -153,7 +154,7 @@ public class TriggerTests
         confetti.Bursts.Add(new ParticleBurst(0f, 10));
         confetti.Stop(clear: true);
         finish.confetties.Add(confetti);
-        var car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0f, 0.75f, 0f));
+        var car = VehicleFactory.Build(CarPresets.Player(), "Car", new Vector3(0f, 0.75f, 0f));
         var trigger = car.GameObject.AddComponent<VehicleTrigger>();
         var journal = new Journal();
         journal.Listen(trigger);
@@ -171,8 +172,8 @@ public class TriggerTests
     {
         using var w = new TestWorld();
         RaceFixture.Ground();
-        var a = VehicleFactory.Build(VehiclePreset.Default(), "Car A", new Vector3(-0.8f, 0.75f, 0f));
-        var b = VehicleFactory.Build(VehiclePreset.Default(), "Car B", new Vector3(0.8f, 0.75f, 0f));
+        var a = VehicleFactory.Build(CarPresets.Player(), "Car A", new Vector3(-0.8f, 0.75f, 0f));
+        var b = VehicleFactory.Build(CarPresets.Player(), "Car B", new Vector3(0.8f, 0.75f, 0f));
         var ta = a.GameObject.AddComponent<VehicleTrigger>();
         var tb = b.GameObject.AddComponent<VehicleTrigger>();
         int touchesA = 0, touchesB = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Effects;
 using Engine.Vehicles;
@@ -17,7 +18,7 @@ public class WheelDustTests
     {
         using var w = new TestWorld();
         RaceFixture.Ground();
-        var car = VehicleFactory.Build(VehiclePreset.Default(), "Car", new Vector3(0f, 0.75f, 0f));
+        var car = VehicleFactory.Build(CarPresets.Player(), "Car", new Vector3(0f, 0.75f, 0f));
         var ps = new GameObject("Dust", car.Transform).AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Stop(clear: true);

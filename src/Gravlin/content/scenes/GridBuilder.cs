@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine;
 using Engine.Vehicles;
@@ -9,9 +10,6 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 /// <summary>Puts the player's car and the rivals on the start grid, each with its trigger relay, driver and manager.</summary>
 public static class GridBuilder
 {
-    /// <summary>The rival colours, one per rival, in grid order.</summary>
-    public static readonly string[] RivalColors = ["#4D8BFF", "#FFC93C", "#3CCF91", "#B06CFF", "#FF8A3C", "#2ED3E6", "#FF6FB5"];
-
     /// <summary>Top-speed offsets of the rivals: all a touch slower than the player's car, and spread so the field strings out.</summary>
     public static readonly float[] RivalSpeedOffsets = [-0.15f, -1.2f, -1.7f, -0.65f, -1.6f, -1.05f, -2.0f];
 
@@ -35,15 +33,15 @@ public static class GridBuilder
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, slot.Yaw);
             if (slot.IsPlayer)
             {
-                var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", at, facing);
+                var car = VehicleFactory.Build(CarPresets.Player(), "Player car", at, facing);
                 var provider = car.GameObject.AddComponent<CustomInputPovider>();
                 player = Manage<PlayerManager>(car, provider);
             }
             else
             {
-                int i = rival++ % RivalColors.Length;
+                int i = rival++ % Palette.Rivals.Length;
                 var level = g.Level;
-                var car = VehicleFactory.Build(VehiclePreset.Rival(RivalColors[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at, facing);
+                var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at, facing);
                 var provider = car.GameObject.AddComponent<IAInputProvider>();
                 provider.body = car.Transform;
                 provider.road = g.Line;
@@ -153,7 +151,7 @@ public static class GridBuilder
     {
         Log.Warning($"{g.Level.File}: no start slot for the player; putting the car on the centre line.");
         float z = g.Level.Start.Z - 12f;
-        var car = VehicleFactory.Build(VehiclePreset.Default(), "Player car", g.OnRoad(0f, GridLift, z));
+        var car = VehicleFactory.Build(CarPresets.Player(), "Player car", g.OnRoad(0f, GridLift, z));
         return Manage<PlayerManager>(car, car.GameObject.AddComponent<CustomInputPovider>());
     }
 }

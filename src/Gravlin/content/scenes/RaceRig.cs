@@ -1,4 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine;
@@ -38,7 +39,7 @@ public static class RaceRig
         if (GameContent.Launch.NoGhost) return;
 
         // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
-        var model = VehicleFactory.BuildModel(VehiclePreset.Default(), "Ghost car");
+        var model = VehicleFactory.BuildModel(CarPresets.Player(), "Ghost car");
         var ghost = model.AddComponent<GhostCar>();
         ghost.player = grid.Player;
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>())

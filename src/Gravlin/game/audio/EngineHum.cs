@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine;
 using Engine.Audio;
 using Engine.Vehicles;
@@ -18,8 +19,8 @@ public class EngineHum : Component
     public AudioClip? clip;
     public float minPitch = 0.75f;
     public float maxPitch = 1.9f;
-    /// <summary>The speed, in metres per second, at which the pitch reaches its top (before the throttle lift).</summary>
-    public float topSpeed = 22f;
+    /// <summary>The speed, in metres per second, at which the pitch reaches its top (before the throttle lift): the car's own top speed.</summary>
+    public float topSpeed = CarTuning.TopSpeed;
     /// <summary>Pitch added at full throttle: the engine revs up before the car picks up speed.</summary>
     public float throttleLift = 0.12f;
     public float idleVolume = 0.18f;

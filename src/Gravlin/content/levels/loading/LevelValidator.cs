@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
@@ -252,7 +253,7 @@ internal static class LevelValidator
     /// <summary>How far along z a car at top speed flies off a lip rising <paramref name="rise"/> per metre, landing <paramref name="drop"/> metres lower.</summary>
     public static float JumpReach(float rise, float drop)
     {
-        float v = VehiclePreset.Default().TopSpeed, angle = MathF.Atan(rise), g = MathF.Max(1f, -Engine.Physics.Physics.Gravity.Y);
+        float v = CarTuning.TopSpeed, angle = MathF.Atan(rise), g = MathF.Max(1f, -Engine.Physics.Physics.Gravity.Y);
         float vy = v * MathF.Sin(angle), vz = v * MathF.Cos(angle);
         float t = (vy + MathF.Sqrt(vy * vy + 2f * g * MathF.Max(0f, drop))) / g;
         return vz * t;

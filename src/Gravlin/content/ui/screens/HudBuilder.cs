@@ -58,7 +58,7 @@ public static class HudBuilder
         hud.TXT_endScore = UiKit.Label(endGroup.Transform, "End Score Value", "0", 200f, UiKit.Centre, new Vector2(70f, -10f),
             new Vector2(360f, 240f), UiKit.Gold, 8f);
         hud.TXT_endScoreMultiplier = UiKit.Label(endGroup.Transform, "Multiplier", "x1", 110f, UiKit.Centre, new Vector2(0f, 190f),
-            new Vector2(400f, 140f), Color.FromHex("#FF4D4D"), 7f);
+            new Vector2(400f, 140f), Palette.Red, 7f);
 
         hud.coinCloudSequence = CoinCloud(t, canvas, coinIcon, hud.TXT_currency);
         return hud;
@@ -71,10 +71,10 @@ public static class HudBuilder
         markers.track = track.RectTransform;
         markers.inset = (track.RectTransform.SizeDelta.X - 334f) * 0.5f;
         var leftMiddle = new Vector2(0f, 0.5f);
-        foreach (string hex in Scenes.GridBuilder.RivalColors)
+        foreach (var colour in Palette.Rivals)
         {
             var ring = UiKit.Picture(track.Transform, "Rival Marker", GameSprites.Circle, leftMiddle, Vector2.Zero, new Vector2(40f), UiKit.Ink);
-            UiKit.Picture(ring.Transform, "Rival Colour", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), Color.FromHex(hex));
+            UiKit.Picture(ring.Transform, "Rival Colour", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), colour);
             ring.GameObject.SetActive(false);
             markers.markers.Add(ring.RectTransform);
         }

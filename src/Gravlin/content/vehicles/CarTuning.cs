@@ -1,0 +1,17 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+
+/// <summary>The race car's tuning, the one source for the player's car, the rivals' pace and the engine hum.</summary>
+public static class CarTuning
+{
+    /// <summary>Metres per second the car reaches on flat ground; rivals run at this plus their pace offset.</summary>
+    public const float TopSpeed = 20.5f;
+
+    /// <summary>Engine pull at low speed, metres per second squared.</summary>
+    public const float Acceleration = 8.5f;
+
+    /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
+    public const float MaximumSteerAngle = 30f;
+
+    /// <summary>How much slower than the player's car a rival runs when nothing else sets its pace.</summary>
+    public const float RivalPaceOffset = -0.5f;
+}
