@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using EColor = Engine.Color;
 
@@ -9,7 +10,7 @@ public static class SpriteArt
 {
     private static EColor H(string hex, float a = 1f) => EColor.FromHex(hex, a);
 
-    internal static readonly EColor Outline = H("#1E2A3A");
+    internal static readonly EColor Outline = Palette.Ink;
     private static readonly EColor White = EColor.White;
 
     /// <summary>The renderer's own soft round dot (dust, smoke, the fallback particle).</summary>
@@ -19,7 +20,7 @@ public static class SpriteArt
     private static readonly Dictionary<string, Action<SpritePainter>> s_art = new(StringComparer.Ordinal)
     {
         [GameSprites.Coin.Name] = Coin,
-        [GameSprites.CupGold.Name] = p => Cup(p, H("#FFC400"), H("#E0A100")),
+        [GameSprites.CupGold.Name] = p => Cup(p, Palette.Gold, Palette.GoldEdge),
         [GameSprites.CupSilver.Name] = p => Cup(p, H("#D3DCE6"), H("#9FB0C2")),
         [GameSprites.CupBronze.Name] = p => Cup(p, H("#E08A4B"), H("#B0642C")),
         [GameSprites.Flag.Name] = p => Flag(p, false),
@@ -65,10 +66,10 @@ public static class SpriteArt
     public static void Coin(SpritePainter p, float cx, float cy, float r)
     {
         float k = r / 0.47f;
-        p.Circle(cx, cy, r, H("#E0A100"));
-        p.Circle(cx, cy, 0.38f * k, H("#FFC400"));
-        p.Ring(cx, cy, 0.29f * k, 0.035f * k, H("#E0A100"));
-        p.Line(cx, cy - 0.16f * k, cx, cy + 0.16f * k, 0.09f * k, H("#E0A100"));
+        p.Circle(cx, cy, r, Palette.GoldEdge);
+        p.Circle(cx, cy, 0.38f * k, Palette.Gold);
+        p.Ring(cx, cy, 0.29f * k, 0.035f * k, Palette.GoldEdge);
+        p.Line(cx, cy - 0.16f * k, cx, cy + 0.16f * k, 0.09f * k, Palette.GoldEdge);
         p.Circle(cx - 0.14f * k, cy - 0.17f * k, 0.06f * k, White.WithAlpha(0.9f));
     }
 
@@ -90,8 +91,8 @@ public static class SpriteArt
     private static void Flag(SpritePainter p, bool chequered)
     {
         p.Line(0.18f, 0.08f, 0.18f, 0.95f, 0.07f, H("#5A5F6B"));
-        p.Circle(0.18f, 0.08f, 0.05f, H("#FFC400"));
-        p.Polygon(chequered ? White : H("#FF4D4D"), new(0.21f, 0.12f), new(0.9f, 0.18f), new(0.84f, 0.58f), new(0.21f, 0.52f));
+        p.Circle(0.18f, 0.08f, 0.05f, Palette.Gold);
+        p.Polygon(chequered ? White : Palette.Red, new(0.21f, 0.12f), new(0.9f, 0.18f), new(0.84f, 0.58f), new(0.21f, 0.52f));
         if (!chequered) return;
         for (int i = 0; i < 5; i++)
             for (int j = 0; j < 3; j++)
@@ -104,8 +105,8 @@ public static class SpriteArt
 
     private static void Key(SpritePainter p)
     {
-        var gold = H("#FFC400");
-        var dark = H("#E0A100");
+        var gold = Palette.Gold;
+        var dark = Palette.GoldEdge;
         p.Ring(0.3f, 0.5f, 0.16f, 0.1f, dark);
         p.Ring(0.3f, 0.5f, 0.16f, 0.06f, gold);
         p.Line(0.44f, 0.5f, 0.9f, 0.5f, 0.1f, gold);
@@ -118,7 +119,7 @@ public static class SpriteArt
     {
         var wood = H("#B5703A");
         var woodDark = H("#8A4F24");
-        var gold = H("#FFC400");
+        var gold = Palette.Gold;
         if (open)
         {
             p.Polygon(woodDark, new(0.14f, 0.44f), new(0.86f, 0.44f), new(0.8f, 0.14f), new(0.2f, 0.14f));
@@ -146,10 +147,10 @@ public static class SpriteArt
         p.Line(0.12f, 0.5f, 0.88f, 0.5f, 0.1f, rim);
         p.Line(0.5f, 0.5f, 0.5f, 0.88f, 0.1f, rim);
         p.Circle(0.5f, 0.5f, 0.16f, White);
-        p.Circle(0.5f, 0.5f, 0.12f, H("#FF4D4D"));
+        p.Circle(0.5f, 0.5f, 0.12f, Palette.Red);
         p.Circle(0.5f, 0.5f, 0.05f, White);
         p.Circle(0.5f, 0.1f, 0.06f, White);
-        p.Circle(0.5f, 0.1f, 0.04f, H("#FFC400"));
+        p.Circle(0.5f, 0.1f, 0.04f, Palette.Gold);
     }
 
     private static void Pedal(SpritePainter p)
@@ -162,7 +163,7 @@ public static class SpriteArt
 
     private static void Rosette(SpritePainter p)
     {
-        var blue = H("#4D8BFF");
+        var blue = Palette.Blue;
         var edge = H("#2F63C7");
         p.Polygon(edge, new(0.3f, 0.5f), new(0.46f, 0.56f), new(0.36f, 0.97f), new(0.27f, 0.88f), new(0.17f, 0.92f));
         p.Polygon(edge, new(0.7f, 0.5f), new(0.54f, 0.56f), new(0.64f, 0.97f), new(0.73f, 0.88f), new(0.83f, 0.92f));
@@ -184,7 +185,7 @@ public static class SpriteArt
         p.Line(0.55f, 0.5f, 0.55f, 0.62f, 0.03f, edge);
         p.Line(0.66f, 0.5f, 0.66f, 0.62f, 0.03f, edge);
         p.Line(0.24f, 0.6f, 0.36f, 0.7f, 0.1f, skin);
-        p.RoundedRect(0.36f, 0.84f, 0.74f, 0.96f, 0.03f, H("#3DDC84"));
+        p.RoundedRect(0.36f, 0.84f, 0.74f, 0.96f, 0.03f, Palette.Mint);
     }
 
     private static void Arrow(SpritePainter p)
@@ -195,9 +196,9 @@ public static class SpriteArt
     private static void Gauge(SpritePainter p)
     {
         p.Circle(0.5f, 0.55f, 0.45f, H("#2F3542"));
-        p.Sector(0.5f, 0.55f, 0.38f, 4.2f, MathF.Tau, H("#3DDC84"));
-        p.Sector(0.5f, 0.55f, 0.38f, 0f, 1.1f, H("#FFC400"));
-        p.Sector(0.5f, 0.55f, 0.38f, 1.1f, 2.1f, H("#FF4D4D"));
+        p.Sector(0.5f, 0.55f, 0.38f, 4.2f, MathF.Tau, Palette.Mint);
+        p.Sector(0.5f, 0.55f, 0.38f, 0f, 1.1f, Palette.Gold);
+        p.Sector(0.5f, 0.55f, 0.38f, 1.1f, 2.1f, Palette.Red);
         p.Circle(0.5f, 0.55f, 0.28f, H("#2F3542"));
         p.Line(0.5f, 0.55f, 0.72f, 0.36f, 0.06f, White);
         p.Circle(0.5f, 0.55f, 0.07f, White);
@@ -205,14 +206,14 @@ public static class SpriteArt
 
     private static void Star(SpritePainter p)
     {
-        p.Polygon(H("#E0A100"), SpritePainter.Star(0.5f, 0.53f, 0.48f, 0.22f));
-        p.Polygon(H("#FFC400"), SpritePainter.Star(0.5f, 0.53f, 0.4f, 0.18f));
+        p.Polygon(Palette.GoldEdge, SpritePainter.Star(0.5f, 0.53f, 0.48f, 0.22f));
+        p.Polygon(Palette.Gold, SpritePainter.Star(0.5f, 0.53f, 0.4f, 0.18f));
         p.Circle(0.42f, 0.4f, 0.05f, White.WithAlpha(0.9f));
     }
 
     private static void Gem(SpritePainter p)
     {
-        p.Polygon(H("#2ED3E6"), new(0.25f, 0.2f), new(0.75f, 0.2f), new(0.92f, 0.4f), new(0.5f, 0.9f), new(0.08f, 0.4f));
+        p.Polygon(Palette.Cyan, new(0.25f, 0.2f), new(0.75f, 0.2f), new(0.92f, 0.4f), new(0.5f, 0.9f), new(0.08f, 0.4f));
         p.Polygon(H("#B06CFF", 0.5f), new(0.5f, 0.9f), new(0.92f, 0.4f), new(0.62f, 0.4f));
         p.Polygon(White.WithAlpha(0.7f), new(0.3f, 0.24f), new(0.46f, 0.24f), new(0.36f, 0.38f), new(0.18f, 0.38f));
     }
@@ -231,14 +232,14 @@ public static class SpriteArt
 
     private static void Face(SpritePainter p, bool happy)
     {
-        p.Circle(0.5f, 0.5f, 0.46f, H("#E0A100"));
-        p.Circle(0.5f, 0.5f, 0.42f, H("#FFC93C"));
+        p.Circle(0.5f, 0.5f, 0.46f, Palette.GoldEdge);
+        p.Circle(0.5f, 0.5f, 0.42f, Palette.Yellow);
         if (happy)
         {
             p.Circle(0.36f, 0.4f, 0.06f, Outline);
             p.Circle(0.64f, 0.4f, 0.06f, Outline);
             p.Sector(0.5f, 0.56f, 0.22f, MathF.PI * 0.5f, MathF.PI * 1.5f, Outline);
-            p.Circle(0.5f, 0.6f, 0.1f, H("#FF6FB5"));
+            p.Circle(0.5f, 0.6f, 0.1f, Palette.Pink);
         }
         else
         {

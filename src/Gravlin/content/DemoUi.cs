@@ -15,8 +15,8 @@ public static class DemoUi
 {
     private static readonly Color[] s_confetti =
     [
-        Color.FromHex("#FF4D4D"), Color.FromHex("#4D8BFF"), Color.FromHex("#FFC93C"), Color.FromHex("#3CCF91"),
-        Color.FromHex("#B06CFF"), Color.FromHex("#FF8A3C"), Color.FromHex("#2ED3E6"), Color.FromHex("#FF6FB5"),
+        Palette.Red, Palette.Blue, Palette.Yellow, Palette.Green,
+        Palette.Purple, Palette.Orange, Palette.Cyan, Palette.Pink,
     ];
 
     public static void Build(Scene scene)
@@ -37,13 +37,13 @@ public static class DemoUi
         panel.Color = UI.UiKit.SolidPanel;
         Picture(panel.Transform, "Cup", GameSprites.CupGold, new Vector2(0.5f, 0.5f), new Vector2(-150, 120), new Vector2(300, 300));
         var rank = Label(panel.Transform, "Rank", "1st", new Vector2(0.5f, 0.5f), new Vector2(170, 150), 150f);
-        rank.Color = Color.FromHex("#FFC400");
+        rank.Color = Palette.Gold;
         for (int i = 0; i < 3; i++)
             Picture(panel.Transform, "Star" + i, GameSprites.Star, new Vector2(0.5f, 0.5f), new Vector2(-150 + i * 150, -110), new Vector2(130, 130));
         var track = Picture(panel.Transform, "ProgressTrack", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
         track.Color = Color.FromHex("#D3DCE6");
         var fill = Picture(panel.Transform, "ProgressFill", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
-        fill.Color = Color.FromHex("#3DDC84");
+        fill.Color = Palette.Mint;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.1f;
         fill.TweenFillAmount(0.72f, 1.2f).SetEase(Ease.OutCubic).SetDelay(0.3f);
@@ -62,12 +62,12 @@ public static class DemoUi
     private static Image Button(Transform root)
     {
         var button = Picture(root, "ContinueButton", GameSprites.Pill, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(720, 180));
-        button.Color = Color.FromHex("#3DDC84");
+        button.Color = Palette.Mint;
         var shade = Picture(button.Transform, "Edge", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(720, 180));
         shade.Color = Color.FromHex("#23A35E");
         shade.Transform.SetSiblingIndex(0);
         var face = Picture(button.Transform, "Face", GameSprites.Pill, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(720, 180));
-        face.Color = Color.FromHex("#3DDC84");
+        face.Color = Palette.Mint;
         face.RaycastTarget = false;
         Label(button.Transform, "Caption", "CONTINUE", new Vector2(0.5f, 0.5f), Vector2.Zero, 84f).OutlineWidth = 0f;
         button.GameObject.AddComponent<PressBounce>();

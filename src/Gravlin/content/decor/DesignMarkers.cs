@@ -8,11 +8,11 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 /// <summary>Markers at a level's design points, seen only with the host's markers flag: respawn points, the win point, the grid, the cannons.</summary>
 public static class DesignMarkers
 {
-    private static readonly Color s_respawn = Color.FromHex("#3CCF91");
-    private static readonly Color s_win = Color.FromHex("#FFC400");
-    private static readonly Color s_grid = Color.FromHex("#4D8BFF");
-    private static readonly Color s_player = Color.FromHex("#FF4D4D");
-    private static readonly Color s_cannon = Color.FromHex("#B06CFF");
+    private static readonly Color s_respawn = Palette.Green;
+    private static readonly Color s_win = Palette.Gold;
+    private static readonly Color s_grid = Palette.Blue;
+    private static readonly Color s_player = Palette.Red;
+    private static readonly Color s_cannon = Palette.Purple;
 
     public static GameObject Build(LevelGeometry g, Transform? parent)
     {

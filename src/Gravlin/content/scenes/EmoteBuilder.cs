@@ -10,8 +10,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 /// <summary>The emote effects over the player's car: happy faces with stars or confetti, dizzy faces with smoke or sparks.</summary>
 public static class EmoteBuilder
 {
-    private static readonly Color[] s_happy = [Color.FromHex("#FFC400"), Color.FromHex("#FFFFFF"), Color.FromHex("#3DDC84")];
-    private static readonly Color[] s_dizzy = [Color.FromHex("#D3DCE6"), Color.FromHex("#B06CFF")];
+    private static readonly Color[] s_happy = [Palette.Gold, Color.FromHex("#FFFFFF"), Palette.Mint];
+    private static readonly Color[] s_dizzy = [Color.FromHex("#D3DCE6"), Palette.Purple];
 
     public static EmoteManager Build(Transform race, PlayerManager player)
     {

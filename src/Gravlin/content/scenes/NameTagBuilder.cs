@@ -57,16 +57,16 @@ public static class NameTagBuilder
 
     private static Sprite[] MakeFlags()
     {
-        string[][] sets =
+        Color[][] sets =
         [
-            ["#FF4D4D", "#FFFFFF", "#4D8BFF"], ["#3CCF91", "#FFFFFF", "#FF8A3C"], ["#1E2A3A", "#FF4D4D", "#FFC93C"],
-            ["#4D8BFF", "#FFC93C", "#4D8BFF"], ["#FFFFFF", "#FF4D4D", "#FFFFFF"], ["#B06CFF", "#FFFFFF", "#3CCF91"],
-            ["#2ED3E6", "#FFFFFF", "#FF6FB5"], ["#FFC93C", "#3CCF91", "#FF4D4D"],
+            [Palette.Red, Palette.White, Palette.Blue], [Palette.Green, Palette.White, Palette.Orange], [Palette.Ink, Palette.Red, Palette.Yellow],
+            [Palette.Blue, Palette.Yellow, Palette.Blue], [Palette.White, Palette.Red, Palette.White], [Palette.Purple, Palette.White, Palette.Green],
+            [Palette.Cyan, Palette.White, Palette.Pink], [Palette.Yellow, Palette.Green, Palette.Red],
         ];
         var flags = new List<Sprite>();
         foreach (var s in sets)
             for (int v = 0; v < 2; v++)
-                flags.Add(Sprite.Named(FlagStripes.NameOf(Color.FromHex(s[0]), Color.FromHex(s[1]), Color.FromHex(s[2]), v == 1), 1.5f));
+                flags.Add(Sprite.Named(FlagStripes.NameOf(s[0], s[1], s[2], v == 1), 1.5f));
         return flags.ToArray();
     }
 }

@@ -11,11 +11,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 /// <summary>The track of a level scene: its meshes, static colliders, checkpoints, death zones and finish line.</summary>
 public static class TrackBuilder
 {
-    private static readonly Color[] s_confetti =
-    [
-        Color.FromHex("#FF4D4D"), Color.FromHex("#4D8BFF"), Color.FromHex("#FFC93C"), Color.FromHex("#3CCF91"),
-        Color.FromHex("#B06CFF"), Color.FromHex("#FF8A3C"), Color.FromHex("#2ED3E6"), Color.FromHex("#FF6FB5"),
-    ];
+    private static readonly Color[] s_confetti = Palette.Confetti;
 
     /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
     public static FinishLine Build(Transform root, LevelGeometry g)

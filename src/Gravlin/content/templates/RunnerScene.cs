@@ -52,7 +52,7 @@ public static class RunnerScene
         var water = Lake();
 
         var figure = FigureBuilder.Build<SplineRunnerTemplate.MainCharacter>("Runner", new Vector3(0f, 0f, 2f),
-            Color.FromHex("#FF4D4D"), SceneKit.GroundMask);
+            Palette.Red, SceneKit.GroundMask);
         var callbacks = figure.Model.GameObject.AddComponent<CharacterAnimatorCallbacks>();
         figure.Pose.callbacks = callbacks;
         figure.Animator.SetBool("IdleStart", true);

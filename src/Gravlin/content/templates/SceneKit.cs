@@ -16,8 +16,8 @@ public static class SceneKit
 
     public static readonly Color[] Confetti =
     [
-        Color.FromHex("#FF4D4D"), Color.FromHex("#4D8BFF"), Color.FromHex("#FFC93C"), Color.FromHex("#3CCF91"),
-        Color.FromHex("#B06CFF"), Color.FromHex("#FF8A3C"), Color.FromHex("#2ED3E6"), Color.FromHex("#FF6FB5"),
+        Palette.Red, Palette.Blue, Palette.Yellow, Palette.Green,
+        Palette.Purple, Palette.Orange, Palette.Cyan, Palette.Pink,
     ];
 
     public static GameObject Shape(string name, PrimitiveShape shape, string hex, Vector3 pos, Vector3 scale, Transform? parent = null)

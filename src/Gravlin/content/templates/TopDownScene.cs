@@ -44,7 +44,7 @@ public static class TopDownScene
         _ = goal;
 
         var figure = FigureBuilder.Build<TopDownTemplate.MainCharacter>("Walker", new Vector3(0f, 0f, -12f),
-            Color.FromHex("#4D8BFF"), SceneKit.GroundMask);
+            Palette.Blue, SceneKit.GroundMask);
         var mainChara = (TopDownTemplate.MainCharacter)figure.Character;
         var input = figure.Root.AddComponent<TopDownTemplate.CharacterInput>();
         mainChara._input = input;

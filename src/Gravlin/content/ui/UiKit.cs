@@ -8,15 +8,15 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 /// <summary>Makes the widgets of the screens in the game's look: rounded panels, pill buttons, outlined captions, icons.</summary>
 public static class UiKit
 {
-    public static readonly Color Ink = Color.FromHex("#1E2A3A");
+    public static readonly Color Ink = Palette.Ink;
     public static readonly Color Panel = Color.FromHex("#FFFFFF", 0.94f);
 
     /// <summary>The level end panels: fully opaque, so the race behind never shows through the result.</summary>
     public static readonly Color SolidPanel = Color.White;
-    public static readonly Color Green = Color.FromHex("#3DDC84");
+    public static readonly Color Green = Palette.Mint;
     public static readonly Color GreenEdge = Color.FromHex("#23A35E");
-    public static readonly Color Gold = Color.FromHex("#FFC400");
-    public static readonly Color Blue = Color.FromHex("#4D8BFF");
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Blue = Palette.Blue;
     public static readonly Color BlueEdge = Color.FromHex("#2F63C7");
     public static readonly Color Shade = Color.FromHex("#1E2A3A", 0.25f);
 

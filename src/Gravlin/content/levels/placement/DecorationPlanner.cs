@@ -69,15 +69,15 @@ internal static class DecorationPlanner
     {
         LevelSkin.Farm => new[] { Color.FromHex("#4CAF50"), Color.FromHex("#8BC34A") },
         LevelSkin.Orchard => new[] { Color.FromHex("#FF9EC7"), Color.FromHex("#FFFFFF"), Color.FromHex("#4CAF50") },
-        LevelSkin.Lakes => new[] { Color.FromHex("#2E9E6A"), Color.FromHex("#3CCF91") },
-        LevelSkin.Sunset => new[] { Color.FromHex("#FF9F43"), Color.FromHex("#FFC93C"), Color.FromHex("#E8613C") },
-        LevelSkin.Carnival => new[] { Color.FromHex("#FF6FB5"), Color.FromHex("#B06CFF"), Color.FromHex("#2ED3E6"), Color.FromHex("#FFC93C") },
+        LevelSkin.Lakes => new[] { Color.FromHex("#2E9E6A"), Palette.Green },
+        LevelSkin.Sunset => new[] { Color.FromHex("#FF9F43"), Palette.Yellow, Color.FromHex("#E8613C") },
+        LevelSkin.Carnival => new[] { Palette.Pink, Palette.Purple, Palette.Cyan, Palette.Yellow },
         LevelSkin.Frost => new[] { Color.FromHex("#E8F7FF"), Color.FromHex("#9FD8F0"), Color.FromHex("#2E8B6A") },
         LevelSkin.Desert => new[] { Color.FromHex("#7FB84A"), Color.FromHex("#E0B060"), Color.FromHex("#A8C85A") },
         LevelSkin.Tropic => new[] { Color.FromHex("#1FB86A"), Color.FromHex("#00C2A8"), Color.FromHex("#8BE04E") },
         LevelSkin.Autumn => new[] { Color.FromHex("#E8613C"), Color.FromHex("#FFB627"), Color.FromHex("#B5472A"), Color.FromHex("#E89F3C") },
         LevelSkin.Candy => new[] { Color.FromHex("#FF9EC7"), Color.FromHex("#B8F2E6"), Color.FromHex("#FFE45E"), Color.FromHex("#C9A7FF") },
-        LevelSkin.Dusk => new[] { Color.FromHex("#5B4FA0"), Color.FromHex("#2E9E6A"), Color.FromHex("#FF6FB5") },
+        LevelSkin.Dusk => new[] { Color.FromHex("#5B4FA0"), Color.FromHex("#2E9E6A"), Palette.Pink },
         _ => new[] { Color.FromHex("#3DA35D"), Color.FromHex("#5AA83A") },
     };
 }

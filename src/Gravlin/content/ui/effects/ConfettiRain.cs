@@ -8,11 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 /// flip. Placed before a panel in the hierarchy, it falls behind it. Runs on real time, so a paused game still celebrates.</summary>
 public sealed class ConfettiRain : Component
 {
-    private static readonly Color[] s_palette =
-    [
-        Color.FromHex("#FF4D4D"), Color.FromHex("#4D8BFF"), Color.FromHex("#FFC93C"), Color.FromHex("#3CCF91"),
-        Color.FromHex("#B06CFF"), Color.FromHex("#FF8A3C"), Color.FromHex("#2ED3E6"), Color.FromHex("#FF6FB5"),
-    ];
+    private static readonly Color[] s_palette = Palette.Confetti;
 
     public int count = 90;
     public Vector2 pieceSize = new(34f, 52f);

@@ -67,7 +67,7 @@ public static class LevelEndBuilder
         GameUiBuilder.Veil(t, 0.5f);
         // The panel and its button read as one block around the middle of the screen.
         UiKit.RoundedPanel(t, "Panel", UiKit.Centre, new Vector2(0f, 40f), new Vector2(860f, 640f), UiKit.SolidPanel);
-        var ribbon = UiKit.Picture(t, "Ribbon", GameSprites.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Color.FromHex("#FF4D4D"));
+        var ribbon = UiKit.Picture(t, "Ribbon", GameSprites.Pill, UiKit.Centre, new Vector2(0f, 360f), new Vector2(880f, 170f), Palette.Red);
         ribbon.PreserveAspect = false;
         UiKit.Label(t, "Failed", "LEVEL FAILED", 96f, UiKit.Centre, new Vector2(0f, 366f), new Vector2(860f, 140f), Color.White, 8f);
         UiKit.Picture(t, "Face", GameSprites.FaceDizzy, UiKit.Centre, new Vector2(0f, 20f), new Vector2(330f));
