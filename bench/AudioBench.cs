@@ -3,9 +3,12 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
 using Engine.Audio;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
 using Engine.Physics;
+using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
+using Engine.Logging;
 
 namespace Bench;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
 using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Bench;

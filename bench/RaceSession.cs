@@ -1,6 +1,10 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Randomness;
 using KORVAXGameKit;
 
 namespace Bench;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Bench;
 

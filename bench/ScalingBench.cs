@@ -6,7 +6,8 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine;
+using Engine.Logging;
+using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Bench;

@@ -1,7 +1,10 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Bench;

@@ -35,7 +35,7 @@ public static class SoakBench
                     return;
                 }
                 for (int i = 0; i < DriveFrames; i++) s.Tick();
-                ((Engine.ScriptedInput)s.Source).Tap(Engine.Key.E);
+                ((Engine.Inputs.ScriptedInput)s.Source).Tap(Engine.Inputs.Key.E);
                 if (!Until(s, () => Shown(screens => screens.levelCompleted)))
                 {
                     Console.WriteLine($"soak: no level completed screen of level {n}");
@@ -54,7 +54,7 @@ public static class SoakBench
         UIManagerBase.Instance is { } ui && ui != null && which(ui.Screens) is { } screen && screen.GameObject.ActiveInHierarchy;
 
     private static string? LevelScene() =>
-        Engine.SceneManager.LoadedScenes.FirstOrDefault(scene => scene.Name.StartsWith("SCN_Level_", StringComparison.Ordinal))?.Name;
+        Engine.Scenes.SceneManager.LoadedScenes.FirstOrDefault(scene => scene.Name.StartsWith("SCN_Level_", StringComparison.Ordinal))?.Name;
 
     private static bool Until(RaceSession s, Func<bool> done)
     {

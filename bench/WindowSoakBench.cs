@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Desktop.Host;
 using Desktop.Rendering;
-using Engine;
+using Engine.Inputs;
+using Engine.Scenes;
 using KORVAXGameKit;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Desktop.Host;
-using Engine;
+using Engine.Platform;
 using TestSupport;
 
 namespace Desktop.Tests;

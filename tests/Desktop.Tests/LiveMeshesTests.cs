@@ -1,7 +1,10 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Desktop.Rendering;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Desktop.Tests;
@@ -36,7 +39,7 @@ public sealed class LiveMeshesTests : IDisposable
         return found;
     }
 
-    private static void Walk(Engine.Transform t, List<MeshRenderer> found)
+    private static void Walk(Engine.Objects.Transform t, List<MeshRenderer> found)
     {
         if (t.GameObject.GetComponent<MeshRenderer>() is { Mesh: not null } r) found.Add(r);
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), found);

@@ -67,10 +67,10 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         var last = GameState.Read(game.DumpPath)!;
         Assert.True(last.Quit, $"the last dump was not written after the quit hooks: {last}");
         Assert.True(File.Exists(save), "closing the window wrote no save\n" + game.Output);
-        Engine.Application.DataPathOverride = _dir;
+        Engine.Platform.Application.DataPathOverride = _dir;
         GameData? data;
         try { data = SaveManager.LoadGame(); }
-        finally { Engine.Application.DataPathOverride = null; }
+        finally { Engine.Platform.Application.DataPathOverride = null; }
         Assert.NotNull(data);
         Assert.Equal(2, data!.level);
         Assert.Equal(next.Currency, data.currencyCount);

@@ -3,7 +3,7 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Desktop.Rendering;
-using Engine;
+using Engine.Objects;
 using Engine.UI;
 using TestSupport;
 

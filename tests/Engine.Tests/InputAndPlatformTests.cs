@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Platform;
+using Engine.Timing;
 
 namespace Engine.Tests;
 

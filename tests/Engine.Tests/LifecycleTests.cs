@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.Tests;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Coroutines;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Engine.Tests;
 

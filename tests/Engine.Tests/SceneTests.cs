@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.Tests;
 

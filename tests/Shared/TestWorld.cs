@@ -1,5 +1,10 @@
-using Engine;
 using Engine.Haptics;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Platform;
+using Engine.Randomness;
+using Engine.Scenes;
 
 namespace TestSupport;
 
@@ -12,8 +17,8 @@ public sealed partial class TestWorld : IDisposable
     public TestWorld()
     {
         EngineLoop.Reset();
-        Engine.Input.Source = Input;
-        Log = Engine.Log.Capture();
+        Engine.Inputs.Input.Source = Input;
+        Log = Engine.Logging.Log.Capture();
         DataDir = Directory.CreateTempSubdirectory("gravlin-test-").FullName;
         Application.DataPathOverride = DataDir;
         Started();

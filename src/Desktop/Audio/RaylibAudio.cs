@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Audio;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Desktop.Audio;

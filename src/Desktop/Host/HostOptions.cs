@@ -3,7 +3,6 @@ using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Desktop.Rendering;
-using Engine;
 
 namespace Desktop.Host;
 

@@ -3,9 +3,14 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Desktop.Audio;
 using Desktop.Rendering;
-using Engine;
 using Engine.Audio;
 using Engine.Haptics;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Platform;
+using Engine.Randomness;
+using Engine.Timing;
 using KORVAXGameKit;
 using Raylib_cs;
 

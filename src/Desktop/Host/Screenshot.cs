@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Platform;
 using Raylib_cs;
 
 namespace Desktop.Host;

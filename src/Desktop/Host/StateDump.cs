@@ -1,6 +1,6 @@
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine;
+using Engine.Platform;
 
 namespace Desktop.Host;
 

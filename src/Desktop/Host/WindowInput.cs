@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Mathematics;
 using KORVAXGameKit;
 using Raylib_cs;
 
@@ -13,18 +14,18 @@ namespace Desktop.Host;
 public sealed class WindowInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
-    private static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] s_pad =
+    private static readonly (Engine.Inputs.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] s_pad =
     [
-        (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
-        (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
-        (Engine.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
-        (Engine.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
-        (Engine.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
-        (Engine.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
-        (Engine.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
-        (Engine.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
-        (Engine.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
-        (Engine.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Engine.Inputs.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.Inputs.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.Inputs.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.Inputs.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.Inputs.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.Inputs.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.Inputs.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.Inputs.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.Inputs.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.Inputs.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
     private readonly bool[] _tapped = new bool[s_map.Length];

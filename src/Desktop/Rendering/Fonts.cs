@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Desktop.Rendering;

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Desktop.Rendering;
 
@@ -23,7 +23,7 @@ public sealed class LiveMeshes
         }
     }
 
-    private void Collect(Engine.Transform t)
+    private void Collect(Engine.Objects.Transform t)
     {
         if (t.GameObject.IsDestroyed) return;
         if (t.GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh }) _live.Add(mesh);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -94,7 +94,7 @@ public sealed class MeshCache : IDisposable
             int idx = indexed ? i : data.Indices[i];
             v[i] = data.Vertices[idx];
             nn[i] = normals[idx];
-            var col = data.Colors is { } cols ? cols[idx] : Engine.Color.White;
+            var col = data.Colors is { } cols ? cols[idx] : Engine.Mathematics.Color.White;
             c[i] = new Raylib_cs.Color((byte)(col.R * 255f), (byte)(col.G * 255f), (byte)(col.B * 255f), (byte)(col.A * 255f));
         }
         if (indexed)

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Engine;
 using Engine.Feedbacks;
 using Engine.Haptics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
-using Transform = Engine.Transform;
+using Transform = Engine.Objects.Transform;
 using RMaterial = Raylib_cs.Material;
-using EColor = Engine.Color;
+using EColor = Engine.Mathematics.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Desktop.Rendering;

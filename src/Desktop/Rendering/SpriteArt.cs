@@ -1,7 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using EColor = Engine.Color;
+using EColor = Engine.Mathematics.Color;
 
 namespace Desktop.Rendering;
 

@@ -15,7 +15,7 @@ public sealed class SpriteLibrary : IDisposable
         foreach (var n in SpriteArt.Names) _textures[n] = Make(n);
         _white = MakeWhite();
         var p = new SpritePainter(Size);
-        p.RoundedRect(0.04f, 0.04f, 0.96f, 0.96f, 0.2f, Engine.Color.White);
+        p.RoundedRect(0.04f, 0.04f, 0.96f, 0.96f, 0.2f, Engine.Mathematics.Color.White);
         _unknown = Upload(p);
     }
 
@@ -29,7 +29,7 @@ public sealed class SpriteLibrary : IDisposable
         if (SpriteArt.Paint(name, p)) t = Upload(p);
         else
         {
-            Engine.Log.Warning($"No picture for sprite \"{name}\"; drawing a plain tile.");
+            Engine.Logging.Log.Warning($"No picture for sprite \"{name}\"; drawing a plain tile.");
             t = _unknown;
         }
         _textures[name] = t;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using EColor = Engine.Color;
+using EColor = Engine.Mathematics.Color;
 
 namespace Desktop.Rendering;
 

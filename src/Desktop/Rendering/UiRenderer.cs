@@ -1,13 +1,13 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
 using Engine.Effects;
 using Engine.Joysticks;
+using Engine.Mathematics;
 using Engine.UI;
 using Raylib_cs;
-using EColor = Engine.Color;
+using EColor = Engine.Mathematics.Color;
 using RColor = Raylib_cs.Color;
-using Transform = Engine.Transform;
+using Transform = Engine.Objects.Transform;
 using Image = Engine.UI.Image;
 
 namespace Desktop.Rendering;

@@ -1,7 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Engine.Rendering;
 using Raylib_cs;
-using EColor = Engine.Color;
+using EColor = Engine.Mathematics.Color;
 
 namespace Desktop.Rendering;
 

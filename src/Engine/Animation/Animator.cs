@@ -1,3 +1,6 @@
+using Engine.Logging;
+using Engine.Objects;
+
 namespace Engine.Animation;
 
 /// <summary>An animation controller: float, int, bool and trigger parameters, states with transitions, a root-motion flag,
@@ -68,7 +71,7 @@ public sealed class Animator : Component
 
     public override void OnDisable() => _triggers.Clear();
 
-    public override void Update() => Advance(Engine.Time.DeltaTime);
+    public override void Update() => Advance(Engine.Timing.Time.DeltaTime);
 
     /// <summary>Switches to a state now (its exit and enter notifications run).</summary>
     public void Play(string stateName)

@@ -1,3 +1,5 @@
+using Engine.Objects;
+
 namespace Engine.Audio;
 
 /// <summary>Plays a clip: volume, pitch, loop. It keeps its own play clock, so it behaves the same with or without a sound device.</summary>
@@ -17,7 +19,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _playedAt >= 0f && (Loop || Elapsed < (Clip?.Length ?? 0f) / MathF.Max(0.01f, Pitch));
 
     /// <summary>Seconds since the last play.</summary>
-    public float Elapsed => _playedAt < 0f ? 0f : Engine.Time.RealTime - _playedAt;
+    public float Elapsed => _playedAt < 0f ? 0f : Engine.Timing.Time.RealTime - _playedAt;
 
     public override void OnEnable()
     {
@@ -33,7 +35,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip is null) return;
-        _playedAt = Engine.Time.RealTime;
+        _playedAt = Engine.Timing.Time.RealTime;
         _voice = AudioOutput.Play(Clip, Volume, Pitch, Loop);
         _sentVolume = Volume;
         _sentPitch = Pitch;

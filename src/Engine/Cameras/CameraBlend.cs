@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Cameras;
 
 /// <summary>A blend between virtual cameras: a curve and a time in seconds.</summary>

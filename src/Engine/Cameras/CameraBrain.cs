@@ -1,4 +1,7 @@
+using Engine.Loop;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Timing;
 
 namespace Engine.Cameras;
 

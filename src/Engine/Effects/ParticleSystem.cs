@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Engine.Effects;
 
@@ -147,7 +149,7 @@ public sealed class ParticleSystem : Component
             _particles[_count++] = Spawn(origin, rot);
     }
 
-    public override void Update() => Simulate(UseRealTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.FrameDeltaTime);
+    public override void Update() => Simulate(UseRealTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.FrameDeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

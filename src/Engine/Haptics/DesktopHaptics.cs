@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Haptics;
 
 /// <summary>A desktop's haptics: logs each vibration as a detail line and gives impacts a subtle screen shake.</summary>

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Haptics;
 
 /// <summary>Static access to the current haptic backend; silent until a host or test installs one.</summary>

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Objects;
+
+namespace Engine.Logging;
 
 /// <summary>The engine's log: info, warnings and errors, printed by the host and captured by tests.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Logging;
 
 /// <summary>Records log lines while it is open; tests ask it what was written.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Loop;
 
 /// <summary>Places in the frame where engine systems (physics, tweens, cameras) run.</summary>
 public enum FrameStage

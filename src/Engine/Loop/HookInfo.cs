@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Engine.Objects;
 
-namespace Engine;
+namespace Engine.Loop;
 
 /// <summary>Which hooks a component type overrides, and its execution order; computed once per type.</summary>
 internal sealed class HookInfo

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Objects;
+
+namespace Engine.Loop;
 
 /// <summary>Components sorted by execution order then creation; safe to change while it is being walked.</summary>
 internal sealed class HookList

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Coroutines;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Scenes;
+
+namespace Engine.Loop;
 
 /// <summary>Runs every component's lifecycle hooks at the right moment and in execution order.</summary>
 internal static class Lifecycle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Mathematics;
 
 /// <summary>Float helpers and rotation conversions shared by the engine and the game.</summary>
 public static class MathUtil

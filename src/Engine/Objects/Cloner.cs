@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
+using Engine.Loop;
 
-namespace Engine;
+namespace Engine.Objects;
 
 /// <summary>Copies an object tree with its components' field values; references inside the tree point at the copies.</summary>
 internal static class Cloner

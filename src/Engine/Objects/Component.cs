@@ -1,7 +1,9 @@
 using System.Collections;
+using Engine.Coroutines;
+using Engine.Loop;
 using Engine.Physics;
 
-namespace Engine;
+namespace Engine.Objects;
 
 /// <summary>A scripted component attached to a scene object, with every lifecycle hook as an overridable method.</summary>
 public abstract class Component : EngineObject

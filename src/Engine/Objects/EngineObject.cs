@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scenes;
+
+namespace Engine.Objects;
 
 /// <summary>Base of everything that lives in a scene; a destroyed object compares equal to null.</summary>
 public abstract class EngineObject

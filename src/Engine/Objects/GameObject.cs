@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Loop;
+using Engine.Scenes;
 
-namespace Engine;
+namespace Engine.Objects;
 
 /// <summary>A scene object: name, tag, layer, active flag, a transform and an ordered list of components.</summary>
 public sealed class GameObject : EngineObject

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Objects;
 
 /// <summary>Marks a field that a clone must not copy from its template (runtime handles, caches).</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Loop;
+using Engine.Mathematics;
+using Engine.Scenes;
 
-namespace Engine;
+namespace Engine.Objects;
 
 /// <summary>Position, rotation and scale of a scene object within its parent. X is right, Y up, Z forward.</summary>
 public sealed class Transform : Component

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>Application-wide facts: the persistent data folder, quit requests, focus.</summary>
 public static class Application

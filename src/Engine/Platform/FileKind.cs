@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>What a name in the file system is, seen without following a link.</summary>
 public enum FileKind

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>The file type bits from Linux's statx, whose buffer layout is the same on every architecture.</summary>
 internal static partial class NativeFileType

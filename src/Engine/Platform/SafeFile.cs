@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>
 /// Writes whole files without ever writing through a link: a new temporary file beside the target (a stale one is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Randomness;
 
 /// <summary>The shared seedable pseudo-random generator (xorshift128).</summary>
 public static class GameRandom

@@ -1,3 +1,6 @@
+using Engine.Mathematics;
+using Engine.Objects;
+
 namespace Engine.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis.</summary>

@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Rendering;
 
 /// <summary>Surface look of a renderer: a main colour plus named colours and floats.</summary>

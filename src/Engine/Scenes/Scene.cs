@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Objects;
+
+namespace Engine.Scenes;
 
 /// <summary>A loaded scene: its name, build position and root objects in order.</summary>
 public sealed class Scene

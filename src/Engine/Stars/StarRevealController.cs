@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Tweening;
 
 namespace Engine.Stars;

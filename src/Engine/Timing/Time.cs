@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Timing;
 
 /// <summary>The engine's clocks: real and game time, time scale, the fixed physics step.</summary>
 public static class Time

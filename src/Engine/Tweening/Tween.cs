@@ -1,3 +1,6 @@
+using Engine.Logging;
+using Engine.Objects;
+
 namespace Engine.Tweening;
 
 /// <summary>A running animation of one value; configure it with the chained Set* calls right after creating it.</summary>

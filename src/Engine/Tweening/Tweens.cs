@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Loop;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Engine.Tweening;
 

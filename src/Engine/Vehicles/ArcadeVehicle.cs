@@ -1,3 +1,5 @@
+using Engine.Objects;
+
 namespace Engine.Vehicles;
 
 /// <summary>A simple arcade driving interface over a <see cref="VehicleController"/>: accelerate, brake and turn, called each frame.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Engine.Vehicles;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 

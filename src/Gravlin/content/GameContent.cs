@@ -1,6 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine;
+using Engine.Logging;
+using Engine.Scenes;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 

@@ -4,7 +4,9 @@ using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

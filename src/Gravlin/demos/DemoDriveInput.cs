@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Inputs;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.Vehicles;
 using SplineRunnerTemplate;
 

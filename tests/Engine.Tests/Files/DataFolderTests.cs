@@ -1,3 +1,6 @@
+using Engine.Loop;
+using Engine.Platform;
+
 namespace Engine.Tests.Files;
 
 public sealed class DataFolderTests : IDisposable

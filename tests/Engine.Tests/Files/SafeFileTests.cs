@@ -1,3 +1,4 @@
+using Engine.Platform;
 using TestSupport;
 
 namespace Engine.Tests.Files;

@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

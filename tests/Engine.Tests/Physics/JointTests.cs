@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Logging;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Loop;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -160,7 +161,7 @@ public class PhysicsWorldTests
         w.Build(_ => PhysicsScene.Body("first", new Vector3(0, 10, 0), Vector3.One));
         w.Step(5);
         EngineLoop.Reset();
-        Engine.Input.Source = w.Input;
+        Engine.Inputs.Input.Source = w.Input;
         Rigidbody second = null!;
         w.Build(_ => second = PhysicsScene.Body("second", new Vector3(0, 10, 0), Vector3.One));
         w.Step(30);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Engine.Tests.Physics;

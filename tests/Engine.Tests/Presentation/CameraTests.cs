@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 
 namespace Engine.Tests.Presentation;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
 using Engine.Audio;
 using Engine.Vehicles;
 using Gravlin.Tests.Race;

@@ -84,7 +84,7 @@ public class BodyTests
         w.Build(_ =>
         {
             rig = new CharacterRig<CharacterBase>(Vector3.Zero);
-            var bone = new Engine.GameObject("Hand", rig.Model.Hips!);
+            var bone = new Engine.Objects.GameObject("Hand", rig.Model.Hips!);
             bare = bone.AddComponent<Engine.Physics.Rigidbody>();
             bare.UseGravity = false;
         });

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Physics;
 using KORVAXGameKit;
 

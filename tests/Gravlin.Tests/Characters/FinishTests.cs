@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

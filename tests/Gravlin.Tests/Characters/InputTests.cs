@@ -16,7 +16,7 @@ public class InputTests
     {
         using var w = new TestWorld();
         Input_DeltaSwipeX swipe = null!;
-        w.Build(_ => swipe = new Engine.GameObject("Swipe").AddComponent<Input_DeltaSwipeX>());
+        w.Build(_ => swipe = new Engine.Objects.GameObject("Swipe").AddComponent<Input_DeltaSwipeX>());
         w.Input.PointerDown(new Vector2(500f, 500f));
         w.Step();
         // A finger at rest for a while, then moved: the change spans the frames since its last move.
@@ -41,7 +41,7 @@ public class InputTests
         using var w = new TestWorld();
         Input_HorizontalStick stick = null!;
         w.Input.Dpi = dpi;
-        w.Build(_ => stick = new Engine.GameObject("Stick").AddComponent<Input_HorizontalStick>());
+        w.Build(_ => stick = new Engine.Objects.GameObject("Stick").AddComponent<Input_HorizontalStick>());
         w.Input.PointerDown(new Vector2(300f, 300f));
         w.Step();
         w.Input.PointerDown(new Vector2(300f + dx, 310f));
@@ -63,7 +63,7 @@ public class InputTests
         w.Input.Dpi = dpi;
         w.Build(_ =>
         {
-            swipe = new Engine.GameObject("Swipe").AddComponent<Input_DeltaSwipeX_old>();
+            swipe = new Engine.Objects.GameObject("Swipe").AddComponent<Input_DeltaSwipeX_old>();
             swipe.smoothing = smoothing;
             swipe.smoothSpeed = smoothSpeed;
         });

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using Engine;
+using Engine.Inputs;
 using Engine.Physics;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using Engine;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;

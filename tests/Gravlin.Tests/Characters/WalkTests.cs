@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
 using KORVAXGameKit;
 using TopDownTemplate;
 

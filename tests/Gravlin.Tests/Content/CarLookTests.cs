@@ -9,9 +9,9 @@ public class CarLookTests
 {
     private static readonly string[] s_racingParts = ["Stripe", "Roof stripe", "Boot stripe", "Tail stripe", "Tail light L", "Tail light R"];
 
-    private static Dictionary<string, Engine.Color> Parts(Engine.Transform root)
+    private static Dictionary<string, Engine.Mathematics.Color> Parts(Engine.Objects.Transform root)
     {
-        var parts = new Dictionary<string, Engine.Color>();
+        var parts = new Dictionary<string, Engine.Mathematics.Color>();
         foreach (var r in root.GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true)) parts.TryAdd(r.GameObject.Name, r.Material.Color);
         return parts;
     }
@@ -20,7 +20,7 @@ public class CarLookTests
     public void The_players_car_and_its_ghost_model_are_red_with_the_white_stripe_and_tail_lights()
     {
         using var w = new TestWorld();
-        Engine.Transform car = null!, model = null!;
+        Engine.Objects.Transform car = null!, model = null!;
         w.Build(_ =>
         {
             car = VehicleFactory.Build(CarPresets.Player(), "Car", new System.Numerics.Vector3(0f, 1f, 0f)).Transform;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
+using Engine.Objects;
+using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Content;

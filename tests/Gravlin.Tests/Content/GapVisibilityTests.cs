@@ -2,8 +2,8 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Gravlin.Tests.Content;

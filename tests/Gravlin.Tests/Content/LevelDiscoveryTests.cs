@@ -1,6 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Logging;
+using Engine.Scenes;
 using KORVAXGameKit;
 using TestSupport;
 

@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Gravlin.Tests.Content;
 

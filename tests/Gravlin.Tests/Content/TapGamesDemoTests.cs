@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
+using Engine.Objects;
+using Engine.Scenes;
 
 namespace Gravlin.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
+using Engine.Mathematics;
 
 namespace Gravlin.Tests.Ghosts;
 

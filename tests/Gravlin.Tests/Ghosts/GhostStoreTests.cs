@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
+using Engine.Logging;
+using Engine.Platform;
 
 
 namespace Gravlin.Tests.Ghosts;

@@ -1,6 +1,6 @@
-using Engine;
 using Engine.Audio;
 using Engine.Haptics;
+using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
+using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

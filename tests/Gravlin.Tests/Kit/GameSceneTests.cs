@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Inputs;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine;
+using Engine.Loop;
+using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Objects;
+using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

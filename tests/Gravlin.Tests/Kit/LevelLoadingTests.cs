@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

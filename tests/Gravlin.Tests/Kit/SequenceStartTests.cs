@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Cameras;
+using Engine.Objects;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Kit;

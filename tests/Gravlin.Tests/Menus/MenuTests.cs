@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Platform;
+using Engine.Timing;
 using Gravlin.Tests.Screens;
 using KORVAXGameKit;
 

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Logging;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Menus;

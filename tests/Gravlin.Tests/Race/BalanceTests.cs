@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Objects;
+using Engine.Randomness;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Xunit.Abstractions;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
 using Engine.Cameras;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 
 namespace Gravlin.Tests.Race;

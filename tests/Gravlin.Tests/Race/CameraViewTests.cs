@@ -2,7 +2,7 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Objects;
 using Engine.Rendering;
 using Xunit.Abstractions;
 
@@ -20,7 +20,7 @@ public class CameraViewTests(ITestOutputHelper output)
         using var w = new TestWorld();
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
-        Engine.Input.Source = new AutoplayFinger(w.Input);
+        Engine.Inputs.Input.Source = new AutoplayFinger(w.Input);
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
         var g = ThrownCar.Shipped(level);
         PlayerManager? player = null;

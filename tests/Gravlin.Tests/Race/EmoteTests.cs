@@ -1,6 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

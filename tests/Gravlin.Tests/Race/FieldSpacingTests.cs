@@ -1,7 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;
@@ -18,7 +17,7 @@ public class FieldSpacingTests(ITestOutputHelper output)
         using var w = new TestWorld();
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
-        Engine.Input.Source = new AutoplayFinger(w.Input);
+        Engine.Inputs.Input.Source = new AutoplayFinger(w.Input);
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
         for (int s = 0; s < 20 * 60 && SplineRunnerTemplate.GameManager.Instance is not { IsLevelStarted: true }; s++) w.Step();
         var rivals = RankManager.Instance!.IAVehicles;

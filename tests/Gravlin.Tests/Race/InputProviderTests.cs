@@ -1,6 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Inputs;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

@@ -2,7 +2,7 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 
@@ -17,7 +17,7 @@ public static class LevelRace
     {
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
-        Engine.Input.Source = finger;
+        Engine.Inputs.Input.Source = finger;
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
         PlayerManager? player = null;
         var trace = new System.Text.StringBuilder();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine;
+using Engine.Inputs;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.UI;
 
 namespace Gravlin.Tests.Race;

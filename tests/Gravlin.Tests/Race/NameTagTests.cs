@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Objects;
 using Engine.UI;
 using SplineRunnerTemplate;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 
@@ -17,7 +18,7 @@ public class PackLandingTests
         using var w = new TestWorld();
         var thrown = ThrownCar.Start(w, 5);
         // The scripted finger drives the player's car on, holding its lane.
-        Engine.Input.Source = new AutoplayFinger(w.Input);
+        Engine.Inputs.Input.Source = new AutoplayFinger(w.Input);
         var cars = EngineObject.FindObjectsByType<VehicleManager>().ToList();
         Assert.Equal(7, cars.Count);
         int outs = 0;

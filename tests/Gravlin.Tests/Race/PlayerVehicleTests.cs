@@ -1,6 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Objects;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine;
+using Engine.Logging;
+using Engine.Objects;
 using Engine.Vehicles;
 using KORVAXGameKit;
 using SplineRunnerTemplate;

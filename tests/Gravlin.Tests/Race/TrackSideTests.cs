@@ -3,7 +3,9 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Timing;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;
@@ -21,7 +23,7 @@ public sealed class ThrownCar
     {
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
-        Engine.Input.Source = new AutoplayFinger(w.Input);
+        Engine.Inputs.Input.Source = new AutoplayFinger(w.Input);
         GameContent.Install(new GameLaunch { Autoplay = true, Level = level });
         PlayerManager? player = null;
         for (int s = 0; s < 20 * 60; s++)
@@ -35,7 +37,7 @@ public sealed class ThrownCar
         w.Step(10);
         Assert.False(player!.vehicleController!.VehicleRigidbody!.IsKinematic);
         // Nobody holds the finger from here on: the car moves only as it is thrown.
-        Engine.Input.Source = null;
+        Engine.Inputs.Input.Source = null;
         var car = new ThrownCar { Player = player!, Geometry = Shipped(level) };
         // Two zones met at once (where pieces join) put the car back once.
         int frame = -1;
@@ -133,7 +135,7 @@ public class TrackSideTests(ITestOutputHelper output)
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
         var finger = new FullLock(new AutoplayFinger(w.Input), from, seconds, steer);
-        Engine.Input.Source = finger;
+        Engine.Inputs.Input.Source = finger;
         GameContent.Install(new GameLaunch { Level = level });
         float widest = 0f;
         var shipped = ThrownCar.Shipped(level);

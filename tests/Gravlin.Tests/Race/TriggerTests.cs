@@ -2,8 +2,8 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Vehicles;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Randomness;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;

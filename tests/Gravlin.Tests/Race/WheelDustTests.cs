@@ -1,8 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
+using Engine.Logging;
 using FsCheck.Xunit;
 using Gravlin.Tests.Ghosts;
 using Gravlin.Tests.Race;

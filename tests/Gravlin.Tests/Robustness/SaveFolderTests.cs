@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Platform;
 using Gravlin.Tests.Kit;
 using KORVAXGameKit;
 using TestSupport;

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Logging;
 using FsCheck.Xunit;
 using Gravlin.Tests.Kit;
 using KORVAXGameKit;

@@ -1,5 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Scenes;
 using KORVAXGameKit;
 using Xunit.Abstractions;
 

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Haptics;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
+using Engine.Mathematics;
 using Engine.UI;
 using KORVAXGameKit;
 

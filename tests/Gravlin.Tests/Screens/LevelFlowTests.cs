@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Feedbacks;
+using Engine.Inputs;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

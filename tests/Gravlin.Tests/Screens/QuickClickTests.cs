@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
 using Engine.Haptics;
+using Engine.Objects;
+using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

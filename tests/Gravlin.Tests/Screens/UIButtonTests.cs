@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Haptics;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
 using Engine.Feedbacks;
+using Engine.Logging;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 using KORVAXGameKit;
 

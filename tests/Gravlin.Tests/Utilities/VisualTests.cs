@@ -1,6 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 using KORVAXGameKit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.Dynamics.Constraints;
 
 namespace Engine.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 

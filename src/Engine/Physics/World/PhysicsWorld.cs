@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Objects;
+using Engine.Timing;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Objects;
 
 namespace Engine.UI;
 

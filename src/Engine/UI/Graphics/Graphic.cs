@@ -1,3 +1,6 @@
+using Engine.Mathematics;
+using Engine.Objects;
+
 namespace Engine.UI;
 
 /// <summary>A drawn UI element with a colour; it takes the pointer when <see cref="RaycastTarget"/> is set.</summary>

@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.UI;
 
 /// <summary>A sprite (or a plain rectangle when none) tinted by its colour, optionally filled part-way.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Inputs;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Engine.UI;
 

@@ -1,3 +1,6 @@
+using Engine.Mathematics;
+using Engine.Objects;
+
 namespace Engine.UI;
 
 /// <summary>Fades and blocks a whole UI subtree: its alpha multiplies into everything under it.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;

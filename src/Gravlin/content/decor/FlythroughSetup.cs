@@ -1,5 +1,6 @@
-using Engine;
 using Engine.Cameras;
+using Engine.Logging;
+using Engine.Objects;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 using KORVAXGameKit;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
+using Engine.Objects;
+using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
+using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

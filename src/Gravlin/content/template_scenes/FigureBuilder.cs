@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using KORVAXGameKit;

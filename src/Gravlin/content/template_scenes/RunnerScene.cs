@@ -1,11 +1,13 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.Cameras;
 using Engine.Effects;
 using Engine.Feedbacks;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Splines;
 using KORVAXGameKit;
 using SplineRunnerTemplate;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using KORVAXGameKit;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine;
 using Engine.Feedbacks;
 using Engine.Joysticks;
+using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Feedbacks;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.ScreenAnimation;
 using Engine.UI;
 using KORVAXGameKit;

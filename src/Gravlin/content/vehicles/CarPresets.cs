@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Mathematics;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
 

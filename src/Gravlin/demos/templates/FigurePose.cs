@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

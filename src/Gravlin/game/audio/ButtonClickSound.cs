@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Audio;
+using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 
@@ -20,7 +20,7 @@ public class ButtonClickSound : Component
     // The event system hands out this frame's press before the after-update hooks run.
     public override void LateUpdate()
     {
-        if (!Engine.Input.GetMouseButtonDown(0)) return;
+        if (!Engine.Inputs.Input.GetMouseButtonDown(0)) return;
         var pressed = EventSystem.PressedObject;
         if (pressed is null || pressed.GetComponent<UIButton>() is null) return;
         Clicks++;

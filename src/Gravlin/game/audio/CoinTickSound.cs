@@ -1,5 +1,6 @@
-using Engine;
 using Engine.Audio;
+using Engine.Objects;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;

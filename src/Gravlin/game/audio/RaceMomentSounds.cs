@@ -1,6 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
 using Engine.Audio;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 

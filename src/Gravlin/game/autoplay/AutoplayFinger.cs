@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

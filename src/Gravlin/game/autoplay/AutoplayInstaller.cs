@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Cameras;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Engine;
+using Engine.Logging;
+using Engine.Platform;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;

@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine;
+using Engine.Logging;
+using Engine.Objects;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine;
 using Engine.Cameras;
 using Engine.Haptics;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,5 +1,5 @@
+using Engine.Objects;
 using Engine.Vehicles;
-using Engine;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;

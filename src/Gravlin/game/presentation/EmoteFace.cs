@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

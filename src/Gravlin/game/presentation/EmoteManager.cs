@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

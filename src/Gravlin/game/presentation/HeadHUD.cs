@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Randomness;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

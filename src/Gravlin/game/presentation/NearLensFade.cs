@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

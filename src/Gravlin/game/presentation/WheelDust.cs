@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

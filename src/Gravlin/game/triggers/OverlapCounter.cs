@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Objects;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

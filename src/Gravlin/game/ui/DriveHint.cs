@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

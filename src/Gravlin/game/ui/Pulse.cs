@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Objects;
 using Engine.Tweening;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
+using Engine.Randomness;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.Vehicles;
 

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Objects;
 using Engine.Splines;
 using KORVAXGameKit;
 

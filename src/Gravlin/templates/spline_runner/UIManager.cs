@@ -1,4 +1,3 @@
-using Engine;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;

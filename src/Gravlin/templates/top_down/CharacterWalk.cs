@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace TopDownTemplate;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Mathematics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

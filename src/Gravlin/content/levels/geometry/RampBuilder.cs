@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Logging;
+using Engine.Platform;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Engine;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
 using SplineRunnerTemplate;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

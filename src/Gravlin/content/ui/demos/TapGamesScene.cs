@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using KORVAXGameKit;
 

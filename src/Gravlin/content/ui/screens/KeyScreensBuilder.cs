@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 

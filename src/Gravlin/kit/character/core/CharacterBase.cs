@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Inputs;
+using Engine.Objects;
+using Engine.Randomness;
 
 namespace KORVAXGameKit;
 
@@ -63,7 +65,7 @@ public class CharacterBase : Component
     // A development shortcut: every character reacts to G.
     public sealed override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.G)) Die();
+        if (Engine.Inputs.Input.GetKeyDown(Key.G)) Die();
     }
 
     public void NotifyMovementAbilityStart(IAbility movementAbility)

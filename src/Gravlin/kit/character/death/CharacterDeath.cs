@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
+using Engine.Mathematics;
+using Engine.Timing;
 
 namespace KORVAXGameKit;
 

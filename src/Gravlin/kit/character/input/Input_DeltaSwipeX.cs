@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Timing;
 
 namespace KORVAXGameKit;
 
@@ -19,13 +19,13 @@ public class Input_DeltaSwipeX : Singleton<Input_DeltaSwipeX>
 
     public override void Update()
     {
-        if (Engine.Input.TouchCount == 0)
+        if (Engine.Inputs.Input.TouchCount == 0)
         {
             Value = 0f;
             targValue = 0f;
             return;
         }
-        var touch = Engine.Input.GetTouch(0);
+        var touch = Engine.Inputs.Input.GetTouch(0);
         // A change measured over several frames counts as one frame's worth.
         float k = Time.DeltaTime / touch.DeltaTime;
         if (!float.IsFinite(k)) k = 1f;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
 
 namespace KORVAXGameKit;
 
@@ -20,14 +20,14 @@ public class Input_DeltaSwipeX_old : Singleton<Input_DeltaSwipeX>
 
     public override void Update()
     {
-        if (!Engine.Input.GetMouseButton(0))
+        if (!Engine.Inputs.Input.GetMouseButton(0))
         {
             Value = 0f;
             targValue = 0f;
             return;
         }
-        var p = Engine.Input.MousePosition;
-        if (Engine.Input.GetMouseButtonDown(0)) lastPos = new Vector3(p.X, p.Y, 0f);
+        var p = Engine.Inputs.Input.MousePosition;
+        if (Engine.Inputs.Input.GetMouseButtonDown(0)) lastPos = new Vector3(p.X, p.Y, 0f);
         targValue = (p.X - lastPos.X) * Display.Dpi * sensitivity / 100f;
         Value = SwipeSmoothing.Next(Value, targValue, smoothing, smoothSpeed);
         lastPos = new Vector3(p.X, p.Y, 0f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
 
 namespace KORVAXGameKit;
 
@@ -14,13 +14,13 @@ public class Input_HorizontalStick : Singleton<Input_HorizontalStick>
 
     public override void Update()
     {
-        if (!Engine.Input.GetMouseButton(0))
+        if (!Engine.Inputs.Input.GetMouseButton(0))
         {
             Value = 0f;
             return;
         }
-        var p = Engine.Input.MousePosition;
-        if (Engine.Input.GetMouseButtonDown(0)) startPos = new Vector3(p.X, p.Y, 0f);
+        var p = Engine.Inputs.Input.MousePosition;
+        if (Engine.Inputs.Input.GetMouseButtonDown(0)) startPos = new Vector3(p.X, p.Y, 0f);
         Value = Math.Clamp((p.X - startPos.X) * Display.Dpi, -stickSize, stickSize) / stickSize;
     }
 }

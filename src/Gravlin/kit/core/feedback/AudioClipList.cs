@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Audio;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Randomness;
 
 namespace KORVAXGameKit;
 

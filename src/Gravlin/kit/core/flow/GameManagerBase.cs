@@ -1,5 +1,10 @@
-using Engine;
 using Engine.Haptics;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace KORVAXGameKit;
 
@@ -55,8 +60,8 @@ public class GameManagerBase : Singleton<GameManagerBase>
 
     public override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.R)) RestartGame();
-        if (Engine.Input.GetKeyDown(Key.T)) SetPaused(!isPaused);
+        if (Engine.Inputs.Input.GetKeyDown(Key.R)) RestartGame();
+        if (Engine.Inputs.Input.GetKeyDown(Key.T)) SetPaused(!isPaused);
     }
 
     /// <summary>Stops (time scale 0) or restarts (1) game time: the development key T and the pause menu.</summary>

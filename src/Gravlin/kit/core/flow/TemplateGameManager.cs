@@ -1,5 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Coroutines;
+using Engine.Inputs;
+using Engine.Mathematics;
 
 namespace KORVAXGameKit;
 
@@ -59,8 +61,8 @@ public abstract class TemplateGameManager<TUIManager, TLevelManager> : GameManag
         if (!IsLevelStarted) return;
         var levelManager = TemplateLevelManager;
         if (levelManager == null) return;
-        if (Engine.Input.GetKeyDown(Key.E)) levelManager.NotifyLevelComplete();
-        if (IsLevelStarted && Engine.Input.GetKeyDown(Key.Y)) levelManager.NotifyLevelFailed();
+        if (Engine.Inputs.Input.GetKeyDown(Key.E)) levelManager.NotifyLevelComplete();
+        if (IsLevelStarted && Engine.Inputs.Input.GetKeyDown(Key.Y)) levelManager.NotifyLevelFailed();
     }
 
     public override void LevelSuccess() => base.LevelSuccess();

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Engine;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Scenes;
 
 namespace KORVAXGameKit;
 

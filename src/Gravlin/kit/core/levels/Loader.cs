@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Scenes;
 
 namespace KORVAXGameKit;
 

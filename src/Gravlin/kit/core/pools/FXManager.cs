@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Effects;
+using Engine.Objects;
 
 namespace KORVAXGameKit;
 

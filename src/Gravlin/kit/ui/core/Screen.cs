@@ -1,5 +1,6 @@
 using System.Collections;
-using Engine;
+using Engine.Coroutines;
+using Engine.Objects;
 using Engine.ScreenAnimation;
 
 namespace KORVAXGameKit;

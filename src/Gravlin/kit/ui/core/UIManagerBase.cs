@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Coroutines;
 using Engine.Feedbacks;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.UI;
 
 namespace KORVAXGameKit;

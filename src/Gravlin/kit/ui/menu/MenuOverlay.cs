@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Inputs;
+using Engine.Loop;
+using Engine.Objects;
+using Engine.Platform;
 
 namespace KORVAXGameKit;
 
@@ -51,17 +54,17 @@ public class MenuOverlay : Component
         // A Start that began the race this frame does not also pause it.
         bool racing = Racing && _wasRacing;
         _wasRacing = Racing;
-        bool escape = Engine.Input.GetKeyDown(Key.Escape);
+        bool escape = Engine.Inputs.Input.GetKeyDown(Key.Escape);
         bool start = Gamepad.GetButtonDown(GamepadButton.Start);
         bool back = escape || Gamepad.GetButtonDown(GamepadButton.B);
         switch (_shown)
         {
-            case Screen_Pause when back || start || Engine.Input.GetKeyDown(Key.P): Resume(); return;
+            case Screen_Pause when back || start || Engine.Inputs.Input.GetKeyDown(Key.P): Resume(); return;
             case Screen_Settings when back: Back(); return;
             case Screen_QuitConfirm when back: Close(); return;
             case not null: return;
         }
-        if (racing && (escape || start || Engine.Input.GetKeyDown(Key.P))) Pause();
+        if (racing && (escape || start || Engine.Inputs.Input.GetKeyDown(Key.P))) Pause();
         // A pad's Start on the start screen starts the race there; only Escape asks.
         else if (!Racing && escape) AskQuit();
     }

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Timing;
 using Engine.UI;
 
 namespace KORVAXGameKit;

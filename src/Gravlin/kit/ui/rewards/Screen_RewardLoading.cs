@@ -1,5 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
 using Engine.Haptics;
+using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 

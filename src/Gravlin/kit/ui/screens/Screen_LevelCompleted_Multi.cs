@@ -1,7 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine;
 using Engine.Audio;
 using Engine.Haptics;
+using Engine.Mathematics;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Inputs;
 using Engine.UI;
 
 namespace KORVAXGameKit;
@@ -37,8 +37,8 @@ public class Screen_Start : Screen
     {
         if (MenuOverlay.IsOpen) return false;
         if (Gamepad.ThrottleDown || Gamepad.GetButtonDown(GamepadButton.Start)) return true;
-        if (!Engine.Input.GetMouseButtonDown(0)) return false;
-        var hit = EventSystem.Raycast(Engine.Input.MousePosition);
+        if (!Engine.Inputs.Input.GetMouseButtonDown(0)) return false;
+        var hit = EventSystem.Raycast(Engine.Inputs.Input.MousePosition);
         return hit is null || hit.GetComponentInParent<UIButton>() == null;
     }
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Coroutines;
 using Engine.Effects;
 using Engine.Haptics;
+using Engine.Objects;
+using Engine.Randomness;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Haptics;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 
 namespace KORVAXGameKit;
 
@@ -41,7 +43,7 @@ public class TapFastSequence : Sequence
     public override void Update()
     {
         if (!IsSequenceStarted) return;
-        if (Engine.Input.GetMouseButtonDown(0))
+        if (Engine.Inputs.Input.GetMouseButtonDown(0))
         {
             CurrentTapPercent += tapBonusPercent;
             Haptics.Trigger(HapticFeedbackKind.ImpactMedium);

@@ -1,4 +1,3 @@
-using Engine;
 
 namespace KORVAXGameKit;
 
@@ -28,7 +27,7 @@ public class TimedTapSequence : Sequence
 
     public override void Update()
     {
-        if (!IsSequenceStarted || !Engine.Input.GetMouseButtonDown(0)) return;
+        if (!IsSequenceStarted || !Engine.Inputs.Input.GetMouseButtonDown(0)) return;
         tapedColor = GetColor(timeTapUI != null ? timeTapUI.CurrentAngle : 0f);
         StopSequence();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

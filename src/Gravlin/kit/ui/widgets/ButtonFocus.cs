@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Objects;
 using Engine.UI;
 
 namespace KORVAXGameKit;
@@ -39,8 +40,8 @@ public class ButtonFocus : Component
         if (MenuOverlay.IsOpen && !onOverlay) return;
         Move();
         if (button == null || !button.IsActiveAndEnabled) return;
-        bool alt = Engine.Input.GetKey(Key.LeftAlt) || Engine.Input.GetKey(Key.RightAlt);
-        bool enter = Engine.Input.GetKeyDown(Key.Enter) && !alt;
+        bool alt = Engine.Inputs.Input.GetKey(Key.LeftAlt) || Engine.Inputs.Input.GetKey(Key.RightAlt);
+        bool enter = Engine.Inputs.Input.GetKeyDown(Key.Enter) && !alt;
         if (!enter && !Gamepad.GetButtonDown(GamepadButton.A)) return;
         var data = new PointerEventData();
         button.OnPointerDown(data);
@@ -51,8 +52,8 @@ public class ButtonFocus : Component
     {
         if (buttons.Length < 2) return;
         int step = 0;
-        if (Engine.Input.GetKeyDown(Key.Down) || Gamepad.GetButtonDown(GamepadButton.DpadDown) || Gamepad.GetButtonDown(GamepadButton.DpadRight)) step = 1;
-        else if (Engine.Input.GetKeyDown(Key.Up) || Gamepad.GetButtonDown(GamepadButton.DpadUp) || Gamepad.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
+        if (Engine.Inputs.Input.GetKeyDown(Key.Down) || Gamepad.GetButtonDown(GamepadButton.DpadDown) || Gamepad.GetButtonDown(GamepadButton.DpadRight)) step = 1;
+        else if (Engine.Inputs.Input.GetKeyDown(Key.Up) || Gamepad.GetButtonDown(GamepadButton.DpadUp) || Gamepad.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
         if (step == 0) return;
         _index = (_index + step + buttons.Length) % buttons.Length;
         button = buttons[_index];

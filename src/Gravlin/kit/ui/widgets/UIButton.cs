@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Haptics;
+using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI;
 

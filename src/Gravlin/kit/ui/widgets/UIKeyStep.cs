@@ -1,5 +1,6 @@
-using Engine;
 using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.UI;
 
 namespace KORVAXGameKit;

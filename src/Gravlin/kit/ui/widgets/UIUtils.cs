@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Coroutines;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Animation;
+using Engine.Randomness;
 
 /// <summary>On entering its state, picks one of <see cref="animCount"/> variants into an integer parameter.</summary>
 public class SetRandomIntIndexOnEnterStateMachine : StateMachineBehaviour

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Inputs;
+using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 
 /// <summary>

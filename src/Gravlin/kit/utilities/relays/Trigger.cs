@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace KORVAXGameKit;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Objects;
 using Engine.Tweening;
 
 /// <summary>Swings a transform's local x between two values, easing each way.</summary>

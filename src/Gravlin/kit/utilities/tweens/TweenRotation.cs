@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Timing;
 using Engine.Tweening;
 
 /// <summary>Rocks a transform between its starting local rotation and another, pausing at each end.</summary>

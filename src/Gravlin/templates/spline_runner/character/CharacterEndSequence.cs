@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Cameras;
 using Engine.Feedbacks;
+using Engine.Mathematics;
+using Engine.Timing;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>An input source driven by code: tests, benchmarks and the scripted finger hold keys and the pointer.</summary>
 public sealed class ScriptedInput : IInputSource

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>The first connected gamepad this frame: buttons held and pressed, the right trigger, the left stick.</summary>
 public static class Gamepad

@@ -1,6 +1,9 @@
 using System.Collections;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Coroutines;
 
 /// <summary>Runs every component's waiting routines once per frame.</summary>
 internal static class Routines

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Coroutines;
 
 /// <summary>Yielded by a routine: resume after this many seconds of real time, whatever the time scale.</summary>
 public sealed class WaitRealSeconds(float seconds)

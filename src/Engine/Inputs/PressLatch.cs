@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// Turns the presses and releases of one button that arrive between two frames into one held state per frame, so a

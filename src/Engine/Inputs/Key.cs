@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>Keyboard keys the game and the development shortcuts read.</summary>
 public enum Key

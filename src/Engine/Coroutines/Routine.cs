@@ -1,6 +1,7 @@
 using System.Collections;
+using Engine.Objects;
 
-namespace Engine;
+namespace Engine.Coroutines;
 
 /// <summary>A running waiting routine of one component.</summary>
 public sealed class Routine

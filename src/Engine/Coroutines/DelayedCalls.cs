@@ -1,7 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Coroutines;
 
 /// <summary>Calls of a component's method by name after a delay in game time.</summary>
 internal static class DelayedCalls

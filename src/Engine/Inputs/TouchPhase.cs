@@ -1,3 +1,3 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>The frame's input: keys held, pressed and released; the primary pointer; touches (the pointer is touch 0).</summary>
 public static class Input

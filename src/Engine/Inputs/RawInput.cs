@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>What a source reports for one frame: keys held, pointer held and where, screen size and density.</summary>
 public sealed class RawInput

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>The screen's size in pixels and its density in dots per inch (0 when unknown).</summary>
 public static class Display
