@@ -24,6 +24,8 @@ public static class RaceRig
         var tags = race.AddComponent<NameTagLayout>();
         foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names, tags);
 
+        // The HUD lives in the game scene, which is built before any level: the player's car reports to it.
+        grid.Player.hud = SplineRunnerTemplate.UIManager.Instance;
         RaceCameras.Build(g, grid.Player, finish);
         Audio.SoundRig.Player(grid.Player);
         BuildPersonalBest(race, g, grid);
