@@ -1,5 +1,3 @@
-using Engine.Timing;
-
 namespace Engine.Tests;
 
 public class ClockTests

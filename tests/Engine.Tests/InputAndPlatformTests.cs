@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Platform;
-using Engine.Timing;
 
 namespace Engine.Tests;
 

@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Engine.Loop;
-using Engine.Objects;
-using Engine.Scenes;
-using Engine.Timing;
-
 namespace Engine.Tests;
 
 public class LifecycleTests

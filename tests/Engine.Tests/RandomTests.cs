@@ -1,5 +1,3 @@
-using Engine.Randomness;
-
 namespace Engine.Tests;
 
 public class RandomTests

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Tests;
 
 /// <summary>Records every hook of a component into a shared journal.</summary>

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Scenes;
-using Engine.Timing;
-
 namespace Engine.Tests;
 
 public class SceneTests

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace Engine.Animation;
 
 /// <summary>An animation controller: float, int, bool and trigger parameters, states with transitions, a root-motion flag,

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.Audio;
 
 /// <summary>The device sounds go to; none (silent) until the host installs one. Device faults are logged once, never thrown.</summary>

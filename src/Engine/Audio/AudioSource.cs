@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Audio;
 
 /// <summary>Plays a clip: volume, pitch, loop. It keeps its own play clock, so it behaves the same with or without a sound device.</summary>

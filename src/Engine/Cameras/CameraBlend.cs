@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Engine.Cameras;
 
 /// <summary>A blend between virtual cameras: a curve and a time in seconds.</summary>

@@ -1,7 +1,4 @@
-using Engine.Loop;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 
 namespace Engine.Cameras;
 

@@ -1,8 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Engine.Coroutines;
 

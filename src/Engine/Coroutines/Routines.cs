@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Engine.Coroutines;
 

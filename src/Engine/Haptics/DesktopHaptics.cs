@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.Haptics;
 
 /// <summary>A desktop's haptics: logs each vibration as a detail line and gives impacts a subtle screen shake.</summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.Haptics;
 
 /// <summary>Static access to the current haptic backend; silent until a host or test installs one.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Engine.Joysticks;

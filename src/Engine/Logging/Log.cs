@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Logging;
 
 /// <summary>The engine's log: info, warnings and errors, printed by the host and captured by tests.</summary>

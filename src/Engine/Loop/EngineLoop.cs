@@ -1,10 +1,3 @@
-using Engine.Coroutines;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Platform;
-using Engine.Scenes;
-using Engine.Timing;
-
 namespace Engine.Loop;
 
 /// <summary>Runs one frame in the engine's fixed order; the host calls <see cref="Tick"/> and then draws.</summary>

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Loop;
 
 /// <summary>Components sorted by execution order then creation; safe to change while it is being walked.</summary>

@@ -1,8 +1,3 @@
-using Engine.Coroutines;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Scenes;
-
 namespace Engine.Loop;
 
 /// <summary>Runs every component's lifecycle hooks at the right moment and in execution order.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine.Coroutines;
-using Engine.Loop;
 using Engine.Physics;
 
 namespace Engine.Objects;

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Objects;
 
 /// <summary>Base of everything that lives in a scene; a destroyed object compares equal to null.</summary>

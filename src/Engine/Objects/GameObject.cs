@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Loop;
-using Engine.Scenes;
 
 namespace Engine.Objects;
 

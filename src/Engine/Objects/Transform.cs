@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Loop;
-using Engine.Mathematics;
-using Engine.Scenes;
 
 namespace Engine.Objects;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;

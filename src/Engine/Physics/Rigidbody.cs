@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Jitter2.Dynamics;
 
 namespace Engine.Physics;

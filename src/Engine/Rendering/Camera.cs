@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.Rendering;
 
 /// <summary>A view into the scene; the enabled one tagged "MainCamera" (else the first enabled) is the main camera.</summary>

@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis.</summary>

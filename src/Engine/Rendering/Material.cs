@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Engine.Rendering;
 
 /// <summary>Surface look of a renderer: a main colour plus named colours and floats.</summary>

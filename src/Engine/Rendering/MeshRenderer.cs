@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.Rendering;
 
 /// <summary>Draws a primitive or a mesh at its object's transform with a material.</summary>

@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.Rendering;
 
 /// <summary>The sky behind the world: a vertical gradient from "_Color1" (top) to "_Color3" (horizon) of its material.</summary>

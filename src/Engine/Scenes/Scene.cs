@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Scenes;
 
 /// <summary>A loaded scene: its name, build position and root objects in order.</summary>

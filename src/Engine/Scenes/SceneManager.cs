@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.Loop;
-using Engine.Timing;
-
 namespace Engine.Scenes;
 
 /// <summary>The build list, the loaded scenes, and loads that complete on the next frame.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Tweening;
 
 namespace Engine.Stars;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace Engine.Tweening;
 

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace Engine.Tweening;
 
 /// <summary>A running animation of one value; configure it with the chained Set* calls right after creating it.</summary>

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine.Loop;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Engine.Tweening;
 

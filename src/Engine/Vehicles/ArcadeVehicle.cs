@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Vehicles;
 
 /// <summary>A simple arcade driving interface over a <see cref="VehicleController"/>: accelerate, brake and turn, called each frame.</summary>

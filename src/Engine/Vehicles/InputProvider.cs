@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.Vehicles;
 
 /// <summary>Base of the components that supply a vehicle's driving values; every value is 0 here.</summary>

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
-using Engine.Timing;
 
 namespace Engine.Vehicles;
 

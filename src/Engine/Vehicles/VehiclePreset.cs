@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.Vehicles;
 
 /// <summary>Size, looks and tuning of a car built by <see cref="VehicleFactory"/>; the defaults are a plain grey car.</summary>

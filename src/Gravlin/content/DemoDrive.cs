@@ -1,10 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;

@@ -1,9 +1,5 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 

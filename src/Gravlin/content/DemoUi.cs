@@ -1,11 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Effects;
-using Engine.Inputs;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 

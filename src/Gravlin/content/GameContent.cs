@@ -1,7 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine.Logging;
-using Engine.Scenes;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 

@@ -4,9 +4,6 @@ using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
 /// <summary>

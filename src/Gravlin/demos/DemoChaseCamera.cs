@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 

@@ -1,6 +1,3 @@
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Vehicles;
 using SplineRunnerTemplate;
 

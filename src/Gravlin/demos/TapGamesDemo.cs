@@ -1,5 +1,3 @@
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>The game's own name where the platform shows it: its per-user data folder and the variable that moves it.</summary>

@@ -1,6 +1,3 @@
-using Engine.Loop;
-using Engine.Platform;
-
 namespace Engine.Tests.Files;
 
 public sealed class DataFolderTests : IDisposable

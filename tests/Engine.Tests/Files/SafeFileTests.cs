@@ -1,4 +1,3 @@
-using Engine.Platform;
 using TestSupport;
 
 namespace Engine.Tests.Files;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Objects;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

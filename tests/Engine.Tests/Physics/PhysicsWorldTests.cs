@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Loop;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Vehicles;
 
 namespace Engine.Tests.Physics;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Engine.Tests.Physics;

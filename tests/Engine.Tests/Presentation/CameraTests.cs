@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Cameras;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace Engine.Tests.Presentation;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Effects;
 using Engine.Haptics;
-using Engine.Objects;
 
 namespace Engine.Tests.Presentation;
 

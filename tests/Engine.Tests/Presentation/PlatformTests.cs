@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Feedbacks;
-using Engine.Objects;
 using Engine.Procedural;
 using Engine.ScreenAnimation;
 using Engine.Stars;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Engine.Tests.Presentation;

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -3,7 +3,6 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Objects;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Audio;

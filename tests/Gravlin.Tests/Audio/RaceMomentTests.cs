@@ -3,8 +3,6 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
-using Engine.Logging;
-using Engine.Objects;
 using Gravlin.Tests.Race;
 
 namespace Gravlin.Tests.Audio;

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Timing;
 
 namespace Gravlin.Tests.Audio;
 

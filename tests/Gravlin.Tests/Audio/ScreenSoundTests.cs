@@ -1,7 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
-using Engine.Objects;
 using Engine.UI;
 using Gravlin.Tests.Screens;
 using KORVAXGameKit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Physics;
 using KORVAXGameKit;
 

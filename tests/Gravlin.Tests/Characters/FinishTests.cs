@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

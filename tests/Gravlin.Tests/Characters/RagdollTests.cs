@@ -1,8 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using Engine.Inputs;
 using Engine.Physics;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Splines;
 using KORVAXGameKit;
 using SplineRunnerTemplate;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.Objects;
-using Engine.Scenes;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Content;

@@ -3,7 +3,6 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Physics;
 
 namespace Gravlin.Tests.Content;

@@ -1,7 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Logging;
-using Engine.Scenes;
 using KORVAXGameKit;
 using TestSupport;
 

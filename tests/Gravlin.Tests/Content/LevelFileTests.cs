@@ -1,6 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Logging;
-using Engine.Mathematics;
 
 namespace Gravlin.Tests.Content;
 

@@ -1,6 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace Gravlin.Tests.Content;

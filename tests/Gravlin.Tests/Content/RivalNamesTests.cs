@@ -1,5 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Logging;
 
 namespace Gravlin.Tests.Content;
 

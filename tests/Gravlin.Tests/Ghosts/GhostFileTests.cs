@@ -1,6 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine.Mathematics;
 
 namespace Gravlin.Tests.Ghosts;
 

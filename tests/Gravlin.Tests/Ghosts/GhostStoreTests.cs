@@ -1,6 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine.Logging;
-using Engine.Platform;
 
 
 namespace Gravlin.Tests.Ghosts;

@@ -1,9 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Timing;
 using Gravlin.Tests.Race;
 using KORVAXGameKit;
 using Xunit.Abstractions;

@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Haptics;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

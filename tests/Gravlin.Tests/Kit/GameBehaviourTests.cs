@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

@@ -1,7 +1,3 @@
-using Engine.Inputs;
-using Engine.Loop;
-using Engine.Objects;
-using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,4 +1,3 @@
-using Engine.Inputs;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,7 +1,5 @@
 using System.Reflection;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine.Loop;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

@@ -1,5 +1,3 @@
-using Engine.Objects;
-using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,7 +1,3 @@
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Randomness;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

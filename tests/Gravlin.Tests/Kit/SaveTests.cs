@@ -1,5 +1,3 @@
-using Engine.Inputs;
-using Engine.Logging;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Kit;

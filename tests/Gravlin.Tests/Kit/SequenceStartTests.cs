@@ -1,5 +1,4 @@
 using Engine.Cameras;
-using Engine.Objects;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Kit;

@@ -1,10 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine.Inputs;
-using Engine.Loop;
-using Engine.Platform;
-using Engine.Timing;
 using Gravlin.Tests.Screens;
 using KORVAXGameKit;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Menus;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Objects;
-using Engine.Randomness;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

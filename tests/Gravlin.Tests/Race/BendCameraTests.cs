@@ -1,6 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Xunit.Abstractions;
 

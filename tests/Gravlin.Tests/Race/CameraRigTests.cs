@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Cameras;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace Gravlin.Tests.Race;

@@ -1,6 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Engine.Effects;
-using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Inputs;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

@@ -2,7 +2,6 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine.Inputs;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Objects;
 using Engine.UI;
 using SplineRunnerTemplate;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Objects;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;

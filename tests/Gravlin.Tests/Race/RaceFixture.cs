@@ -2,7 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Vehicles;
 using KORVAXGameKit;

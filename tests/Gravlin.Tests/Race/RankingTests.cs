@@ -1,8 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine.Logging;
-using Engine.Objects;
 using Engine.Vehicles;
 using KORVAXGameKit;
 using SplineRunnerTemplate;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine.Objects;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace Gravlin.Tests.Race;
 

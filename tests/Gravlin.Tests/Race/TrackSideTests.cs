@@ -3,9 +3,6 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Timing;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

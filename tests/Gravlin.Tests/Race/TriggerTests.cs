@@ -3,7 +3,6 @@ using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Vehicles;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Randomness;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Engine.Logging;
 using FsCheck.Xunit;
 using Gravlin.Tests.Ghosts;
 using Gravlin.Tests.Race;

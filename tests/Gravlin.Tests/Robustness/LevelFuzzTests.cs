@@ -1,6 +1,5 @@
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Logging;
 using FsCheck.Xunit;
 
 namespace Gravlin.Tests.Robustness;

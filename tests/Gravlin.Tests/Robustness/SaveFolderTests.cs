@@ -1,7 +1,3 @@
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Loop;
-using Engine.Platform;
 using Gravlin.Tests.Kit;
 using KORVAXGameKit;
 using TestSupport;

@@ -1,5 +1,3 @@
-using Engine.Inputs;
-using Engine.Logging;
 using FsCheck.Xunit;
 using Gravlin.Tests.Kit;
 using KORVAXGameKit;

@@ -1,7 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Scenes;
 using KORVAXGameKit;
 using Xunit.Abstractions;
 

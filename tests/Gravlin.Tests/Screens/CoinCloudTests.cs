@@ -1,5 +1,4 @@
 using Engine.Haptics;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

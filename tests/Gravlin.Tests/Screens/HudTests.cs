@@ -1,5 +1,4 @@
 using Engine.Haptics;
-using Engine.Mathematics;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

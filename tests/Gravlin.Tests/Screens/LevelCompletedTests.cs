@@ -1,5 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.Mathematics;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Feedbacks;
-using Engine.Inputs;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,4 +1,3 @@
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

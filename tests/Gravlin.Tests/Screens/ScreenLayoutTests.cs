@@ -1,7 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.Objects;
-using Engine.Randomness;
 using Engine.UI;
 using KORVAXGameKit;
 

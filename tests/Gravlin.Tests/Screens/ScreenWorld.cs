@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Haptics;
-using Engine.Objects;
-using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

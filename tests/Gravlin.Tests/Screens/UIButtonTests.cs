@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Haptics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Feedbacks;
-using Engine.Logging;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;

@@ -1,4 +1,3 @@
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Utilities;

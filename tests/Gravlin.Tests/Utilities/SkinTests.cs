@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 using KORVAXGameKit;
 

@@ -2,11 +2,7 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Inputs;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Utilities;

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 using KORVAXGameKit;
 

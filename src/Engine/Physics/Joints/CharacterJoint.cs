@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Jitter2.Dynamics.Constraints;
 
 namespace Engine.Physics;

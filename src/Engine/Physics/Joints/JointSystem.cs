@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 

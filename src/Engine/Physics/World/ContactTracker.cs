@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Objects;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

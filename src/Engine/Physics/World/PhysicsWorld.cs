@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Loop;
-using Engine.Objects;
-using Engine.Timing;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Loop;
-using Engine.Objects;
 
 namespace Engine.UI;
 

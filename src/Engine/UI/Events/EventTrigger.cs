@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Engine.UI;
 
 /// <summary>Takes the pointer events of its UI object and forwards them to its entries; subclasses override the handlers.</summary>

@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.UI;
 
 /// <summary>A drawn UI element with a colour; it takes the pointer when <see cref="RaycastTarget"/> is set.</summary>

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Engine.UI;
 
 /// <summary>A sprite (or a plain rectangle when none) tinted by its colour, optionally filled part-way.</summary>

@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace Engine.UI;
 
 /// <summary>Fades and blocks a whole UI subtree: its alpha multiplies into everything under it.</summary>

@@ -1,7 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine.Audio;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;

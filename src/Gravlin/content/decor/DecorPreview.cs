@@ -1,9 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Mathematics;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;

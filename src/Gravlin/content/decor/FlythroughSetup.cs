@@ -1,6 +1,4 @@
 using Engine.Cameras;
-using Engine.Logging;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;

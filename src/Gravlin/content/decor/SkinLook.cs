@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 
 /// <summary>One skin of the environment: the sun, the tint over the grass and the colours of the shared scenery materials.</summary>

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 
 /// <summary>The environment's skins, in the order the skin manager cycles through them.</summary>

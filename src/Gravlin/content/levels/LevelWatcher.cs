@@ -1,10 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

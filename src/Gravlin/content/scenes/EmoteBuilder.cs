@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

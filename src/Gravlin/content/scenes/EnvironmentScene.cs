@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

@@ -1,6 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Objects;
-using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,5 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.Objects;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

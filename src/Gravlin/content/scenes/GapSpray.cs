@@ -1,8 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

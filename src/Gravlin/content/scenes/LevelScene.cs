@@ -1,9 +1,6 @@
 using System.Globalization;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.Logging;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine.Cameras;
-using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

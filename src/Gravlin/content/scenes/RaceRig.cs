@@ -2,8 +2,6 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Engine.Logging;
-using Engine.Objects;
 using Engine.Rendering;
 using Engine.Vehicles;
 

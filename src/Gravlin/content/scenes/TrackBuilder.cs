@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 

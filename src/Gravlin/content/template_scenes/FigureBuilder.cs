@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using KORVAXGameKit;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using KORVAXGameKit;

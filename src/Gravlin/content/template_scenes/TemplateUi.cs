@@ -2,7 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Feedbacks;
 using Engine.Joysticks;
-using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Cameras;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Feedbacks;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.ScreenAnimation;
 using Engine.UI;
 using KORVAXGameKit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;

@@ -1,4 +1,3 @@
-using Engine.Mathematics;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
 

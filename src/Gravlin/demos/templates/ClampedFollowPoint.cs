@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
 
 /// <summary>Follows a target but never goes below a height, so a camera that follows it stays above the water while

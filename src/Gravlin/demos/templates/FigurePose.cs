@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 

@@ -1,6 +1,4 @@
 using Engine.Audio;
-using Engine.Objects;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;

@@ -1,8 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Audio;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;

@@ -1,7 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine.Audio;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

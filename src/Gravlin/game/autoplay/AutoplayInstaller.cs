@@ -1,6 +1,3 @@
-using Engine.Inputs;
-using Engine.Objects;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 
 /// <summary>Puts the scripted finger in front of the host's input, once for the whole run.</summary>

@@ -1,7 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
-
 /// <summary>Eases its object towards one of two viewpoints (normal and zoomed); only the position moves.</summary>
 public class CameraController : Component
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

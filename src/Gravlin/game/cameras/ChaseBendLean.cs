@@ -1,7 +1,4 @@
 using Engine.Cameras;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

@@ -1,5 +1,4 @@
 using Engine.Cameras;
-using Engine.Objects;
 
 /// <summary>Points the virtual camera on its object at a target: both followed and looked at.</summary>
 public class VCamTargetAssigner : Component

@@ -1,6 +1,3 @@
-using Engine.Objects;
-using Engine.Timing;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 
 /// <summary>Records the car's pose at every physics step from the start of the race until it is stopped.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
-using Engine.Platform;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;

@@ -1,6 +1,4 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Logging;
-using Engine.Objects;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

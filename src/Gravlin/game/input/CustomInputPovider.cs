@@ -1,4 +1,3 @@
-using Engine.Inputs;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
-using Engine.Randomness;
-using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,6 +1,3 @@
-using Engine.Objects;
-using Engine.Timing;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
 
 /// <summary>A checkpoint gate: vehicles that pass it are put back at its respawn point.</summary>

@@ -2,9 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Cameras;
 using Engine.Haptics;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Timing;
 using KORVAXGameKit;
 using SplineRunnerTemplate;
 

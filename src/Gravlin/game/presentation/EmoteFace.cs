@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

@@ -1,7 +1,4 @@
 using Engine.Effects;
-using Engine.Objects;
-using Engine.Randomness;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

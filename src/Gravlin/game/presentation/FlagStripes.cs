@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

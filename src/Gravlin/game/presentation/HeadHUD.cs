@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Randomness;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,9 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Loop;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 using KORVAXGameKit;
 

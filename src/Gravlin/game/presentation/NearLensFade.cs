@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

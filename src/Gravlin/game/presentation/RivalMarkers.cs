@@ -2,8 +2,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

@@ -1,5 +1,4 @@
 using Engine.Effects;
-using Engine.Objects;
 using Engine.Physics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;

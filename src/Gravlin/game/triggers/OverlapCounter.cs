@@ -1,6 +1,4 @@
-using Engine.Objects;
 using Engine.Physics;
-using Engine.Timing;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

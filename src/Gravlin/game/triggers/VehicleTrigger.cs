@@ -1,6 +1,5 @@
 using Engine.Physics;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
-using Engine.Objects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 

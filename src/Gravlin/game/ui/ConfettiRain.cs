@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

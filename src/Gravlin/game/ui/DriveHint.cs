@@ -1,5 +1,3 @@
-using Engine.Inputs;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

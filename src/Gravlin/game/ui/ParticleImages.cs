@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.Tweening;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

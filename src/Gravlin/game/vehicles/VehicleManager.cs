@@ -1,9 +1,5 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Physics;
-using Engine.Randomness;
-using Engine.Timing;
 using Engine.Tweening;
 using Engine.Vehicles;
 

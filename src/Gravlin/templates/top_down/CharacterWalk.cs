@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Mathematics;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace TopDownTemplate;

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>One parsed and validated level: the track along +z, its bends, and everything placed on it.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

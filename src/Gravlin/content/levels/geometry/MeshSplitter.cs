@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

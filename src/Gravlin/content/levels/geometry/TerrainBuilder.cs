@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;

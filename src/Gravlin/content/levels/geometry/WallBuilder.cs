@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Platform;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>Reads level files from the assets folder; a bad or missing file is logged and yields null.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Mathematics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
 /// <summary>The rivals' name list: a text asset in which every tab and every line feed ends a name.</summary>

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
 using KORVAXGameKit;
 

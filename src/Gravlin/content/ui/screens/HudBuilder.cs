@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 using KORVAXGameKit;
 

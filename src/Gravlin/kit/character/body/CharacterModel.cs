@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Objects;
 using Engine.Physics;
 
 namespace KORVAXGameKit;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Inputs;
-using Engine.Objects;
-using Engine.Randomness;
 
 namespace KORVAXGameKit;
 

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A part of a character: finds the character it belongs to on itself or up its ancestors.</summary>

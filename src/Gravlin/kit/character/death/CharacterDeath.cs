@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Cameras;
-using Engine.Mathematics;
-using Engine.Timing;
 
 namespace KORVAXGameKit;
 

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Stops the given followers (usually the camera rig) when the player falls into the water.</summary>

@@ -2,10 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Effects;
 using Engine.Feedbacks;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 using Engine.Tweening;
 
 namespace KORVAXGameKit;

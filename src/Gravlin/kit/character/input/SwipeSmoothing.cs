@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Timing;
-
 namespace KORVAXGameKit;
 
 /// <summary>The shared step of the swipe inputs: raw, or eased towards the raw value at a rate per second.</summary>

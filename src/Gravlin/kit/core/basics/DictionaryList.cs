@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Lists by integer key, with wrap-around stepping through a key's list; a key exists while its list is non-empty.</summary>

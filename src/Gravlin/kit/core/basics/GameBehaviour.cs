@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A component that announces its enabling and disabling and receives the four game events once per transition.</summary>

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A component base for scripted sequences that reports whether it is running.</summary>

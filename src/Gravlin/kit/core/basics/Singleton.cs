@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A component base that keeps the one live component of T in <see cref="Instance"/> and removes duplicates.</summary>

@@ -1,7 +1,4 @@
 using Engine.Audio;
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Randomness;
 
 namespace KORVAXGameKit;
 

@@ -1,10 +1,4 @@
 using Engine.Haptics;
-using Engine.Inputs;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Scenes;
-using Engine.Timing;
 
 namespace KORVAXGameKit;
 

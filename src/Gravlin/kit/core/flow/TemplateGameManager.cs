@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine.Coroutines;
-using Engine.Inputs;
-using Engine.Mathematics;
 
 namespace KORVAXGameKit;
 

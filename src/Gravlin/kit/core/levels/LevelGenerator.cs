@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine.Objects;
-using Engine.Randomness;
-using Engine.Scenes;
 
 namespace KORVAXGameKit;
 

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Scenes;
-
 namespace KORVAXGameKit;
 
 /// <summary>Runs whenever the game scene is loaded: reads the save, completes the scene set and loads the level.</summary>

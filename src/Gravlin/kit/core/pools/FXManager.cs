@@ -1,5 +1,4 @@
 using Engine.Effects;
-using Engine.Objects;
 
 namespace KORVAXGameKit;
 

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Plays an effect at its own place on request: one from a pool, or a fixed effect object.</summary>

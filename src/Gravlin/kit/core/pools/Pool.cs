@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A pool filled in the scene: <see cref="size"/> copies of a template under a parent, handed out by tag.</summary>

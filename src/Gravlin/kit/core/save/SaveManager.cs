@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Platform;
-
 namespace KORVAXGameKit;
 
 /// <summary>Owns the current save record and the save file in the persistent data folder.</summary>

@@ -1,7 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Engine.Logging;
-using Engine.Platform;
 
 namespace KORVAXGameKit;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine.Coroutines;
-using Engine.Objects;
 using Engine.ScreenAnimation;
 
 namespace KORVAXGameKit;

@@ -1,10 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Coroutines;
 using Engine.Feedbacks;
-using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,8 +1,3 @@
-using Engine.Inputs;
-using Engine.Loop;
-using Engine.Objects;
-using Engine.Platform;
-
 namespace KORVAXGameKit;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Engine.Timing;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>The four colours of a rank: gold, silver and bronze for the podium, and the normal one.</summary>

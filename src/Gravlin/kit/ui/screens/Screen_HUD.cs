@@ -3,7 +3,6 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Haptics;
-using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 

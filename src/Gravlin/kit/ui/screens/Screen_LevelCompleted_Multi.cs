@@ -1,7 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Audio;
 using Engine.Haptics;
-using Engine.Mathematics;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,4 +1,3 @@
-using Engine.Inputs;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Coroutines;
 using Engine.Effects;
 using Engine.Haptics;
-using Engine.Objects;
-using Engine.Randomness;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,7 +1,4 @@
 using Engine.Haptics;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace KORVAXGameKit;
 

@@ -1,4 +1,3 @@
-
 namespace KORVAXGameKit;
 
 /// <summary>Timed tap: one tap stops the swinging arrow and grades the angle it stopped at.</summary>

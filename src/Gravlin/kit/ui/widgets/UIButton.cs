@@ -1,5 +1,4 @@
 using Engine.Haptics;
-using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI;
 

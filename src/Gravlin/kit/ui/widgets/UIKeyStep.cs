@@ -1,6 +1,4 @@
 using Engine.Effects;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace KORVAXGameKit;

@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Coroutines;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

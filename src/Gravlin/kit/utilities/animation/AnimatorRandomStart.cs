@@ -1,6 +1,4 @@
 using Engine.Animation;
-using Engine.Objects;
-using Engine.Randomness;
 
 /// <summary>Advances the animator on its object by a random part of a second, so identical props do not move in step.</summary>
 public class AnimatorRandomStart : Component

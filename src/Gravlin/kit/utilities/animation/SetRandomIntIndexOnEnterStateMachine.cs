@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Randomness;
 
 /// <summary>On entering its state, picks one of <see cref="animCount"/> variants into an integer parameter.</summary>
 public class SetRandomIntIndexOnEnterStateMachine : StateMachineBehaviour

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Randomness;
 
 /// <summary>On entering its state, jumps the animation a random part of a second ahead (by default the first time only).</summary>
 public class SetRandomStartFrameOnEnter : StateMachineBehaviour

@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Describes a building piece for level design; nothing reads it at run time.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace KORVAXGameKit;

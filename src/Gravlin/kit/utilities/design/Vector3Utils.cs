@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Randomness;
 
 namespace KORVAXGameKit;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
 /// <summary>

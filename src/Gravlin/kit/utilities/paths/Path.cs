@@ -1,6 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>An ordered set of points to walk along: the children of the path's object, in child order.</summary>

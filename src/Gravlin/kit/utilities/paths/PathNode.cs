@@ -1,5 +1,3 @@
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>A point of a waypoint path: the node's object is a child of the path's object.</summary>

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace KORVAXGameKit;

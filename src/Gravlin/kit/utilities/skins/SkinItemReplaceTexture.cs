@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace KORVAXGameKit;

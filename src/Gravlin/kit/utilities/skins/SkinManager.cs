@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Chooses the skin from the saved level when the scene starts and applies it to the shared materials and lights.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-
 namespace KORVAXGameKit;
 
 /// <summary>Shows the one decoration object that belongs to the chosen skin.</summary>

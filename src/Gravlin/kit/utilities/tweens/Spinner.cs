@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Randomness;
-using Engine.Timing;
 
 /// <summary>Spins its object about the world up axis from a random starting angle, so that neighbours never turn in step.</summary>
 public class Spinner : Component

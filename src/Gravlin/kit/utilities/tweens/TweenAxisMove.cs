@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Tweening;
 
 /// <summary>Slides an object along one world axis by a distance, jumps back to where it started, and repeats.</summary>

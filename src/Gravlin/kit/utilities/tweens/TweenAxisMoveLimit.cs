@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
-using Engine.Timing;
 
 /// <summary>Moves an object along a world direction at a steady speed and wraps it back to the start past the end.</summary>
 public class TweenAxisMoveLimit : Component

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Tweening;
 
 /// <summary>Walks a transform's local position through five points and back to where it started, over and over.</summary>

@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.Tweening;
 
 /// <summary>Swings a transform's local x between two values, easing each way.</summary>

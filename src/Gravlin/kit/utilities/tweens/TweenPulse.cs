@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Tweening;
 
 /// <summary>Breathes a transform's local scale to a target and back, without end.</summary>

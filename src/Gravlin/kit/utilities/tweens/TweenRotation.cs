@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Timing;
 using Engine.Tweening;
 
 /// <summary>Rocks a transform between its starting local rotation and another, pausing at each end.</summary>

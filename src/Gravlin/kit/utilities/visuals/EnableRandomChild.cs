@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.Objects;
-using Engine.Randomness;
-
 namespace KORVAXGameKit;
 
 /// <summary>Shows one child at random and hides the others, so copies of a prop differ.</summary>

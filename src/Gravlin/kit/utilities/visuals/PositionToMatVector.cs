@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Rendering;
 
 /// <summary>Feeds a transform's world position to a material's vector property each frame.</summary>

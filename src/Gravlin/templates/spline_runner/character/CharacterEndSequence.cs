@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Feedbacks;
-using Engine.Mathematics;
-using Engine.Timing;
 using KORVAXGameKit;
 
 namespace SplineRunnerTemplate;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Timing;
 using Engine.Tweening;
 using KORVAXGameKit;
 
