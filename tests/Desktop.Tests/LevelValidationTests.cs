@@ -21,8 +21,12 @@ public sealed class LevelValidationTests : IDisposable
         finish z=350
         height z=0 y=0
         height z=400 y=0
+        checkpoint z=80
         checkpoint z=130
-        checkpoint z=240
+        checkpoint z=180
+        checkpoint z=230
+        checkpoint z=280
+        checkpoint z=330
         {more}
         """;
 

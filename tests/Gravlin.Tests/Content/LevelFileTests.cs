@@ -17,8 +17,12 @@ public sealed class LevelFileTests
         height z=400 y=0
         ramp z=190 length=12 height=1.8
         gap z=202 length=6
-        checkpoint z=120
-        checkpoint z=230
+        checkpoint z=80
+        checkpoint z=130
+        checkpoint z=165
+        checkpoint z=215
+        checkpoint z=270
+        checkpoint z=320
         """;
 
     [Fact]
@@ -31,7 +35,7 @@ public sealed class LevelFileTests
         Assert.Equal(4, level.Start.Columns);
         Assert.Equal(365f, level.Finish.WinPointZ);
         Assert.Single(level.Gaps);
-        Assert.Equal(2, level.Checkpoints.Count);
+        Assert.Equal(6, level.Checkpoints.Count);
     }
 
     [Fact]
@@ -46,8 +50,8 @@ public sealed class LevelFileTests
     public static TheoryData<string, string, string> Malformed => new()
     {
         { "start z=30", "start z=30 lanes=3", "level_1.txt, line 5, start.lanes: unknown field (expected z, columns, row_gap, player_slot)" },
-        { "checkpoint z=230", "checkpoint z=230\nbridge z=100",
-            "level_1.txt, line 14, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle, bend, pond)" },
+        { "checkpoint z=320", "checkpoint z=320\nbridge z=100",
+            "level_1.txt, line 18, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle, bend, pond)" },
         { "rivals count=3", "rivals count=three", "level_1.txt, line 4, rivals.count: \"three\" is not a whole number" },
         { "track length=400", "track length=long", "level_1.txt, line 2, track.length: \"long\" is not a number" },
         { "sky top=#5EC2FF", "sky top=blue", "level_1.txt, line 3, sky.top: \"blue\" is not a colour written as #RRGGBB" },
@@ -56,11 +60,11 @@ public sealed class LevelFileTests
         { "rivals count=3", "rivals count=9", "level_1.txt, line 4, rivals.count: 9 is out of range (3 to 7)" },
         { "gap z=202 length=6", "gap z=202 length=40", "level_1.txt, line 11, gap.length: 40 is out of range (3 to 25)" },
         { "finish z=350", "finish z=350 z=360", "level_1.txt, line 6, finish.z: the field is given twice" },
-        { "checkpoint z=230", "checkpoint z=230\nfinish z=300", "level_1.txt, line 14, finish: the statement is given twice (first on line 6)" },
+        { "checkpoint z=320", "checkpoint z=320\nfinish z=300", "level_1.txt, line 18, finish: the statement is given twice (first on line 6)" },
         { "level number=1", "level number=2", "level_1.txt, line 1, level.number: 2 does not match the file name level_1.txt" },
         { "name=\"Test Track\"", "name=\"Test Track", "level_1.txt, line 1, level: a quoted text is not closed" },
-        { "checkpoint z=230", "checkpoint z=230\nskin theme=space",
-            "level_1.txt, line 14, skin.theme: \"space\" is not one of meadow, farm, orchard, lakes, sunset, carnival, frost, desert, tropic, autumn, candy, dusk" },
+        { "checkpoint z=320", "checkpoint z=320\nskin theme=space",
+            "level_1.txt, line 18, skin.theme: \"space\" is not one of meadow, farm, orchard, lakes, sunset, carnival, frost, desert, tropic, autumn, candy, dusk" },
         { "finish z=350", "finish z=20", "level_1.txt, line 6, finish.z: z=20 is behind the start line at z=30" },
         { "finish z=350", "finish z=390", "level_1.txt, line 6, finish.win: the win point at z=405 needs 10 m of road before its end at z=400" },
         { "start z=30", "start z=6", "level_1.txt, line 5, start.z: the grid of 4 cars does not fit behind a start line at z=6" },
@@ -69,38 +73,43 @@ public sealed class LevelFileTests
         { "height z=200 y=5", "height z=200 y=80", "level_1.txt, line 8, height.y: the slope from line 7 is 40 %, steeper than 35 %" },
         { "height z=400 y=0", "height z=380 y=0", "level_1.txt, line 9, height.z: the last height point at z=380 stops before the end of the road at z=400" },
         { "height z=0 y=0", "height z=5 y=0", "level_1.txt, line 7, height.z: the first height point must be at z=0, not z=5" },
-        { "checkpoint z=230", "checkpoint z=230 x=9", "level_1.txt, line 13, checkpoint.x: x=9 is off the track (at most 5 m from the centre)" },
-        { "checkpoint z=230", "checkpoint z=380",
-            "level_1.txt, line 13, checkpoint.z: z=380 is after the finish line at z=350: no car ever passes it" },
-        { "checkpoint z=230", "checkpoint z=205", "level_1.txt, line 13, checkpoint.z: z=205 is off the track, over the gap on line 11" },
-        { "checkpoint z=120", "checkpoint z=60", "level_1.txt, line 12, checkpoint.z: z=60 is 30 m after the start line (80 to 150 m apart)" },
-        { "checkpoint z=230", "# no second checkpoint",
-            "level_1.txt, line 6, finish.z: the finish line is 230 m after the checkpoint on line 12 (at most 150 m; add a checkpoint)" },
-        { "checkpoint z=120", "checkpoint z=160",
-            "level_1.txt, line 12, checkpoint.z: a respawn at z=160 leaves only 30 m of run-up to the ramp on line 10 (at least 50 m)" },
+        { "checkpoint z=320", "checkpoint z=320 x=9", "level_1.txt, line 17, checkpoint.x: x=9 is off the track (at most 5 m from the centre)" },
+        { "checkpoint z=320", "checkpoint z=380",
+            "level_1.txt, line 17, checkpoint.z: z=380 is after the finish line at z=350: no car ever passes it" },
+        { "checkpoint z=215", "checkpoint z=205", "level_1.txt, line 15, checkpoint.z: z=205 is off the track, over the gap on line 11" },
+        { "checkpoint z=80", "checkpoint z=40", "level_1.txt, line 12, checkpoint.z: z=40 is 10 m of road after the start line (20 to 60 m apart)" },
+        { "checkpoint z=130", "checkpoint z=95", "level_1.txt, line 13, checkpoint.z: z=95 is 15 m of road after the checkpoint on line 12 (20 to 60 m apart)" },
+        { "checkpoint z=80", "checkpoint z=95", "level_1.txt, line 12, checkpoint.z: z=95 is 65 m of road after the start line (20 to 60 m apart)" },
+        { "checkpoint z=320", "# no second checkpoint",
+            "level_1.txt, line 6, finish.z: the finish line is 80 m of road after the checkpoint on line 16 (at most 60 m; add a checkpoint)" },
+        // Along a bend the road is longer than its z distance.
+        { "checkpoint z=320", "checkpoint z=330\nbend z=240 x=0\nbend z=340 x=8",
+            "level_1.txt, line 17, checkpoint.z: z=330 is 60.3 m of road after the checkpoint on line 16 (20 to 60 m apart)" },
+        { "checkpoint z=165", "checkpoint z=170",
+            "level_1.txt, line 14, checkpoint.z: a respawn at z=170 leaves only 20 m of run-up to the ramp on line 10 (at least 25 m)" },
         { "gap z=202 length=6", "gap z=195 length=6", "level_1.txt, line 11, gap.z: the gap from z=195 to z=201 overlaps the ramp on line 10" },
         { "ramp z=190 length=12 height=1.8", "# no ramp", "level_1.txt, line 11, gap.z: no full-width ramp ends within 20 m before the gap at z=202" },
         { "ramp z=190 length=12 height=1.8", "ramp z=190 length=12 height=1.8 x=5 width=6",
             "level_1.txt, line 10, ramp.width: a 6 m ramp at x=5 sticks out of the 14 m road" },
         { "ramp z=190 length=12 height=1.8", "ramp z=190 length=6 height=4", "level_1.txt, line 10, ramp.height: 4 m over 6 m is too steep (at most half the length)" },
-        { "checkpoint z=230", "checkpoint z=230\nobstacle z=215 width=2 length=2 height=1",
-            "level_1.txt, line 14, obstacle.z: z=215 is in the landing zone after the gap on line 11" },
-        { "checkpoint z=230", "checkpoint z=230\nbump z=300 length=20 height=1\nbump z=310 length=10 height=1",
-            "level_1.txt, line 15, bump.z: the bump from z=310 to z=320 overlaps the bump on line 14" },
-        { "checkpoint z=230", "checkpoint z=230\nbend z=250 x=0\nbend z=280 x=10\nbend z=310 x=0",
-            "level_1.txt, line 15, bend.x: the bend near z=280 turns on a radius of 15 m, too sharp to drive at race speed (at least 70 m)" },
-        { "checkpoint z=230", "checkpoint z=230\nbend z=0 x=0\nbend z=200 x=90",
-            "level_1.txt, line 14, bend.x: the road runs at 34° to the track's axis near z=100, more than 30°" },
-        { "checkpoint z=230", "checkpoint z=230\nbend z=100 x=0\nbend z=90 x=1",
-            "level_1.txt, line 15, bend.z: z=90 does not come after the bend point on line 14 at z=100" },
-        { "checkpoint z=230", "checkpoint z=230\nbend z=0 x=0\nbend z=150 x=20",
+        { "checkpoint z=320", "checkpoint z=320\nobstacle z=215 width=2 length=2 height=1",
+            "level_1.txt, line 18, obstacle.z: z=215 is in the landing zone after the gap on line 11" },
+        { "checkpoint z=320", "checkpoint z=320\nbump z=300 length=20 height=1\nbump z=310 length=10 height=1",
+            "level_1.txt, line 19, bump.z: the bump from z=310 to z=320 overlaps the bump on line 18" },
+        { "checkpoint z=320", "checkpoint z=320\nbend z=250 x=0\nbend z=280 x=10\nbend z=310 x=0",
+            "level_1.txt, line 19, bend.x: the bend near z=280 turns on a radius of 15 m, too sharp to drive at race speed (at least 70 m)" },
+        { "checkpoint z=320", "checkpoint z=320\nbend z=0 x=0\nbend z=200 x=90",
+            "level_1.txt, line 18, bend.x: the road runs at 34° to the track's axis near z=100, more than 30°" },
+        { "checkpoint z=320", "checkpoint z=320\nbend z=100 x=0\nbend z=90 x=1",
+            "level_1.txt, line 19, bend.z: z=90 does not come after the bend point on line 18 at z=100" },
+        { "checkpoint z=320", "checkpoint z=320\nbend z=0 x=0\nbend z=150 x=20",
             "level_1.txt, line 5, start.z: the grid stands in a bend (radius 269 m at z=22); put it on a straight stretch (at least 300 m)" },
-        { "checkpoint z=230", "checkpoint z=230\nbend z=190 x=0\nbend z=330 x=30",
+        { "checkpoint z=320", "checkpoint z=320\nbend z=190 x=0\nbend z=330 x=30",
             "level_1.txt, line 11, gap.z: the road bends on a radius of 110 m at z=190.5, under the jump; a car flies straight (at least 200 m from the ramp to 20 m past the landing)" },
         { "gap z=202 length=6", "gap z=202 length=25",
             "level_1.txt, line 11, gap.length: a car at top speed off the ramp on line 10 flies 20.7 m; the landing is 25 m on (it needs 27 m)" },
-        { "checkpoint z=230", "checkpoint z=230\npond z=100 length=50 x=9 width=8",
-            "level_1.txt, line 14, pond.x: the pond's water reaches 5 m from the centre line: a death zone across the road (keep it at least 11 m away)" },
+        { "checkpoint z=320", "checkpoint z=320\npond z=100 length=50 x=9 width=8",
+            "level_1.txt, line 18, pond.x: the pond's water reaches 5 m from the centre line: a death zone across the road (keep it at least 11 m away)" },
     };
 
     [Theory]
@@ -118,7 +127,7 @@ public sealed class LevelFileTests
         { "a NUL in a number", "rivals count=\03"u8.ToArray(), "rivals.count: \"\\x003\" is not a whole number" },
         { "an escape sequence", "sky top=\u001b[31m#FF0000"u8.ToArray(), "sky.top: \"\\x1B[31m#FF0000\" is not a colour" },
         { "bytes that are not UTF-8", [.. "track length="u8, 0xFF, 0xFE, 0x80], "track.length: \"\\uFFFD\\uFFFD\\uFFFD\" is not a number" },
-        { "a bell in a keyword", "bri\u0007dge z=1"u8.ToArray(), "line 14, bri\\x07dge: unknown statement" },
+        { "a bell in a keyword", "bri\u0007dge z=1"u8.ToArray(), "line 18, bri\\x07dge: unknown statement" },
         { "a very long value", System.Text.Encoding.ASCII.GetBytes("rivals count=" + new string('9', 5000)), "rivals.count: \"9999999999999999999999999999999999999999... (5000 characters)\"" },
         { "a very long field", System.Text.Encoding.ASCII.GetBytes("start z=30 " + new string('q', 5000) + "=1"), "start." + new string('q', 54) + "... (5006 characters): unknown field" },
     };

@@ -120,7 +120,10 @@ public static class LevelLoader
         finish z=290
         height z=0 y=0
         height z=330 y=0
-        checkpoint z=120
-        checkpoint z=220
+        checkpoint z=65
+        checkpoint z=110
+        checkpoint z=155
+        checkpoint z=200
+        checkpoint z=245
         """;
 }

@@ -7,11 +7,14 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 internal static class LevelValidator
 {
     public const float MaxGrade = 0.35f;
-    public const float MinCheckpointSpacing = 80f;
-    public const float MaxCheckpointSpacing = 150f;
+    public const float MinCheckpointSpacing = 20f;
+
+    /// <summary>The most road, metres along the centre line, between the start, the checkpoints and the finish: a respawn costs a few seconds at most.</summary>
+    public const float MaxCheckpointSpacing = 60f;
     public const float RampToGap = 20f;
     public const float LandingRoom = 20f;
-    public const float RunUp = 50f;
+    /// <summary>Road from the last respawn point before a jump to its ramp, metres: a car put back there gets up to speed.</summary>
+    public const float RunUp = 25f;
     public const float MinRace = 100f;
     public const float RunOut = 10f;
 
@@ -261,6 +264,7 @@ internal static class LevelValidator
 
     private static void CheckCheckpoints(LevelData d)
     {
+        var bend = new TrackBend(d);
         float previous = d.Start.Z;
         string previousName = "the start line";
         foreach (var c in d.Checkpoints)
@@ -280,15 +284,29 @@ internal static class LevelValidator
             foreach (var o in d.Obstacles)
                 if (c.Z >= o.Z - 5f && c.Z <= o.End + 5f)
                     throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is at the obstacle on line {o.Line}");
-            float gap = c.Z - previous;
-            if (gap < 0f)
+            if (c.Z < previous)
                 throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} comes before the checkpoint listed above it; list checkpoints in order along the track");
-            if (gap < MinCheckpointSpacing || gap > MaxCheckpointSpacing)
-                throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is {S(gap)} m after {previousName} ({S(MinCheckpointSpacing)} to {S(MaxCheckpointSpacing)} m apart)");
+            float road = RoadLength(bend, previous, c.Z);
+            if (road < MinCheckpointSpacing || road > MaxCheckpointSpacing + 0.05f)
+                throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is {Metres(road)} m of road after {previousName} ({S(MinCheckpointSpacing)} to {S(MaxCheckpointSpacing)} m apart)");
             previous = c.Z;
             previousName = $"the checkpoint on line {c.Line}";
         }
-        if (d.Finish.Z - previous > MaxCheckpointSpacing)
-            throw Fail(d, d.Finish.Line, "finish.z", $"the finish line is {S(d.Finish.Z - previous)} m after {previousName} (at most {S(MaxCheckpointSpacing)} m; add a checkpoint)");
+        float last = RoadLength(bend, previous, d.Finish.Z);
+        if (last > MaxCheckpointSpacing + 0.05f)
+            throw Fail(d, d.Finish.Line, "finish.z", $"the finish line is {Metres(last)} m of road after {previousName} (at most {S(MaxCheckpointSpacing)} m; add a checkpoint)");
     }
+
+    /// <summary>Metres along the road's centre line from z0 to z1: longer than the z distance where the road bends.</summary>
+    public static float RoadLength(TrackBend bend, float z0, float z1)
+    {
+        if (bend.IsStraight || z1 <= z0) return MathF.Max(0f, z1 - z0);
+        const float step = 0.5f;
+        float length = 0f;
+        for (float z = z0; z < z1; z += step)
+            length += bend.Stretch(MathF.Min(z + step * 0.5f, z1)) * MathF.Min(step, z1 - z);
+        return length;
+    }
+
+    private static string Metres(float v) => v.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 }
