@@ -42,6 +42,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
                 null => [o.Name],
                 "WxH" => [o.Name, "800x600"],
                 "Q" => [o.Name, "low"],
+                "NAME=VALUE" => [o.Name, "mute=on"],
                 "NAME" => [o.Name, o.Name == "--scene" ? "runner" : "hud"],
                 // A watched file belongs to a level.
                 "FILE" when o.Name == "--watch" => [o.Name, "level_3.txt", "--level", "3"],

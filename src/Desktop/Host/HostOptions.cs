@@ -3,6 +3,7 @@ using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Desktop.Rendering;
+using KORVAXGameKit;
 
 namespace Desktop.Host;
 
@@ -39,6 +40,9 @@ public sealed class HostOptions
     /// <summary>--watch was given: "" for the game's own file of --level N, else the file to play and watch.</summary>
     public string? Watch { get; private set; }
 
+    /// <summary>The settings given with --set for this run, in order.</summary>
+    public List<(SettingEntry Entry, string Value)> Settings { get; } = [];
+
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -71,6 +75,8 @@ public sealed class HostOptions
         new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),
         new("--quality", "Q", "low, high or auto (default: low on a software renderer, high on a graphics card)",
             static (o, v) => (o.Quality, o.QualityGiven) = (QualityValue(v), true)),
+        new("--set", "NAME=VALUE", "use this setting for this run without saving it (repeatable; the names are listed below)",
+            static (o, v) => o.Settings.Add(SettingsTable.Parse(v))),
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
         new("--validate-levels", "DIR", "check every level file in DIR (default: the game's own), print one line per error and a summary, exit 0 or 1; no window",
             static (o, v) => o.ValidateLevels = v, ValueOptional: true),
@@ -90,6 +96,20 @@ public sealed class HostOptions
         sb.AppendLine();
         int width = Table.Max(o => o.Synopsis.Length) + 2;
         foreach (var o in Table) sb.Append("  ").Append(o.Synopsis.PadRight(width)).AppendLine(o.Help);
+        sb.AppendLine();
+        sb.AppendLine("Settings for --set NAME=VALUE (as settings.json names them):");
+        int line = 0;
+        foreach (string entry in SettingsTable.HelpLines())
+        {
+            if (line > 0 && line + entry.Length > 100)
+            {
+                sb.AppendLine();
+                line = 0;
+            }
+            sb.Append("  ").Append(entry);
+            line += entry.Length + 2;
+        }
+        sb.AppendLine();
         sb.AppendLine();
         sb.AppendLine("The save (GameSave.s) and the settings (settings.json) live in $XDG_DATA_HOME/Gravlin, else");
         sb.AppendLine("~/.local/share/Gravlin (Windows: %APPDATA%\\Gravlin, macOS: ~/Library/Application Support/Gravlin);");

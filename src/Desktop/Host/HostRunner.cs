@@ -41,6 +41,7 @@ public sealed class HostRunner(HostOptions options)
             Console.Error.WriteLine($"--screenshot {shot} is ignored: a headless run draws no frames.");
         Log.Written += Print;
         if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
+        foreach (var (entry, value) in options.Settings) SettingsFile.Override(entry, value);
         // Only the folder beside the program: a stray assets/ in the working folder must not stand in for it.
         LevelAssets.RootOverride ??= Assets.BesideProgram;
         if (options.Seed is { } seed) GameRandom.InitState(seed);

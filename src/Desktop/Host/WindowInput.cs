@@ -48,8 +48,11 @@ public sealed class WindowInput : IInputSource
         input.ScreenHeight = h;
         input.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
-        // The keyboard's finger drives; over a menu it would press whatever button lies under it.
-        bool keyFinger = (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.Space)) && !MenuOverlay.IsOpen;
+        // The keyboard's finger drives; over a menu it would press whatever button lies under it. With the
+        // auto-throttle Left and Right alone put the finger down, as they only steer.
+        bool steerKey = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.Right);
+        bool keyFinger = (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.Space)
+            || (steerKey && SettingsFile.Current.AutoThrottle && RaceStarted)) && !MenuOverlay.IsOpen;
         float dt = Raylib.GetFrameTime();
         if (Raylib.IsKeyDown(KeyboardKey.Left)) _virtualFingerX -= dt * 1.2f;
         if (Raylib.IsKeyDown(KeyboardKey.Right)) _virtualFingerX += dt * 1.2f;
@@ -66,6 +69,8 @@ public sealed class WindowInput : IInputSource
             : new Vector2(_virtualFingerX * w, h * 0.3f);
         FillGamepad(input);
     }
+
+    private static bool RaceStarted => GameManagerBase.Instance is { } gm && gm != null && gm.IsLevelStarted;
 
     private void DrainPressedKeys()
     {

@@ -3,7 +3,8 @@ using Engine.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>The player's one-finger control: holding drives at full throttle, the finger's distance from the centre steers.
-/// A gamepad drives too: its right trigger (or A) is the throttle, its left stick steers.</summary>
+/// A gamepad drives too: its right trigger (or A) is the throttle, its left stick steers. With the auto-throttle setting
+/// the car drives at full throttle all race and the finger, keys or stick only steer; letting go never slows it.</summary>
 public class CustomInputPovider : InputProvider
 {
     public float turnSensitivity = 1f;
@@ -18,7 +19,7 @@ public class CustomInputPovider : InputProvider
     {
         if (Input.GetMouseButton(0)) return 1f;
         turnValue = 0f;
-        return Gamepad.Throttle;
+        return KORVAXGameKit.SettingsFile.Current.AutoThrottle ? 1f : Gamepad.Throttle;
     }
 
     public override float Steering()

@@ -2,18 +2,22 @@ using Engine.UI;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 
-/// <summary>The start screen's invitation names the control in use: the mouse or finger, or a gamepad's trigger.</summary>
+/// <summary>The start screen's invitation names the control in use (the mouse or finger, or a gamepad's trigger) and, with
+/// the auto-throttle, that a tap is enough.</summary>
 public sealed class DriveHint : Component
 {
     public const string Touch = "HOLD TO DRIVE";
     public const string Pad = "HOLD RT TO DRIVE";
+    public const string AutoTouch = "TAP, THEN JUST STEER";
+    public const string AutoPad = "PRESS A, THEN STEER";
 
     public Text? text;
 
     public override void Update()
     {
         if (text == null) return;
-        string wanted = Gamepad.InUse ? Pad : Touch;
+        bool auto = KORVAXGameKit.SettingsFile.Current.AutoThrottle;
+        string wanted = Gamepad.InUse ? auto ? AutoPad : Pad : auto ? AutoTouch : Touch;
         if (!ReferenceEquals(text.Content, wanted)) text.Content = wanted;
     }
 }

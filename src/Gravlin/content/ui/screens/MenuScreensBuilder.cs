@@ -73,11 +73,12 @@ public static class MenuScreensBuilder
         screen.BTN_fullscreen = Toggle(t, "Fullscreen", 101f, out screen.TXT_fullscreen);
         screen.BTN_ghost = Toggle(t, "Ghost", -26f, out screen.TXT_ghost);
         screen.BTN_quality = Toggle(t, "Quality", -153f, out screen.TXT_quality);
+        screen.BTN_drive = Toggle(t, "Drive", -280f, out screen.TXT_drive);
         for (int i = 0; i < ControlLines.Length; i++)
-            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 32f, UiKit.Centre, new Vector2(0f, -272f - i * 50f), new Vector2(900f, 48f), UiKit.Ink);
-        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -620f), WideButton);
+            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 32f, UiKit.Centre, new Vector2(0f, -390f - i * 45f), new Vector2(900f, 44f), UiKit.Ink);
+        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -680f), new Vector2(660f, 140f));
         Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_mute, screen.BTN_shake,
-            screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality);
+            screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality, screen.BTN_drive);
         return screen;
     }
 

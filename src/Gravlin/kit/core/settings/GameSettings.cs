@@ -8,8 +8,11 @@ public sealed class GameSettings
     /// <summary>Steps of the volume buttons.</summary>
     public const float VolumeStep = 0.1f;
 
-    /// <summary>Sound volume, 0 silent to 1 full.</summary>
+    /// <summary>Sound effects volume, 0 silent to 1 full.</summary>
     public float Volume { get; set; } = 0.8f;
+
+    /// <summary>Music volume, 0 silent to 1 full; apart from the effects.</summary>
+    public float MusicVolume { get; set; } = 0.5f;
 
     public bool Mute { get; set; }
 
@@ -20,6 +23,29 @@ public sealed class GameSettings
 
     /// <summary>The ghost of the level's best run drives beside the car.</summary>
     public bool ShowGhost { get; set; } = true;
+    /// <summary>The car drives by itself from the start tap; the finger, keys or stick only steer.</summary>
+    public bool AutoThrottle { get; set; }
+
+    /// <summary>Ranks, rival markers and the ghost gap use colours told apart with any colour vision.</summary>
+    public bool ColourBlind { get; set; }
+
+    /// <summary>No screen shake, no field-of-view kick, calmer confetti and camera.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The size of the screens' text and buttons against the window.</summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>The UI scales the settings button steps through.</summary>
+    public static readonly float[] UiScales = [1f, 1.25f, 1.5f, 0.8f];
+
+    public const float MinUiScale = 0.8f, MaxUiScale = 1.5f;
+
+    /// <summary>Haptic calls rumble a gamepad that can (the screen shake stands in without one).</summary>
+    public bool Rumble { get; set; } = true;
+
+    /// <summary>Rumble strength, 0 to 1.</summary>
+    public float RumbleStrength { get; set; } = 0.7f;
+
     /// <summary>The renderer's quality: "auto" (chosen from the machine), "low" or "high".</summary>
     public string Quality { get; set; } = QualityLevels[0];
 
@@ -29,16 +55,36 @@ public sealed class GameSettings
     /// <summary>Steps the quality to the next level, after "high" back to "auto".</summary>
     public void NextQuality() => Quality = QualityLevels[(Array.IndexOf(QualityLevels, Quality) + 1) % QualityLevels.Length];
 
-    /// <summary>The volume the sound card gets: 0 when muted.</summary>
+    /// <summary>The effects volume the sound card gets: 0 when muted.</summary>
     [JsonIgnore]
     public float EffectiveVolume => Mute ? 0f : Volume;
 
-    /// <summary>Brings values read from a file into range: a volume outside 0..1 (or not a number) is clamped or reset, an unknown quality is "auto".</summary>
+    /// <summary>The music volume the sound card gets: 0 when muted.</summary>
+    [JsonIgnore]
+    public float EffectiveMusicVolume => Mute ? 0f : MusicVolume;
+
+    /// <summary>Steps the UI scale to the next of <see cref="UiScales"/>.</summary>
+    public void NextUiScale()
+    {
+        int i = Array.IndexOf(UiScales, UiScale);
+        UiScale = UiScales[(i + 1) % UiScales.Length];
+    }
+
+    /// <summary>Brings values read from a file into range: a volume, strength or scale out of range (or not a number) is
+    /// clamped or reset, an unknown quality is "auto".</summary>
     public GameSettings Sanitised()
     {
-        Volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : new GameSettings().Volume;
+        var d = s_defaults;
+        Volume = Ranged(Volume, 0f, 1f, d.Volume);
+        MusicVolume = Ranged(MusicVolume, 0f, 1f, d.MusicVolume);
+        RumbleStrength = Ranged(RumbleStrength, 0f, 1f, d.RumbleStrength);
+        UiScale = Ranged(UiScale, MinUiScale, MaxUiScale, d.UiScale);
         string q = (Quality ?? "").Trim().ToLowerInvariant();
         Quality = Array.IndexOf(QualityLevels, q) >= 0 ? QualityLevels[Array.IndexOf(QualityLevels, q)] : QualityLevels[0];
         return this;
     }
+
+    private static readonly GameSettings s_defaults = new();
+
+    private static float Ranged(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
 }

@@ -15,7 +15,22 @@ public static class SettingsFile
     public const long MaxBytes = 64 * 1024;
     private static GameSettings? s_current;
 
-    internal static void ClearStatics() => (s_current, s_keepFile) = (null, null);
+    internal static void ClearStatics()
+    {
+        (s_current, s_keepFile) = (null, null);
+        s_overrides.Clear();
+    }
+
+    // The settings given for one run (--set): the value given and the one it replaced, which is what the file keeps.
+    private static readonly List<(SettingEntry Entry, string Value, string Replaced)> s_overrides = [];
+
+    /// <summary>Sets one setting for this run only: the file keeps its own value unless the player changes this one.</summary>
+    public static void Override(SettingEntry entry, string value)
+    {
+        string replaced = entry.Get(Current);
+        entry.Set(Current, value);
+        s_overrides.Add((entry, entry.Get(Current), replaced));
+    }
 
     public static string FilePath => System.IO.Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -64,12 +79,27 @@ public static class SettingsFile
         if (s_keepFile == path || Application.DataFolderProblem is not null) return;
         try
         {
-            SafeFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Current, SettingsJson.Default.GameSettings)));
+            SafeFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(ToKeep(), SettingsJson.Default.GameSettings)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not write the settings file {path}: {e.Message}");
         }
+    }
+
+    /// <summary>The settings to write: the current ones, less the values given for this run that the player left as given.</summary>
+    private static GameSettings ToKeep()
+    {
+        var current = Current;
+        if (s_overrides.Count == 0) return current;
+        var keep = JsonSerializer.Deserialize(JsonSerializer.Serialize(current, SettingsJson.Default.GameSettings), SettingsJson.Default.GameSettings)!;
+        // Latest first, so that a name given twice ends at the file's own value.
+        for (int i = s_overrides.Count - 1; i >= 0; i--)
+        {
+            var (entry, value, replaced) = s_overrides[i];
+            if (entry.Get(keep) == value) entry.Set(keep, replaced);
+        }
+        return keep;
     }
 
     // A file that could not be set aside is not written over: the settings then last for this run only.

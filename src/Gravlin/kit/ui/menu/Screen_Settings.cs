@@ -13,6 +13,7 @@ public class Screen_Settings : OverlayScreen
     public UIButton? BTN_fullscreen;
     public UIButton? BTN_ghost;
     public UIButton? BTN_quality;
+    public UIButton? BTN_drive;
     public UIButton? BTN_back;
     public Text? TXT_volume;
     public Text? TXT_mute;
@@ -20,6 +21,7 @@ public class Screen_Settings : OverlayScreen
     public Text? TXT_fullscreen;
     public Text? TXT_ghost;
     public Text? TXT_quality;
+    public Text? TXT_drive;
 
     public override void OnEnable()
     {
@@ -30,6 +32,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick += BTN_fullscreen_OnClick;
         if (BTN_ghost != null) BTN_ghost.OnClick += BTN_ghost_OnClick;
         if (BTN_quality != null) BTN_quality.OnClick += BTN_quality_OnClick;
+        if (BTN_drive != null) BTN_drive.OnClick += BTN_drive_OnClick;
         if (BTN_back != null) BTN_back.OnClick += BTN_back_OnClick;
     }
 
@@ -42,6 +45,7 @@ public class Screen_Settings : OverlayScreen
         if (BTN_fullscreen != null) BTN_fullscreen.OnClick -= BTN_fullscreen_OnClick;
         if (BTN_ghost != null) BTN_ghost.OnClick -= BTN_ghost_OnClick;
         if (BTN_quality != null) BTN_quality.OnClick -= BTN_quality_OnClick;
+        if (BTN_drive != null) BTN_drive.OnClick -= BTN_drive_OnClick;
         if (BTN_back != null) BTN_back.OnClick -= BTN_back_OnClick;
     }
 
@@ -57,6 +61,7 @@ public class Screen_Settings : OverlayScreen
         SetText(TXT_shake, s.ScreenShake ? "SCREEN SHAKE: ON" : "SCREEN SHAKE: OFF");
         SetText(TXT_fullscreen, s.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
         SetText(TXT_ghost, s.ShowGhost ? "GHOST: ON" : "GHOST: OFF");
+        SetText(TXT_drive, s.AutoThrottle ? "DRIVE: AUTO" : "DRIVE: HOLD");
         SetText(TXT_quality, s_qualityCaptions[Math.Max(0, Array.IndexOf(GameSettings.QualityLevels, s.Quality))]);
     }
 
@@ -99,6 +104,8 @@ public class Screen_Settings : OverlayScreen
 
     private void BTN_ghost_OnClick() => Change(static s => s.ShowGhost = !s.ShowGhost);
     private void BTN_quality_OnClick() => Change(static s => s.NextQuality());
+
+    private void BTN_drive_OnClick() => Change(static s => s.AutoThrottle = !s.AutoThrottle);
 
     private void BTN_back_OnClick() => menu?.Back();
 }
