@@ -60,6 +60,8 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
     [SkippableTheory]
     [InlineData("--scene Nowhere", "Runner, TopDown")]
     [InlineData("--debug-screen Credits", "LevelCompleted, LevelFailed")]
+    [InlineData("--set speed=9", "autoThrottle, screenShake")]
+    [InlineData("--set volume=2", "volume wants a number from 0 to 1")]
     public void An_unknown_scene_or_debug_screen_exits_2_listing_the_valid_names(string args, string listed)
     {
         var (code, output) = GameProcess.Run($"--headless --frames 5 {args}", null, _dir);
