@@ -44,6 +44,26 @@ public sealed class PauseTests : IClassFixture<XServerFixture>, IDisposable
         Assert.True(File.GetLastWriteTimeUtc(save) > savedBefore, "quitting wrote the save");
     }
 
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_click_on_the_huds_pause_button_pauses_the_race(int width, int height)
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
+        using var game = new PlaySession(_x.Display!, _dir, $"--no-msaa --size {width}x{height}");
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
+        game.Click(width / 2, height * 3 / 4);
+        game.WaitFor(s => s.Screen == "Screen_HUD", "the race");
+        // The HUD's buttons take presses once its intro has played.
+        var race = game.WaitFrames(60);
+        var (x, y, w, h) = race.Box("pauseBox")!.Value;
+        Assert.InRange(x + w, width * 0.8f, width);
+        Assert.InRange(y, 0, height * 0.3f);
+        game.Click(x + w / 2, y + h / 2);
+        game.WaitFor(s => s.Screen == "Screen_Pause" && s.Paused, "the pause menu after a click on the pause button");
+    }
+
     [SkippableFact]
     public void A_race_pauses_itself_when_another_window_takes_the_focus()
     {

@@ -70,6 +70,8 @@ public static class GameStateReport
             sb.Append("caption=").Append(start.TXT_level.Content).Append('\n');
             AppendBox(sb, "captionBox=", start.TXT_level.RectTransform);
         }
+        if (shown is Screen_HUD hud && hud.BTN_pause != null && hud.BTN_pause.GetComponent<RectTransform>() is { } pause)
+            AppendBox(sb, "pauseBox=", pause);
         if (shown is Screen_LevelCompleted done && done.btn_continue != null && done.btn_continue.GetComponent<RectTransform>() is { } rect)
             AppendBox(sb, "continueBox=", rect);
     }

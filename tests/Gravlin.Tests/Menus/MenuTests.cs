@@ -57,6 +57,20 @@ public class MenuTests
     }
 
     [Fact]
+    public void A_click_on_the_huds_pause_button_pauses_the_race_and_the_dump_gives_its_box()
+    {
+        using var w = ScreenWorld.Racing();
+        w.Seconds(1f);
+        var button = w.S.screen_hud!.BTN_pause!;
+        Assert.Contains("pauseBox=", Dump());
+        w.World.Input.Click(ScreenWorld.Centre(button));
+        w.Step(2);
+        Assert.Same(Menu(w).pause, MenuOverlay.Shown);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.DoesNotContain("pauseBox=", Dump());
+    }
+
+    [Fact]
     public void Losing_focus_pauses_a_race_but_not_the_start_screen()
     {
         using var w = new ScreenWorld();

@@ -99,7 +99,8 @@ public class ScreenLayoutTests
             if (!Inside(Bounds(panel.RectTransform), window)) yield return $"{name}/{panel.GameObject.Name} is cut by the window";
         if (screen is Screen_HUD hud)
         {
-            var widgets = new Component?[] { hud.ImageSteeringWheel, hud.ImagePedals, hud.TextSpeed, hud.TXT_score, hud.ImageProgression }
+            var widgets = new Component?[] { hud.ImageSteeringWheel, hud.ImagePedals, hud.TextSpeed, hud.TXT_score, hud.ImageProgression,
+                    hud.BTN_pause, hud.currencyGroup }
                 .Where(c => c != null).Select(c => (c!.GameObject.Name, Box: Bounds(c.GetComponent<RectTransform>()!))).ToArray();
             foreach (var (widget, r) in widgets)
                 if (!Inside(r, window)) yield return $"{name}/{widget} leaves the {window.Width}x{window.Height} window: {r}";

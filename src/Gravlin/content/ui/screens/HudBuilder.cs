@@ -42,6 +42,8 @@ public static class HudBuilder
         hud.currencyGroup = currency.GameObject.AddComponent<CanvasGroup>();
         hud.TXT_currency = UiKit.CoinCounter(currency.Transform, "Currency", UiKit.Centre, Vector2.Zero, GameUiBuilder.CurrencySize, out var coinIcon);
 
+        hud.BTN_pause = PauseButton(t);
+
         hud.ImageSteeringWheel = UiKit.Picture(t, "Steering Wheel", GameSprites.SteeringWheel, UiKit.BottomLeft, new Vector2(210f, 230f), new Vector2(300f));
         // The base picture is 90 units tall: 270 released (scale 3), 180 pressed (scale 2).
         hud.ImagePedals = UiKit.Picture(t, "Pedal", GameSprites.Pedal, UiKit.BottomRight, new Vector2(-170f, 190f), new Vector2(63f, 90f));
@@ -62,6 +64,23 @@ public static class HudBuilder
         hud.coinCloudSequence = CoinCloud(t, canvas, coinIcon, hud.TXT_currency);
         return hud;
     }
+
+    /// <summary>A round key with two bars under the currency at the top right, clear of the rank, bar and clock.</summary>
+    private static UIButton PauseButton(Transform parent)
+    {
+        var size = new Vector2(PauseSize);
+        var button = UiKit.Button(parent, "Pause", "", UiKit.TopRight, new Vector2(-40f - PauseSize * 0.5f, -200f - PauseSize * 0.5f), size,
+            UiKit.Blue, UiKit.BlueEdge);
+        var face = button.Transform.Find("Face")!;
+        foreach (float x in (ReadOnlySpan<float>)[-20f, 20f])
+        {
+            var bar = UiKit.Picture(face, "Bar", GameSprites.Pill, UiKit.Centre, new Vector2(x, 0f), new Vector2(24f, 64f), Color.White);
+            bar.PreserveAspect = false;
+        }
+        return button;
+    }
+
+    internal const float PauseSize = 130f;
 
     /// <summary>A dot per rival in its car's colour on the progress bar, and the gap to the car ahead under the rank.</summary>
     private static void RivalMarkers(Screen_HUD hud, Image track)

@@ -41,6 +41,9 @@ public class Screen_HUD : Screen
     public Color aheadColor = Color.FromHex("#3DDC84");
     public Color behindColor = Color.FromHex("#FF6B6B");
 
+    /// <summary>Pauses the race for a mouse or touch player, who has no Escape key.</summary>
+    public UIButton? BTN_pause;
+
     private static readonly Vector3 PressedPedalScale = new(2f);
     private static readonly Vector3 ReleasedPedalScale = new(3f);
 
@@ -48,6 +51,21 @@ public class Screen_HUD : Screen
     private int _shownProgress = -1;
     private int _shownSpeed = int.MinValue;
     private readonly char[] _clock = new char[RaceClockText.MaxLength];
+
+    public override void OnEnable()
+    {
+        if (BTN_pause != null) BTN_pause.OnClick += BTN_pause_OnClick;
+    }
+
+    public override void OnDisable()
+    {
+        if (BTN_pause != null) BTN_pause.OnClick -= BTN_pause_OnClick;
+    }
+
+    private static void BTN_pause_OnClick()
+    {
+        if (SingleInstance<MenuOverlay>.Instance is { } menu && menu != null && GameManagerBase.Instance is { IsLevelStarted: true }) menu.Pause();
+    }
 
     public override void Display()
     {
