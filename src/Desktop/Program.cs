@@ -14,13 +14,12 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            PlayerText.Show(e.Message, problem: true);
             return 2;
         }
         if (options.Help || options.Version)
         {
-            Console.WriteLine(AppVersion.Line);
-            if (options.Help) Console.WriteLine(HostOptions.Usage);
+            PlayerText.Show(options.Help ? AppVersion.Line + Environment.NewLine + HostOptions.Usage : AppVersion.Line);
             return 0;
         }
         if (options.ValidateLevels is { } dir) return ValidateLevels(dir);

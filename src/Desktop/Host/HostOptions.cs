@@ -96,6 +96,7 @@ public sealed class HostOptions
         sb.AppendLine();
         int width = Table.Max(o => o.Synopsis.Length) + 2;
         foreach (var o in Table) sb.Append("  ").Append(o.Synopsis.PadRight(width)).AppendLine(o.Help);
+        sb.AppendLine("A value can also follow an equals sign: --frames=5 is --frames 5.");
         sb.AppendLine();
         sb.AppendLine("Settings for --set NAME=VALUE (as settings.json names them):");
         int line = 0;
@@ -130,22 +131,32 @@ public sealed class HostOptions
         return d;
     }
 
-    /// <summary>Parses the arguments; an unknown option or a bad value throws with a message for the player.</summary>
+    /// <summary>Parses the arguments (a value as "--name value" or "--name=value"); an unknown option or a bad value
+    /// throws with a message for the player.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {
+            // "--name=value" is "--name value" in one argument; the value may itself hold '='.
             string a = args[i];
-            if (!s_byName.TryGetValue(a, out var option)) throw new ArgumentException($"Unknown option \"{a}\". Try --help.");
+            int eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=', StringComparison.Ordinal) : -1;
+            string name = eq > 0 ? a[..eq] : a;
+            if (!s_byName.TryGetValue(name, out var option)) throw new ArgumentException($"Unknown option \"{name}\". Try --help.");
             string value = "";
-            if (option.ValueOptional)
+            if (eq > 0)
+            {
+                if (option.Value is null) throw new ArgumentException($"{name} takes no value, got \"{a}\".");
+                value = a[(eq + 1)..];
+                if (value.Length == 0 && !option.ValueOptional) throw new ArgumentException($"{name} needs a value.");
+            }
+            else if (option.ValueOptional)
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
             }
             else if (option.Value is not null)
             {
-                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                if (i + 1 >= args.Count) throw new ArgumentException($"{name} needs a value.");
                 value = args[++i];
             }
             option.Apply(o, value);

@@ -58,12 +58,14 @@ public class SaveTests
     }
 
     [Fact]
-    public void The_first_load_creates_the_file_with_the_defaults_and_says_where()
+    public void The_first_load_creates_the_file_with_the_defaults_and_says_where_without_a_warning()
     {
         using var w = new TestWorld();
         var loaded = SaveManager.LoadGame()!;
 
-        Assert.Equal(1, w.Warnings("Creating save file in " + w.SavePath));
+        // A first start is normal: one line of information, no warning.
+        Assert.Equal(1, w.Log.Count(LogLevel.Info, "Creating save file in " + w.SavePath));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
         Assert.Equal((1, 0, 0, 0f, 0f), (loaded.level, loaded.keyCount, loaded.currencyCount,
             loaded.currentRewardLoadingPercent, loaded.bestDistanceTravelled));
         Assert.Equal(SaveFileWriter.ToBytes(new GameData()), File.ReadAllBytes(w.SavePath));

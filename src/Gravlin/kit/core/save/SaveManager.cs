@@ -49,7 +49,7 @@ public static class SaveManager
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing)
         {
-            Log.Warning("Creating save file in " + path);
+            Log.Info("Creating save file in " + path);
             SaveGame();
             kind = SafeFile.KindOf(path);
             if (kind == FileKind.Missing) return currentSave;
