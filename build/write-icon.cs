@@ -2,8 +2,9 @@
 // Writes the program's icon for a bundle, painted in code:
 //   dotnet run build/write-icon.cs -- FILE.png [SIZE]     a PNG (the Linux desktop entry; default 256 px)
 //   dotnet run build/write-icon.cs -- FILE.ico            a Windows icon holding every size from 16 to 256 px
-//   dotnet run build/write-icon.cs -- FILE.res VERSION    Windows resources for the program file: that icon and the
+//   dotnet run build/write-icon.cs -- FILE.res VERSION    Windows resources for the program file: that icon, the
 //                                                         file details (description, company, product, original name)
+//                                                         and the manifest
 using System.Globalization;
 using System.Text;
 using Desktop.Rendering;
@@ -54,7 +55,8 @@ if (kind == ".ico")
     return 0;
 }
 
-// A .res file: an empty first record, one RT_ICON per size, the RT_GROUP_ICON naming them, the RT_VERSION block.
+// A .res file: an empty first record, one RT_ICON per size, the RT_GROUP_ICON naming them, the RT_VERSION block and
+// the RT_MANIFEST.
 Resource(file, 0, 0, []);
 for (int i = 0; i < sizes.Length; i++) Resource(file, 3, i + 1, images[i]);
 var group = new MemoryStream();
@@ -71,6 +73,20 @@ using (var g = new BinaryWriter(group, Encoding.Unicode, leaveOpen: true))
 }
 Resource(file, 14, 32512, group.ToArray());
 Resource(file, 16, 1, VersionInfo(args[1]));
+// The manifest the compiler gives a program without resources of its own: it runs as the player, never elevated.
+Resource(file, 24, 1, Encoding.UTF8.GetBytes("""
+    <?xml version="1.0" encoding="UTF-8" standalone="yes"?>
+    <assembly manifestVersion="1.0" xmlns="urn:schemas-microsoft-com:asm.v1">
+      <assemblyIdentity version="1.0.0.0" name="Gravlin.app"/>
+      <trustInfo xmlns="urn:schemas-microsoft-com:asm.v2">
+        <security>
+          <requestedPrivileges xmlns="urn:schemas-microsoft-com:asm.v3">
+            <requestedExecutionLevel level="asInvoker" uiAccess="false"/>
+          </requestedPrivileges>
+        </security>
+      </trustInfo>
+    </assembly>
+    """));
 return 0;
 
 // One size of the icon: a PNG at 256 px (as Windows stores its large icons), a 32-bit bitmap below, which every
