@@ -23,6 +23,15 @@ public sealed class OptionSyntaxTests
         Assert.Equal(Describe(HostOptions.Parse(joined.Split(' '))), Describe(HostOptions.Parse(apart.Split(' '))));
     }
 
+    [Fact]
+    public void A_setting_keeps_its_own_equals_sign()
+    {
+        var joined = HostOptions.Parse(["--set=volume=0.5", "--set=mute=true"]).Settings;
+        var apart = HostOptions.Parse(["--set", "volume=0.5", "--set", "mute=true"]).Settings;
+        Assert.Equal(apart.Select(s => (s.Entry.Name, s.Value)), joined.Select(s => (s.Entry.Name, s.Value)));
+        Assert.Equal(("volume", "0.5"), (joined[0].Entry.Name, joined[0].Value));
+    }
+
     [Theory]
     [InlineData("--frames=", "--frames needs a value")]
     [InlineData("--headless=yes", "--headless takes no value")]
