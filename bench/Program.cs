@@ -12,9 +12,23 @@ public static class Program
         ["audio"] = _ => AudioBench.Run(),
     };
 
+    /// <summary>The words after the benchmark's name (levels to measure, for those that take them).</summary>
+    public static string[] Args { get; private set; } = [];
+
+    /// <summary>The levels given after the benchmark's name, or <paramref name="defaults"/> when none are.</summary>
+    public static int[] Levels(params int[] defaults)
+    {
+        var levels = new List<int>();
+        foreach (var a in Args)
+            if (int.TryParse(a, out int n) && n > 0) levels.Add(n);
+            else Console.Error.WriteLine($"Not a level number: \"{a}\" (left out).");
+        return levels.Count > 0 ? levels.ToArray() : defaults;
+    }
+
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "all";
+        Args = args.Length > 1 ? args[1..] : [];
         if (which == "all")
         {
             foreach (var b in s_benchmarks.Values) b([]);

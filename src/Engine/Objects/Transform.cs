@@ -11,8 +11,29 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    private static long s_lastStamp;
+    private long _stamp;
+
     /// <summary>Increases on every change of this transform's local pose or parent.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The stamp of the latest change to any transform; stamps only grow.</summary>
+    internal static long LastStamp => s_lastStamp;
+
+    /// <summary>Whether this transform or one above it changed its local pose or parent after <paramref name="stamp"/>.</summary>
+    /// <remarks>Walks the parents' stamps only, far cheaper than reading the world pose through them.</remarks>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t._stamp > stamp) return true;
+        return false;
+    }
+
+    private void Changed()
+    {
+        Version++;
+        _stamp = ++s_lastStamp;
+    }
 
     public Transform? Parent
     {
@@ -35,9 +56,9 @@ public sealed class Transform : Component
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
 
     public Vector3 Position
     {
@@ -159,7 +180,7 @@ public sealed class Transform : Component
             Rotation = rot;
             LocalScale = parent is null ? scale : scale / SafeScale(parent.LossyScale);
         }
-        Version++;
+        Changed();
 
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) Lifecycle.HierarchyActivationChanged(GameObject, isActive);

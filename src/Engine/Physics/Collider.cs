@@ -8,7 +8,19 @@ namespace Engine.Physics;
 /// without one the collider is static.</remarks>
 public abstract partial class Collider : Component
 {
-    public bool IsTrigger;
+    private bool _isTrigger;
+
+    /// <summary>Reports overlaps instead of colliding; a change takes effect before the next step or query.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkShapeDirty();
+        }
+    }
 
     [NonCloned] internal bool _registered;
     [NonCloned] internal bool _shapeDirty;
@@ -17,6 +29,11 @@ public abstract partial class Collider : Component
     [NonCloned] internal List<RigidBodyShape>? _shapes;
     [NonCloned] internal Vector3 _lastPosition;
     [NonCloned] internal Quaternion _lastRotation;
+    [NonCloned] internal long _poseStamp;
+    [NonCloned] internal List<StaticTriggers.Proxy>? _triggerProxies;
+
+    /// <summary>Whether the collider stands in the physics as a static body or as a static trigger.</summary>
+    internal bool IsStaticBuilt => _staticBody is not null || _triggerProxies is { Count: > 0 };
 
     /// <summary>The rigid body that moves this collider; none when it is static.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);

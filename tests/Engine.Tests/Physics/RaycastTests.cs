@@ -79,4 +79,42 @@ public class RaycastTests
         Assert.Equal(4.5f, before.Distance, 2);
         Assert.Equal(19.5f, after.Distance, 2);
     }
+
+    [Theory]
+    [InlineData("self")]
+    [InlineData("parent")]
+    [InlineData("grandparent")]
+    [InlineData("reparented")]
+    public void A_static_collider_is_found_where_its_ancestors_moved_it(string moved)
+    {
+        using var w = new TestWorld();
+        Transform grand = null!, parent = null!, elsewhere = null!;
+        BoxCollider wall = null!;
+        w.Build(_ =>
+        {
+            grand = new GameObject("grand").Transform;
+            parent = new GameObject("parent", grand).Transform;
+            elsewhere = new GameObject("elsewhere").Transform;
+            elsewhere.Position = new Vector3(0, 0, 15);
+            wall = PhysicsScene.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 1), parent: parent);
+        });
+        w.Step(3);
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before, 50f));
+        switch (moved)
+        {
+            case "self": wall.Transform.LocalPosition += new Vector3(0, 0, 15); break;
+            case "parent": parent.LocalPosition = new Vector3(0, 0, 15); break;
+            case "grandparent": grand.Position = new Vector3(0, 0, 15); break;
+            default: wall.Transform.SetParent(elsewhere, worldPositionStays: false); break;
+        }
+        w.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after, 50f));
+        Assert.Equal(4.5f, before.Distance, 2);
+        Assert.Equal(19.5f, after.Distance, 2);
+        // Turned about the vertical axis, the wall no longer stands across the ray.
+        grand.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        w.Step(2);
+        bool hits = Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f);
+        Assert.Equal(moved == "reparented", hits);
+    }
 }

@@ -54,6 +54,58 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_static_trigger_carried_by_its_parent_reports_the_body_it_comes_over()
+    {
+        using var w = new TestWorld();
+        var j = ContactLog.Fresh();
+        Transform carrier = null!;
+        w.Build(_ =>
+        {
+            carrier = new GameObject("carrier").Transform;
+            var gate = PhysicsScene.Box("gate", new Vector3(0, 0, 10), new Vector3(4, 4, 1), trigger: true, parent: carrier);
+            gate.GameObject.AddComponent<ContactLog>().id = "gate";
+            var ball = PhysicsScene.Body("ball", Vector3.Zero, new Vector3(0.5f));
+            ball.UseGravity = false;
+        });
+        w.Step(5);
+        Assert.Empty(j);
+        carrier.Position = new Vector3(0, 0, -10);
+        w.Step(5);
+        Assert.Equal(1, ContactLog.Count("gate.TriggerEnter(ball)"));
+        carrier.Position = new Vector3(0, 0, 20);
+        w.Step(5);
+        Assert.Equal(1, ContactLog.Count("gate.TriggerExit(ball)"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_static_collider_made_a_trigger_or_solid_after_it_is_enabled_acts_as_it_is_now(bool toTrigger)
+    {
+        using var w = new TestWorld();
+        var j = ContactLog.Fresh();
+        BoxCollider gate = null!;
+        Rigidbody ball = null!;
+        w.Build(_ =>
+        {
+            gate = PhysicsScene.Box("gate", new Vector3(0, 0, 5), new Vector3(4, 4, 1), trigger: !toTrigger);
+            gate.GameObject.AddComponent<ContactLog>().id = "gate";
+        });
+        w.Step(2);
+        gate.IsTrigger = toTrigger;
+        w.Build(_ =>
+        {
+            ball = PhysicsScene.Body("ball", Vector3.Zero, new Vector3(0.5f));
+            ball.UseGravity = false;
+            ball.Velocity = new Vector3(0, 0, 10f);
+        });
+        w.Step(90);
+        Assert.Equal(toTrigger, ball.Transform.Position.Z > 10f);
+        Assert.Equal(toTrigger ? 1 : 0, ContactLog.Count("gate.TriggerEnter(ball)"));
+        Assert.Equal(!toTrigger, Engine.Physics.Physics.Raycast(new Vector3(0, 5, 5), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
     public void Two_static_colliders_never_report_each_other()
     {
         using var w = new TestWorld();

@@ -155,7 +155,7 @@ internal static class PhysicsWorld
         {
             var c = s_colliders[i];
             var owner = FindOwner(c);
-            bool built = c._staticBody is not null || c._owner is not null;
+            bool built = c.IsStaticBuilt || c._owner is not null;
             if (built && !c._shapeDirty && ReferenceEquals(owner, c._owner)) continue;
             Detach(c);
             Attach(c, owner);
@@ -178,6 +178,7 @@ internal static class PhysicsWorld
             shapes.Clear();
         }
         if (c._staticBody is not null && s_world is not null) s_world.Remove(c._staticBody);
+        StaticTriggers.Remove(c);
         c._staticBody = null;
         c._owner = null;
     }
@@ -218,9 +219,17 @@ internal static class PhysicsWorld
             owner._massDirty = true;
             c._owner = owner;
         }
+        else if (c.IsTrigger)
+        {
+            c._poseStamp = Transform.LastStamp;
+            c._lastPosition = t.Position;
+            c._lastRotation = t.Rotation;
+            StaticTriggers.Add(c, s_scratchShapes, c._lastPosition, c._lastRotation);
+        }
         else
         {
             var body = world.CreateRigidBody();
+            c._poseStamp = Transform.LastStamp;
             c._lastPosition = t.Position;
             c._lastRotation = t.Rotation;
             body.Position = c._lastPosition.ToJ();
@@ -283,13 +292,21 @@ internal static class PhysicsWorld
         for (int i = 0; i < s_colliders.Count; i++)
         {
             var c = s_colliders[i];
-            if (c._staticBody is not { } sb) continue;
+            if (c._owner is not null || !c.IsStaticBuilt) continue;
             var t = c.Transform;
+            // Reading the pose through the parents costs far more than their change stamps: most statics never move.
+            if (!t.ChangedSince(c._poseStamp)) continue;
+            c._poseStamp = Transform.LastStamp;
             Vector3 p = t.Position;
             Quaternion q = t.Rotation;
             if (p == c._lastPosition && q == c._lastRotation) continue;
             c._lastPosition = p;
             c._lastRotation = q;
+            if (c._staticBody is not { } sb)
+            {
+                StaticTriggers.Move(c, p, q);
+                continue;
+            }
             sb.Position = p.ToJ();
             sb.Orientation = q.ToJ();
             // Static proxies are not refreshed by the step: move them in the tree by hand.
@@ -316,6 +333,7 @@ internal static class PhysicsWorld
             rb._lastPosition = rb._toPosition = t.Position;
             rb._lastRotation = rb._toRotation = t.Rotation;
         }
+        StaticTriggers.FindOverlaps(s_bodies);
         ContactTracker.EndStep(s_bodies);
     }
 
@@ -385,12 +403,14 @@ internal static class PhysicsWorld
             c._owner = null;
             c._staticBody = null;
             c._shapes?.Clear();
+            c._triggerProxies?.Clear();
         }
         foreach (var rb in s_bodies) rb.ReleaseBody(keepVelocity: false);
         s_colliders.Clear();
         s_bodies.Clear();
         ShapeOwners.Clear();
         ContactTracker.Reset();
+        StaticTriggers.Reset();
         JointSystem.Reset();
         CollisionRules.Reset();
         s_world?.Dispose();

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Triggers that no body moves, kept in a tree of their own rather than in Jitter2's: there their boxes (death zones
+/// hundreds of metres tall, a floor under the whole level) swelled the nodes every wheel ray and every pair search
+/// walks through. Their overlaps with the bodies are found here after each step.
+/// </summary>
+internal static class StaticTriggers
+{
+    /// <summary>One shape of a static trigger, placed in the world.</summary>
+    internal sealed class Proxy : IDynamicTreeProxy
+    {
+        public Proxy(RigidBodyShape shape, Collider owner)
+        {
+            Shape = shape;
+            Owner = owner;
+        }
+
+        public readonly RigidBodyShape Shape;
+        public readonly Collider Owner;
+        public JVector Position;
+        public JQuaternion Orientation;
+
+        public int NodePtr { get; set; }
+        public int SetIndex { get; set; } = -1;
+        public JVector Velocity => JVector.Zero;
+        public JBoundingBox WorldBoundingBox { get; private set; }
+
+        public void Place(Vector3 position, Quaternion rotation)
+        {
+            Position = position.ToJ();
+            Orientation = rotation.ToJ();
+            Shape.CalculateBoundingBox(Orientation, Position, out var box);
+            WorldBoundingBox = box;
+        }
+    }
+
+    private static DynamicTree s_tree = NewTree();
+    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+
+    private static DynamicTree NewTree() => new(static (_, _) => false) { EnableAutomaticOptimization = false };
+
+    public static int Count => s_tree.Proxies.Count;
+
+    public static void Add(Collider c, List<RigidBodyShape> shapes, Vector3 position, Quaternion rotation)
+    {
+        c._triggerProxies ??= new List<Proxy>(shapes.Count);
+        foreach (var s in shapes)
+        {
+            var p = new Proxy(s, c);
+            p.Place(position, rotation);
+            s_tree.AddProxy(p, false);
+            c._triggerProxies.Add(p);
+        }
+    }
+
+    public static void Move(Collider c, Vector3 position, Quaternion rotation)
+    {
+        if (c._triggerProxies is not { } proxies) return;
+        foreach (var p in proxies)
+        {
+            p.Place(position, rotation);
+            s_tree.Update(p);
+        }
+    }
+
+    public static void Remove(Collider c)
+    {
+        if (c._triggerProxies is not { } proxies) return;
+        foreach (var p in proxies) s_tree.RemoveProxy(p);
+        proxies.Clear();
+    }
+
+    /// <summary>Records every static trigger that a shape of a body overlaps after the step.</summary>
+    public static void FindOverlaps(List<Rigidbody> bodies)
+    {
+        if (s_tree.Proxies.Count == 0) return;
+        var owners = PhysicsWorld.ShapeOwners;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i]._body is not { } body) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (!owners.TryGetValue(shape, out var c)) continue;
+                s_candidates.Clear();
+                s_tree.Query(s_candidates, shape.WorldBoundingBox);
+                for (int k = 0; k < s_candidates.Count; k++)
+                {
+                    var p = (Proxy)s_candidates[k];
+                    if (CollisionRules.Ignores(c, p.Owner)) continue;
+                    JQuaternion qa = body.Orientation;
+                    JVector pa = body.Position;
+                    if (!NarrowPhase.Overlap(shape, p.Shape, in qa, in p.Orientation, in pa, in p.Position)) continue;
+                    ContactTracker.Record(c, p.Owner, true, c.Transform.Position, Vector3.Zero);
+                }
+            }
+        }
+        s_candidates.Clear();
+    }
+
+    public static void Reset() => s_tree = NewTree();
+}
