@@ -15,6 +15,7 @@ internal sealed class RaceWindow : IDisposable
         Profile = profile;
         _session = new RaceSession(1);
         Engine.Physics.Physics.InterpolatePoses = true;
+        Engine.Inputs.Display.Shown = true;
         Renderer = new SceneRenderer(profile);
     }
 
@@ -74,6 +75,7 @@ internal sealed class RaceWindow : IDisposable
     {
         Renderer.Dispose();
         Engine.Physics.Physics.InterpolatePoses = false;
+        Engine.Inputs.Display.Shown = false;
         _session.Dispose();
         Raylib.CloseWindow();
     }

@@ -123,6 +123,7 @@ public sealed class HostRunner(HostOptions options)
         settings.QualityChanged(out _);
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;
+        Display.Shown = true;
         bool paused = false;
         var dump = options.DumpState is { } d ? new StateDump(d) : null;
         var clock = Stopwatch.StartNew();

@@ -7,6 +7,9 @@ public static class Display
     public static int Height { get; private set; } = 960;
     public static float Dpi { get; private set; } = 96f;
 
+    /// <summary>Whether the frames reach a screen (the window host turns it on); headless runs skip work only a picture needs.</summary>
+    public static bool Shown { get; set; }
+
     internal static void Set(int width, int height, float dpi)
     {
         Width = Math.Max(1, width);

@@ -47,6 +47,7 @@ public class NameTagLayoutTests
     [Fact]
     public void In_a_scene_a_tag_beside_the_camera_is_drawn_no_larger_than_the_range_and_overlapping_farther_tags_fade_out()
     {
+        using var shown = new ShownDisplay();
         using var w = new TestWorld();
         NameTagLayout layout = null!;
         var tags = new List<HeadHUD>();
@@ -81,6 +82,7 @@ public class NameTagLayoutTests
     [Fact]
     public void A_tag_is_laid_out_for_the_camera_pose_of_the_frame_it_is_drawn_in()
     {
+        using var shown = new ShownDisplay();
         using var w = new TestWorld();
         HeadHUD tag = null!;
         Engine.Cameras.VirtualCamera vcam = null!;
@@ -104,5 +106,35 @@ public class NameTagLayoutTests
         vcam.Transform.Position = new Vector3(30f, 0f, 0f);
         w.Step();
         Assert.True(Body() < 1f, $"the tag still shows whole at alpha {Body()}");
+    }
+
+    [Fact]
+    public void Headless_the_tags_are_left_as_built()
+    {
+        using var w = new TestWorld();
+        HeadHUD tag = null!;
+        w.Build(_ =>
+        {
+            var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+            cam.AddComponent<Engine.Rendering.Camera>();
+            var layout = new GameObject("Race").AddComponent<NameTagLayout>();
+            var car = new GameObject("Car");
+            car.Transform.Position = new Vector3(0f, -2.2f, 20f);
+            tag = NameTagBuilder.Build(car.Transform, "Ann", layout);
+        });
+        float built = tag.Transform.LocalScale.X;
+        var body = tag.txt_username!.Transform.Parent!.GameObject.GetComponent<CanvasGroup>()!;
+        float alpha = body.Alpha;
+        w.StepSeconds(0.5f);
+        Assert.Equal(built, tag.Transform.LocalScale.X);
+        Assert.Equal(alpha, body.Alpha);
+    }
+
+    /// <summary>Frames that reach a screen for the test's length, as in the window.</summary>
+    private sealed class ShownDisplay : IDisposable
+    {
+        public ShownDisplay() => Display.Shown = true;
+
+        public void Dispose() => Display.Shown = false;
     }
 }

@@ -73,6 +73,8 @@ public class NameTagLayout : Component
 
     private static void LayoutAll()
     {
+        // Sizes and fades that only a picture shows.
+        if (!Display.Shown) return;
         for (int i = 0; i < s_live.Count; i++)
             if (!s_live[i].IsDestroyed) s_live[i].Layout();
     }
