@@ -58,6 +58,7 @@ public sealed class VehicleController : Component
     public readonly VehicleInput input = new();
     public readonly SteeringResponse steering = new();
     public readonly VehicleStability stability = new();
+    public readonly WallResponse walls = new();
     public readonly VehicleBrakes brakes = new();
     public readonly ModuleManager moduleManager = new();
 
@@ -138,6 +139,12 @@ public sealed class VehicleController : Component
             if (w.drive) driven++;
         }
         stability.BeforeTyres(Transform, rb, grounded == 0, dt);
+        if (walls.Step(rb, input.Throttle, steering.roadDirection, dt))
+        {
+            // Backing off a wall: the tyres rest while the car turns away.
+            UpdateVisuals(dt);
+            return;
+        }
         Vector3 forward = Transform.Forward;
         float vf = Vector3.Dot(rb.Velocity, forward);
         float throttle = input.Throttle;
@@ -163,7 +170,11 @@ public sealed class VehicleController : Component
 
     private void NoteContact(Collision collision)
     {
-        if (collision.Rigidbody is { } other && other.GetComponent<VehicleController>() is not null) stability.Touched();
+        if (collision.Rigidbody is { } other)
+        {
+            if (other.GetComponent<VehicleController>() is not null) stability.Touched();
+        }
+        else walls.Touch(collision.Normal);
     }
 
     private float Fade(float speed, float limit) => limit <= 0f ? 0f : MathUtil.Clamp01((limit - speed) / (limit * MathF.Max(powerFade, 0.01f)));

@@ -59,6 +59,8 @@ public static class GameStateReport
             sb.Append("carPosition=").Append(p.X.ToString("0.00", inv)).Append(',').Append(p.Y.ToString("0.00", inv))
               .Append(',').Append(p.Z.ToString("0.00", inv)).Append('\n');
             sb.Append("carLateral=").Append(Lateral(p).ToString("0.00", inv)).Append('\n');
+            sb.Append("respawns=").Append(car.Respawns.ToString(inv)).Append('\n');
+            sb.Append("wrongWay=").Append(car.IsWrongWay ? '1' : '0').Append('\n');
         }
         // Race seconds; "none" while the level has no best or no ghost to compare with.
         var best = PersonalBest.Instance;

@@ -46,6 +46,13 @@ public sealed class ThrownCar
         return car;
     }
 
+    /// <summary>A finger held still at the centre from now on: full throttle, no steering.</summary>
+    public static void HoldThrottle(TestWorld w)
+    {
+        Engine.Inputs.Input.Source = w.Input;
+        w.Input.PointerDown(new Vector2(w.Input.ScreenWidth * 0.5f, w.Input.ScreenHeight * 0.6f));
+    }
+
     public static LevelGeometry Shipped(int level) =>
         LevelGeometryBuilder.Build(LevelLoader.LoadFile(LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level)))!));
 

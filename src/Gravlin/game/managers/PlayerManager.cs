@@ -70,6 +70,16 @@ public class PlayerManager : VehicleManager
         CheckProgression();
         CheckSpeed();
         CheckSteering();
+        ShowWrongWay(IsWrongWay);
+    }
+
+    private Content.UI.WrongWayBanner? _wrongWay;
+
+    /// <summary>The HUD's banner tells the player the car faces back up the road.</summary>
+    private void ShowWrongWay(bool shown)
+    {
+        if (_wrongWay == null) _wrongWay = Hud?.screens.screen_hud?.GetComponent<Content.UI.WrongWayBanner>();
+        _wrongWay?.Show(shown);
     }
 
     protected virtual void CheckActions()
@@ -140,6 +150,7 @@ public class PlayerManager : VehicleManager
 
     public override void SetModeWin(Transform? targetPosition)
     {
+        ShowWrongWay(false);
         Switch(vCamMain, vWinCamera);
         Haptic(HapticPattern.Success);
         base.SetModeWin(targetPosition);

@@ -17,6 +17,18 @@ public class VehicleManager : Component
     /// <summary>Tilt in degrees under which a recovering vehicle clears its flip timers at once.</summary>
     public const float UprightAngle = 45f;
 
+    /// <summary>Degrees between the car's heading and the road's beyond which it faces the wrong way.</summary>
+    public const float WrongWayAngle = 110f;
+
+    /// <summary>Seconds a car may face the wrong way before it is put back as a stalled car would be.</summary>
+    public const float WrongWayTime = 1.5f;
+
+    /// <summary>Seconds of facing the wrong way after which the player is told so: a quick spin passes unremarked.</summary>
+    public const float WrongWayNotice = 0.3f;
+
+    /// <summary>Seconds after a respawn during which no recovery rule (stall, flip, wrong way) puts the car back again.</summary>
+    public const float RecoveryPause = 1f;
+
     public VehicleController? vehicleController;
     public InputProvider? vehicleProvider;
     public VehicleTrigger? vehicleTrigger;
@@ -46,6 +58,8 @@ public class VehicleManager : Component
     private Action? _void, _game, _win;
     private float _raceStart = -1f;
     private int _respawnFrame = -1;
+    private float _respawnedAt = float.NegativeInfinity;
+    private float _wrongWayFor;
 
     /// <summary>Game time at which the vehicle crossed the finish line; −1 until then.</summary>
     public float CrossedLineAt { get; private set; } = -1f;
@@ -60,6 +74,15 @@ public class VehicleManager : Component
     public float RaceTime => _raceStart < 0f ? 0f : CrossedLineAt >= 0f ? CrossedLineAt - _raceStart : Time.GameTime - _raceStart;
 
     public bool IsStalled => IsInactive;
+
+    /// <summary>How many times the car was put back in this race.</summary>
+    public int Respawns { get; private set; }
+
+    /// <summary>Seconds the car has been facing the wrong way, 0 when it faces down the road.</summary>
+    public float WrongWayFor => _wrongWayFor;
+
+    /// <summary>The car has faced the wrong way long enough to be told so.</summary>
+    public bool IsWrongWay => _wrongWayFor >= WrongWayNotice;
 
     public float EnterInactivityTime => enterInactivityTime;
 
@@ -130,6 +153,7 @@ public class VehicleManager : Component
         CheckInactivity();
         CheckInputs();
         CheckFlipOver();
+        CheckWrongWay();
     }
 
     public virtual void SetModeWin(Transform? targetPosition)
@@ -190,7 +214,7 @@ public class VehicleManager : Component
             if (_timeSinceFlip > module.timeout)
             {
                 module.flippedOver = true;
-                RespawnVehicle(null);
+                Recover();
             }
             return;
         }
@@ -231,6 +255,50 @@ public class VehicleManager : Component
         }
         TurnTo(facing);
         if (simulated is not null) simulated.UseGravity = true;
+        Respawns++;
+        ResetRecovery();
+    }
+
+    /// <summary>A recovery rule puts the car back, unless it was put back a moment ago: one respawn, never two in a row.</summary>
+    private void Recover()
+    {
+        if (Time.GameTime - _respawnedAt < RecoveryPause) return;
+        RespawnVehicle(null);
+    }
+
+    /// <summary>The car stands somewhere new: every recovery clock starts again from there.</summary>
+    private void ResetRecovery()
+    {
+        _respawnedAt = Time.GameTime;
+        IsInactive = false;
+        enterInactivityTime = float.MaxValue;
+        _timeSinceFlip = 0f;
+        _timeAfterRecovery = 0f;
+        _wrongWayFor = 0f;
+        vehicleController?.walls.Reset();
+    }
+
+    /// <summary>A car that faces back up the road for a while is put back as a stalled car would be.</summary>
+    private void CheckWrongWay()
+    {
+        var line = respawnArea?.Line;
+        if (line is null)
+        {
+            _wrongWayFor = 0f;
+            return;
+        }
+        var forward = Transform.Forward;
+        var road = line.Forward(Transform.Position.Z);
+        float flat = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        // Pointing straight up or down (mid-flip) is no heading at all.
+        float cos = flat < 0.3f ? 1f : (forward.X * road.X + forward.Z * road.Z) / flat;
+        if (cos >= MathF.Cos(WrongWayAngle * MathUtil.Deg2Rad))
+        {
+            _wrongWayFor = 0f;
+            return;
+        }
+        _wrongWayFor += Time.DeltaTime;
+        if (_wrongWayFor >= WrongWayTime) Recover();
     }
 
     protected virtual void VehicleWin()
@@ -259,7 +327,7 @@ public class VehicleManager : Component
             }
             if (Time.GameTime - enterInactivityTime >= inactivityTreshold)
             {
-                RespawnVehicle(null);
+                Recover();
                 IsInactive = false;
             }
         }

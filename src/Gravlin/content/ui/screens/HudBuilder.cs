@@ -62,6 +62,7 @@ public static class HudBuilder
             new Vector2(400f, 140f), Palette.Red, 7f);
 
         hud.coinCloudSequence = CoinCloud(t, canvas, coinIcon, hud.TXT_currency);
+        WrongWayBannerBuilder.Build(t);
         return hud;
     }
 
