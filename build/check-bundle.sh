@@ -86,6 +86,16 @@ needs="$(sed -n 's/^need_glibc=//p' "$game/Gravlin")"
 [[ "$needs" =~ ^2\.[0-9]+$ ]] || fail "the launcher names no glibc version: $needs"
 grep -qF "glibc) $needs or newer" "$game/README.txt" || fail "the README does not name glibc $needs"
 grep -q "Gravlin.exe\|xattr" "$game/README.txt" && fail "the Linux README speaks of Windows or macOS"
+# Each platform's README speaks of its own platform only.
+for rid in win-x64 osx-x64 osx-arm64; do
+  "$repo/build/bundle-readme.sh" "$rid" "$version" > "$work/README-$rid.txt"
+  grep -q "install-desktop-entry\|glibc\|@[A-Z]*@\|^\[" "$work/README-$rid.txt" && fail "the $rid README speaks of Linux: $(cat "$work/README-$rid.txt")"
+  grep -q "What your computer needs" "$work/README-$rid.txt" || fail "the $rid README names no requirements"
+done
+grep -q "message box" "$work/README-win-x64.txt" || fail "the Windows README does not say where --help shows"
+grep -q "\./Gravlin --help" "$work/README-win-x64.txt" && fail "the Windows README promises a printed --help"
+grep -q "Intel Mac" "$work/README-osx-x64.txt" && grep -q "Apple silicon (M1" "$work/README-osx-arm64.txt" \
+  || fail "the macOS READMEs do not name their Macs"
 mkdir "$work/fake"
 printf '#!/bin/sh\necho "glibc 2.31"\n' > "$work/fake/getconf"
 cat > "$work/fake/ldconfig" <<'LDCONFIG'

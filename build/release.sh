@@ -62,20 +62,6 @@ glibc_needed() {
   objdump -T "$@" | grep -o 'GLIBC_[0-9][0-9.]*' | sed 's/GLIBC_//' | sort -V | tail -n 1
 }
 
-# The README for one platform: the lines tagged [linux], [windows], [macos] or [macos-<arch>] that apply, untagged.
-readme() {
-  local rid="$1" tags glibc="${2:-}"
-  case "$rid" in
-    linux-*) tags="linux" ;;
-    win-*) tags="windows" ;;
-    osx-*) tags="macos macos-${rid#osx-}" ;;
-  esac
-  awk -v tags=" $tags " '
-    match($0, /^\[[a-z0-9-]+\]/) { if (index(tags, " " substr($0, 2, RLENGTH - 2) " ")) print substr($0, RLENGTH + 1); next }
-    { print }' "$repo/build/bundle/README.txt" \
-    | sed -e "s/@VERSION@/$version/g" -e "s/@PLATFORM@/$rid/g" -e "s/@GLIBC@/$glibc/g"
-}
-
 bundle() {
   local rid="$1" name="Gravlin-$version-$rid" pub="$stage/$1" dest exe native program glibc=""
   dest="$out/$name"
@@ -122,7 +108,7 @@ bundle() {
     cp "$repo/build/bundle/gravlin.desktop" "$repo/build/bundle/install-desktop-entry.sh" "$dest/"
     dotnet run "$repo/build/write-icon.cs" -- "$dest/gravlin.png"
   fi
-  readme "$rid" "$glibc" > "$dest/README.txt"
+  "$repo/build/bundle-readme.sh" "$rid" "$version" "$glibc" > "$dest/README.txt"
   # Files copied out of the package folder keep odd modes: readable by all, the program (and scripts) runnable.
   chmod -R u=rwX,go=rX "$dest"
   chmod 755 "$dest/$program"
