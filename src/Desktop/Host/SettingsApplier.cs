@@ -29,7 +29,7 @@ public sealed class SettingsApplier(bool hasSound)
             s.Fullscreen = !s.Fullscreen;
             SettingsFile.Save();
         }
-        ScreenShake.Enabled = s.ScreenShake;
+        ScreenShake.Enabled = s.ScreenShake && !s.ReducedMotion;
         if (hasSound && s.EffectiveVolume != _volume)
         {
             _volume = s.EffectiveVolume;

@@ -15,6 +15,19 @@ public static class Palette
     /// <summary>The rivals' set, in grid order.</summary>
     public static readonly Color[] Rivals = [Blue, Yellow, Green, Purple, Orange, Cyan, Pink];
 
+    /// <summary>
+    /// The colour-blind-safe set (after Okabe and Ito) for what tells places apart: the podium, the rival markers and the
+    /// ghost gap. Each pair differs in lightness as well as hue, so it still reads with any colour vision.
+    /// </summary>
+    public static class ColourBlind
+    {
+        public static readonly Color First = Color.FromHex("#F0E442"), Second = Color.FromHex("#56B4E9"), Third = Color.FromHex("#D55E00");
+        public static readonly Color Ahead = Color.FromHex("#56B4E9"), Behind = Color.FromHex("#E69F00");
+        public static readonly Color[] Rivals =
+            [Color.FromHex("#0072B2"), Color.FromHex("#E69F00"), Color.FromHex("#F0E442"), Color.FromHex("#CC79A7"),
+             Color.FromHex("#D55E00"), Color.FromHex("#56B4E9"), Color.White];
+    }
+
     /// <summary>Confetti: the player's red and the rivals' set.</summary>
     public static readonly Color[] Confetti = [Red, .. Rivals];
 }

@@ -144,7 +144,7 @@ public class MenuTests
         Assert.Equal("QUALITY: AUTO", settings.TXT_quality!.Content);
         w.Click(settings.BTN_quality!);
         Assert.Equal("QUALITY: LOW", settings.TXT_quality!.Content);
-        Assert.Equal("VOLUME 70%", settings.TXT_volume!.Content);
+        Assert.Equal("EFFECTS 70%", settings.TXT_volume!.Content);
         Assert.Equal("SOUND: OFF", settings.TXT_mute!.Content);
         Assert.Equal("SCREEN SHAKE: OFF", settings.TXT_shake!.Content);
         var read = SettingsFile.Load();

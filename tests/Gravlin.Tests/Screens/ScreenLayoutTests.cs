@@ -18,6 +18,7 @@ public class ScreenLayoutTests
     [InlineData(480, 480)] // the smallest window
     [InlineData(3840, 2160)] // 4K
     [InlineData(480, 1600)] // tall and narrow
+    [InlineData(1280, 400)] // short and wide
     public void Every_screen_is_whole_with_each_button_inside_the_window_and_clear_of_the_others(int width, int height)
     {
         using var w = new ScreenWorld();

@@ -30,7 +30,8 @@ public class ChaseBendLean : Component
         if (chase == null || car == null || road is null) return;
         float z = car.Position.Z;
         float curvature = (road.Heading(z + Span) - road.Heading(z - Span)) / (2f * Span);
-        float wanted = Math.Clamp(curvature * leanPerCurvature, -maxLean, maxLean);
+        // Reduced motion keeps the horizon level.
+        float wanted = KORVAXGameKit.SettingsFile.Current.ReducedMotion ? 0f : Math.Clamp(curvature * leanPerCurvature, -maxLean, maxLean);
         _lean += (wanted - _lean) * MathUtil.Clamp01(Time.DeltaTime / MathF.Max(easeTime, 1e-3f));
         // Into a bend to the right the view's up tips to the right, which is a turn to its right about its axis.
         chase.Roll = -_lean;

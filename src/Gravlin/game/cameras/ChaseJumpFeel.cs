@@ -5,7 +5,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin;
 
 /// <summary>
 /// Makes a jump read on the chase camera: while the car is in the air the camera's height lags behind, so the car
-/// rises in the view, and the view widens briefly as the car takes off.
+/// rises in the view, and the view widens briefly as the car takes off. Reduced motion leaves both out.
 /// </summary>
 public class ChaseJumpFeel : Component
 {
@@ -59,7 +59,9 @@ public class ChaseJumpFeel : Component
         else if (!flying && _sinceLanding < float.MaxValue) _sinceLanding += dt;
         if (_sinceTakeOff < float.MaxValue) _sinceTakeOff += dt;
 
-        chase.HeightDamping = _jumping ? airHeightDamping
+        bool calm = KORVAXGameKit.SettingsFile.Current.ReducedMotion;
+        if (calm) _sinceTakeOff = _sinceLanding = float.MaxValue;
+        chase.HeightDamping = _jumping && !calm ? airHeightDamping
             : _sinceLanding < landingCatchUp ? MathUtil.Lerp(airHeightDamping, chase.PositionDamping, _sinceLanding / landingCatchUp)
             : -1f;
         Widen();

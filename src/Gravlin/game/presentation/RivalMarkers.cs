@@ -21,6 +21,12 @@ public class RivalMarkers : Component
     /// <summary>Marker objects, inactive until a rival needs one; each is a child of <see cref="track"/> anchored at its left end.</summary>
     public readonly List<RectTransform> markers = new(8);
 
+    /// <summary>Each marker's coloured dot, in the rivals' colours or, with the colour-blind setting, in the safe set.</summary>
+    public readonly List<Image> dots = new(8);
+    public Color[] colours = [];
+    public Color[] colourBlindColours = [];
+    private bool? _colourBlind;
+
     public Text? gapText;
     public Color aheadColor = Color.White;
     public Color leadColor = Color.White;
@@ -37,6 +43,7 @@ public class RivalMarkers : Component
 
     public override void Update()
     {
+        if (KORVAXGameKit.SettingsFile.Current.ColourBlind != _colourBlind) Recolour(KORVAXGameKit.SettingsFile.Current.ColourBlind);
         var rank = RankManager.Instance;
         var car = rank != null ? rank.playerVehicle : null;
         var game = SplineRunnerTemplate.GameManager.Instance;
@@ -72,6 +79,14 @@ public class RivalMarkers : Component
         float speed = MathF.Max(car.Speed, gapSpeed);
         Gap = ahead < float.MaxValue ? ahead / speed : behind < float.MaxValue ? -behind / speed : float.NaN;
         ShowGap();
+    }
+
+    private void Recolour(bool colourBlind)
+    {
+        _colourBlind = colourBlind;
+        var set = colourBlind ? colourBlindColours : colours;
+        if (set.Length == 0) return;
+        for (int i = 0; i < dots.Count; i++) dots[i].Color = set[i % set.Length];
     }
 
     private void Show(int count)

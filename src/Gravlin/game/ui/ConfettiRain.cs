@@ -54,9 +54,13 @@ public sealed class ConfettiRain : Component
         Place();
     }
 
+    /// <summary>Share of the fall, sway and spin kept with reduced motion.</summary>
+    public float calmShare = 0.35f;
+
     public override void Update()
     {
         float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
+        if (KORVAXGameKit.SettingsFile.Current.ReducedMotion) dt *= calmShare;
         var half = Half();
         for (int i = 0; i < count; i++)
         {

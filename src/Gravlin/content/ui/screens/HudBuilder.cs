@@ -18,6 +18,10 @@ public static class HudBuilder
         hud.TXT_suffix = UiKit.Label(t, "Rank Suffix", "st", 80f, UiKit.TopLeft, new Vector2(300f, -95f), new Vector2(120f, 110f),
             Color.White, 6f, TextAlignment.MiddleLeft);
 
+        // Under the suffix: a star for first, a gem for second, a ring for third.
+        hud.IMG_rankShape = UiKit.Picture(t, "Rank Shape", GameSprites.Star, UiKit.TopLeft, new Vector2(300f, -190f), new Vector2(70f), UiKit.Gold);
+        hud.rankShapes = [GameSprites.Star, GameSprites.Gem, GameSprites.Ring];
+
         // Rank at the left, the progress bar and its flag in the middle, the currency at the right: one row at y 110. The
         // flag ends 30 units short of the currency's coin, which comes back at the finish.
         var track = UiKit.Picture(t, "Progress Track", GameSprites.Pill, UiKit.TopLeft, new Vector2(510f, -110f), new Vector2(350f, 52f), Color.White);
@@ -93,7 +97,7 @@ public static class HudBuilder
         foreach (var colour in Palette.Rivals)
         {
             var ring = UiKit.Picture(track.Transform, "Rival Marker", GameSprites.Circle, leftMiddle, Vector2.Zero, new Vector2(40f), UiKit.Ink);
-            UiKit.Picture(ring.Transform, "Rival Colour", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), colour);
+            markers.dots.Add(UiKit.Picture(ring.Transform, "Rival Colour", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(28f), colour));
             ring.GameObject.SetActive(false);
             markers.markers.Add(ring.RectTransform);
         }
@@ -101,6 +105,8 @@ public static class HudBuilder
             Color.White, 5f);
         markers.gapText.GameObject.SetActive(false);
         markers.leadColor = UiKit.Gold;
+        markers.colours = Palette.Rivals;
+        markers.colourBlindColours = Palette.ColourBlind.Rivals;
     }
 
     private static EndScoreCoinCloudSequence CoinCloud(Transform parent, Canvas canvas, Image hudCoin, Text hudCoins)

@@ -25,6 +25,8 @@ public static class LevelEndBuilder
         screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 445f), new Vector2(800f, 110f), UiKit.Ink);
 
         screen.img_rank = UiKit.Picture(t, "Cup", GameSprites.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
+        screen.txt_cupPlace = UiKit.Label(screen.img_rank.Transform, "Cup Place", "1", 110f, UiKit.Centre, new Vector2(0f, 40f),
+            new Vector2(160f, 140f), Color.White, 7f);
         // A place without a cup gets a ribbon rosette with its number in the same spot, so the panel has no hole.
         screen.img_badge = UiKit.Picture(t, "Badge", GameSprites.Rosette, UiKit.Centre, new Vector2(0f, 215f), new Vector2(340f));
         screen.txt_badge = UiKit.Label(screen.img_badge.Transform, "Badge Place", "4", 130f, UiKit.Centre, new Vector2(0f, 28f),

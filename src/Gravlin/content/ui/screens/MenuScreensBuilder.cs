@@ -63,30 +63,56 @@ public static class MenuScreensBuilder
     private static Screen_Settings BuildSettings(Transform parent)
     {
         var screen = Overlay<Screen_Settings>(parent, "Settings", new Vector2(960f, 1560f), "SETTINGS", out var t);
-        var small = new Vector2(150f, 130f);
-        // A true minus sign, as wide as the plus: a hyphen reads as a dot on the key.
-        screen.BTN_volumeDown = SignKey(t, "Volume Down", "\u2212", -330f, small);
-        screen.BTN_volumeUp = SignKey(t, "Volume Up", "+", 330f, small);
-        screen.TXT_volume = UiKit.Label(t, "Volume", "VOLUME 80%", 58f, UiKit.Centre, new Vector2(0f, 500f), new Vector2(480f, 110f), UiKit.Ink);
-        screen.BTN_mute = Toggle(t, "Mute", 355f, out screen.TXT_mute);
-        screen.BTN_shake = Toggle(t, "Shake", 228f, out screen.TXT_shake);
-        screen.BTN_fullscreen = Toggle(t, "Fullscreen", 101f, out screen.TXT_fullscreen);
-        screen.BTN_ghost = Toggle(t, "Ghost", -26f, out screen.TXT_ghost);
-        screen.BTN_quality = Toggle(t, "Quality", -153f, out screen.TXT_quality);
-        screen.BTN_drive = Toggle(t, "Drive", -280f, out screen.TXT_drive);
+        var layout = screen.GameObject.AddComponent<SettingsLayout>();
+        layout.panel = t.GetComponent<RectTransform>();
+        layout.title = t.Find("Title")!.GetComponent<RectTransform>();
+        layout.rows.Add(Volume(t, "Volume", out screen.BTN_volumeDown, out screen.BTN_volumeUp, out screen.TXT_volume));
+        layout.rows.Add(Volume(t, "Music", out screen.BTN_musicDown, out screen.BTN_musicUp, out screen.TXT_music));
+        screen.BTN_mute = Row(layout, t, "Mute", out screen.TXT_mute);
+        screen.BTN_drive = Row(layout, t, "Drive", out screen.TXT_drive);
+        screen.BTN_shake = Row(layout, t, "Shake", out screen.TXT_shake);
+        screen.BTN_motion = Row(layout, t, "Motion", out screen.TXT_motion);
+        screen.BTN_palette = Row(layout, t, "Palette", out screen.TXT_palette);
+        screen.BTN_textSize = Row(layout, t, "Text Size", out screen.TXT_textSize);
+        screen.BTN_rumble = Row(layout, t, "Rumble", out screen.TXT_rumble);
+        screen.BTN_fullscreen = Row(layout, t, "Fullscreen", out screen.TXT_fullscreen);
+        screen.BTN_ghost = Row(layout, t, "Ghost", out screen.TXT_ghost);
+        screen.BTN_quality = Row(layout, t, "Quality", out screen.TXT_quality);
         for (int i = 0; i < ControlLines.Length; i++)
-            UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 32f, UiKit.Centre, new Vector2(0f, -390f - i * 45f), new Vector2(900f, 44f), UiKit.Ink);
-        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, new Vector2(0f, -680f), new Vector2(660f, 140f));
-        Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_mute, screen.BTN_shake,
-            screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality, screen.BTN_drive);
+            layout.helpLines.Add(UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 36f, UiKit.Centre, Vector2.Zero,
+                new Vector2(layout.helpWidth, layout.helpHeight), UiKit.Ink).RectTransform);
+        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, Vector2.Zero, new Vector2(660f, 140f));
+        layout.back = screen.BTN_back.GetComponent<RectTransform>();
+        Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_musicDown, screen.BTN_musicUp,
+            screen.BTN_mute, screen.BTN_drive, screen.BTN_shake, screen.BTN_motion, screen.BTN_palette, screen.BTN_textSize,
+            screen.BTN_rumble, screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality);
         return screen;
     }
 
-    private static UIButton SignKey(Transform parent, string name, string sign, float x, Vector2 size)
+    /// <summary>A row of a volume: its minus and plus keys either side of its percentage.</summary>
+    private static (RectTransform, float)[] Volume(Transform parent, string name, out UIButton? down, out UIButton? up, out Text? caption)
     {
-        var button = UiKit.Button(parent, name, sign, UiKit.Centre, new Vector2(x, 490f), size, UiKit.Blue, UiKit.BlueEdge);
+        var small = new Vector2(150f, 116f);
+        // A true minus sign, as wide as the plus: a hyphen reads as a dot on the key.
+        var minus = SignKey(parent, name + " Down", "\u2212", small);
+        var plus = SignKey(parent, name + " Up", "+", small);
+        var text = UiKit.Label(parent, name, name.ToUpperInvariant(), 52f, UiKit.Centre, Vector2.Zero, new Vector2(440f, 110f), UiKit.Ink);
+        (down, up, caption) = (minus, plus, text);
+        return [(minus.GetComponent<RectTransform>()!, -305f), (text.RectTransform, 0f), (plus.GetComponent<RectTransform>()!, 305f)];
+    }
+
+    private static UIButton SignKey(Transform parent, string name, string sign, Vector2 size)
+    {
+        var button = UiKit.Button(parent, name, sign, UiKit.Centre, Vector2.Zero, size, UiKit.Blue, UiKit.BlueEdge);
         var caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
-        if (caption != null) caption.FontSize = 96f;
+        if (caption != null) caption.FontSize = 88f;
+        return button;
+    }
+
+    private static UIButton Row(SettingsLayout layout, Transform parent, string name, out Text? caption)
+    {
+        var button = Toggle(parent, name, 0f, out caption);
+        layout.rows.Add([(button.GetComponent<RectTransform>()!, 0f)]);
         return button;
     }
 

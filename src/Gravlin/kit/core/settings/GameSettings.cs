@@ -44,7 +44,23 @@ public sealed class GameSettings
     public bool Rumble { get; set; } = true;
 
     /// <summary>Rumble strength, 0 to 1.</summary>
-    public float RumbleStrength { get; set; } = 0.7f;
+    public float RumbleStrength { get; set; } = 0.6f;
+
+    /// <summary>The strengths the settings button steps through; after the last, rumble is off.</summary>
+    public static readonly float[] RumbleStrengths = [0.3f, 0.6f, 1f];
+
+    /// <summary>Off, then each of <see cref="RumbleStrengths"/>, then off again.</summary>
+    public void NextRumble()
+    {
+        if (!Rumble)
+        {
+            (Rumble, RumbleStrength) = (true, RumbleStrengths[0]);
+            return;
+        }
+        int i = Array.FindIndex(RumbleStrengths, v => v > RumbleStrength + 1e-3f);
+        if (i < 0) Rumble = false;
+        else RumbleStrength = RumbleStrengths[i];
+    }
 
     /// <summary>The renderer's quality: "auto" (chosen from the machine), "low" or "high".</summary>
     public string Quality { get; set; } = QualityLevels[0];

@@ -3,50 +3,58 @@ using Engine.UI;
 
 namespace KORVAXGameKit;
 
-/// <summary>The settings: volume down and up, sound on or off, screen shake, fullscreen, the ghost, quality, the controls, and back.</summary>
+/// <summary>The settings: effects and music volume, sound on or off, the drive mode, comfort and accessibility (screen
+/// shake, reduced motion, the colour-blind palette, text size), rumble, fullscreen, the ghost, quality, the controls, and
+/// back. Every change shows and is kept at once.</summary>
 public class Screen_Settings : OverlayScreen
 {
     public UIButton? BTN_volumeDown;
     public UIButton? BTN_volumeUp;
+    public UIButton? BTN_musicDown;
+    public UIButton? BTN_musicUp;
     public UIButton? BTN_mute;
+    public UIButton? BTN_drive;
     public UIButton? BTN_shake;
+    public UIButton? BTN_motion;
+    public UIButton? BTN_palette;
+    public UIButton? BTN_textSize;
+    public UIButton? BTN_rumble;
     public UIButton? BTN_fullscreen;
     public UIButton? BTN_ghost;
     public UIButton? BTN_quality;
-    public UIButton? BTN_drive;
     public UIButton? BTN_back;
     public Text? TXT_volume;
+    public Text? TXT_music;
     public Text? TXT_mute;
+    public Text? TXT_drive;
     public Text? TXT_shake;
+    public Text? TXT_motion;
+    public Text? TXT_palette;
+    public Text? TXT_textSize;
+    public Text? TXT_rumble;
     public Text? TXT_fullscreen;
     public Text? TXT_ghost;
     public Text? TXT_quality;
-    public Text? TXT_drive;
+
+    private (UIButton? Button, Action Click)[] _clicks = [];
 
     public override void OnEnable()
     {
-        if (BTN_volumeDown != null) BTN_volumeDown.OnClick += BTN_volumeDown_OnClick;
-        if (BTN_volumeUp != null) BTN_volumeUp.OnClick += BTN_volumeUp_OnClick;
-        if (BTN_mute != null) BTN_mute.OnClick += BTN_mute_OnClick;
-        if (BTN_shake != null) BTN_shake.OnClick += BTN_shake_OnClick;
-        if (BTN_fullscreen != null) BTN_fullscreen.OnClick += BTN_fullscreen_OnClick;
-        if (BTN_ghost != null) BTN_ghost.OnClick += BTN_ghost_OnClick;
-        if (BTN_quality != null) BTN_quality.OnClick += BTN_quality_OnClick;
-        if (BTN_drive != null) BTN_drive.OnClick += BTN_drive_OnClick;
-        if (BTN_back != null) BTN_back.OnClick += BTN_back_OnClick;
+        _clicks =
+        [
+            (BTN_volumeDown, VolumeDown), (BTN_volumeUp, VolumeUp), (BTN_musicDown, MusicDown), (BTN_musicUp, MusicUp),
+            (BTN_mute, ToggleMute), (BTN_drive, ToggleDrive), (BTN_shake, ToggleShake), (BTN_motion, ToggleMotion),
+            (BTN_palette, TogglePalette), (BTN_textSize, NextTextSize), (BTN_rumble, NextRumble),
+            (BTN_fullscreen, ToggleFullscreen), (BTN_ghost, ToggleGhost), (BTN_quality, NextQuality), (BTN_back, BackClicked),
+        ];
+        foreach (var (button, click) in _clicks)
+            if (button != null) button.OnClick += click;
     }
 
     public override void OnDisable()
     {
-        if (BTN_volumeDown != null) BTN_volumeDown.OnClick -= BTN_volumeDown_OnClick;
-        if (BTN_volumeUp != null) BTN_volumeUp.OnClick -= BTN_volumeUp_OnClick;
-        if (BTN_mute != null) BTN_mute.OnClick -= BTN_mute_OnClick;
-        if (BTN_shake != null) BTN_shake.OnClick -= BTN_shake_OnClick;
-        if (BTN_fullscreen != null) BTN_fullscreen.OnClick -= BTN_fullscreen_OnClick;
-        if (BTN_ghost != null) BTN_ghost.OnClick -= BTN_ghost_OnClick;
-        if (BTN_quality != null) BTN_quality.OnClick -= BTN_quality_OnClick;
-        if (BTN_drive != null) BTN_drive.OnClick -= BTN_drive_OnClick;
-        if (BTN_back != null) BTN_back.OnClick -= BTN_back_OnClick;
+        foreach (var (button, click) in _clicks)
+            if (button != null) button.OnClick -= click;
     }
 
     /// <summary>The captions follow the settings (fullscreen may change from the keyboard while the screen shows).</summary>
@@ -55,28 +63,34 @@ public class Screen_Settings : OverlayScreen
     public override void ResetScreen()
     {
         var s = SettingsFile.Current;
-        int percent = (int)MathF.Round(s.Volume * 100f);
-        SetText(TXT_volume, VolumeCaption(percent));
+        SetText(TXT_volume, Percent(s_effects, s.Volume));
+        SetText(TXT_music, Percent(s_music, s.MusicVolume));
         SetText(TXT_mute, s.Mute ? "SOUND: OFF" : "SOUND: ON");
+        SetText(TXT_drive, s.AutoThrottle ? "DRIVE: AUTO" : "DRIVE: HOLD");
         SetText(TXT_shake, s.ScreenShake ? "SCREEN SHAKE: ON" : "SCREEN SHAKE: OFF");
+        SetText(TXT_motion, s.ReducedMotion ? "REDUCED MOTION: ON" : "REDUCED MOTION: OFF");
+        SetText(TXT_palette, s.ColourBlind ? "COLOURS: COLOUR-BLIND" : "COLOURS: STANDARD");
+        SetText(TXT_textSize, Percent(s_textSize, s.UiScale));
+        SetText(TXT_rumble, s.Rumble ? Percent(s_rumble, s.RumbleStrength) : "RUMBLE: OFF");
         SetText(TXT_fullscreen, s.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
         SetText(TXT_ghost, s.ShowGhost ? "GHOST: ON" : "GHOST: OFF");
-        SetText(TXT_drive, s.AutoThrottle ? "DRIVE: AUTO" : "DRIVE: HOLD");
         SetText(TXT_quality, s_qualityCaptions[Math.Max(0, Array.IndexOf(GameSettings.QualityLevels, s.Quality))]);
     }
 
     private static readonly string[] s_qualityCaptions = Array.ConvertAll(GameSettings.QualityLevels, q => "QUALITY: " + q.ToUpperInvariant());
+    private static readonly string[] s_effects = Captions("EFFECTS ", 100);
+    private static readonly string[] s_music = Captions("MUSIC ", 100);
+    private static readonly string[] s_rumble = Captions("RUMBLE: ", 100);
+    private static readonly string[] s_textSize = Captions("TEXT SIZE: ", 200);
 
-    private static readonly string[] s_volumeCaptions = BuildVolumeCaptions();
-
-    private static string[] BuildVolumeCaptions()
+    private static string[] Captions(string prefix, int max)
     {
-        var all = new string[101];
-        for (int i = 0; i <= 100; i++) all[i] = "VOLUME " + i.ToString(CultureInfo.InvariantCulture) + "%";
+        var all = new string[max + 1];
+        for (int i = 0; i <= max; i++) all[i] = prefix + i.ToString(CultureInfo.InvariantCulture) + "%";
         return all;
     }
 
-    private static string VolumeCaption(int percent) => s_volumeCaptions[Math.Clamp(percent, 0, 100)];
+    private static string Percent(string[] captions, float share) => captions[Math.Clamp((int)MathF.Round(share * 100f), 0, captions.Length - 1)];
 
     // Assigning only changed texts keeps a shown settings screen from allocating each frame.
     private static void SetText(Text? text, string content)
@@ -92,20 +106,21 @@ public class Screen_Settings : OverlayScreen
         ResetScreen();
     }
 
-    private void BTN_volumeDown_OnClick() => Change(static s => s.Volume = MathF.Round((s.Volume - GameSettings.VolumeStep) * 10f) / 10f);
+    private static float Step(float v, float by) => MathF.Round((v + by) * 10f) / 10f;
 
-    private void BTN_volumeUp_OnClick() => Change(static s => s.Volume = MathF.Round((s.Volume + GameSettings.VolumeStep) * 10f) / 10f);
-
-    private void BTN_mute_OnClick() => Change(static s => s.Mute = !s.Mute);
-
-    private void BTN_shake_OnClick() => Change(static s => s.ScreenShake = !s.ScreenShake);
-
-    private void BTN_fullscreen_OnClick() => Change(static s => s.Fullscreen = !s.Fullscreen);
-
-    private void BTN_ghost_OnClick() => Change(static s => s.ShowGhost = !s.ShowGhost);
-    private void BTN_quality_OnClick() => Change(static s => s.NextQuality());
-
-    private void BTN_drive_OnClick() => Change(static s => s.AutoThrottle = !s.AutoThrottle);
-
-    private void BTN_back_OnClick() => menu?.Back();
+    private void VolumeDown() => Change(static s => s.Volume = Step(s.Volume, -GameSettings.VolumeStep));
+    private void VolumeUp() => Change(static s => s.Volume = Step(s.Volume, GameSettings.VolumeStep));
+    private void MusicDown() => Change(static s => s.MusicVolume = Step(s.MusicVolume, -GameSettings.VolumeStep));
+    private void MusicUp() => Change(static s => s.MusicVolume = Step(s.MusicVolume, GameSettings.VolumeStep));
+    private void ToggleMute() => Change(static s => s.Mute = !s.Mute);
+    private void ToggleDrive() => Change(static s => s.AutoThrottle = !s.AutoThrottle);
+    private void ToggleShake() => Change(static s => s.ScreenShake = !s.ScreenShake);
+    private void ToggleMotion() => Change(static s => s.ReducedMotion = !s.ReducedMotion);
+    private void TogglePalette() => Change(static s => s.ColourBlind = !s.ColourBlind);
+    private void NextTextSize() => Change(static s => s.NextUiScale());
+    private void NextRumble() => Change(static s => s.NextRumble());
+    private void ToggleFullscreen() => Change(static s => s.Fullscreen = !s.Fullscreen);
+    private void ToggleGhost() => Change(static s => s.ShowGhost = !s.ShowGhost);
+    private void NextQuality() => Change(static s => s.NextQuality());
+    private void BackClicked() => menu?.Back();
 }

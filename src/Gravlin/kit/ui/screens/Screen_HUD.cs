@@ -5,6 +5,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Haptics;
 using Engine.Tweening;
 using Engine.UI;
+using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 
 namespace KORVAXGameKit;
 
@@ -18,6 +19,16 @@ public class Screen_HUD : Screen
     public Text? TXT_endScore;
     public float endScoreMultiplyDuration = 2f;
     public RankingColors rankColors = new();
+    public RankingColors colourBlindRankColors = new()
+    {
+        goldColor = Palette.ColourBlind.First,
+        silverColor = Palette.ColourBlind.Second,
+        bronzeColor = Palette.ColourBlind.Third,
+    };
+
+    /// <summary>A shape beside the rank for the podium places (first, second, third), so the place reads without colour.</summary>
+    public Image? IMG_rankShape;
+    public Sprite?[] rankShapes = [];
     public Text? TXT_endScoreMultiplier;
     public float endMultiplierDelayToDisplay = 0.5f;
     public float endMultiplierFadeDuration = 0.5f;
@@ -40,6 +51,8 @@ public class Screen_HUD : Screen
     public Text? TXT_ghostGap;
     public Color aheadColor = Color.FromHex("#3DDC84");
     public Color behindColor = Color.FromHex("#FF6B6B");
+    public Color colourBlindAheadColor = Palette.ColourBlind.Ahead;
+    public Color colourBlindBehindColor = Palette.ColourBlind.Behind;
 
     /// <summary>Pauses the race for a mouse or touch player, who has no Escape key.</summary>
     public UIButton? BTN_pause;
@@ -50,6 +63,8 @@ public class Screen_HUD : Screen
     // Cached per value so the per-frame updates allocate nothing while the value holds.
     private int _shownProgress = -1;
     private int _shownSpeed = int.MinValue;
+    private int _score = 1;
+    private bool _colourBlind;
     private readonly char[] _clock = new char[RaceClockText.MaxLength];
 
     public override void OnEnable()
@@ -97,16 +112,35 @@ public class Screen_HUD : Screen
         if (TXT_currency != null) TXT_currency.Content = SaveManager.currentSave.currencyCount.ToString();
     }
 
+    /// <summary>A palette changed in the settings shows at once, not at the next change of place.</summary>
+    public override void Update()
+    {
+        if (SettingsFile.Current.ColourBlind != _colourBlind) UpdateScoreText(_score);
+    }
+
     public void UpdateScoreText(int score)
     {
+        _score = score;
+        _colourBlind = SettingsFile.Current.ColourBlind;
         if (TXT_score != null) TXT_score.Content = UINumbers.Text(score);
+        var colors = SettingsFile.Current.ColourBlind ? colourBlindRankColors : rankColors;
         var (suffix, color) = score switch
         {
-            1 => (fist, rankColors.goldColor),
-            2 => (second, rankColors.silverColor),
-            3 => (third, rankColors.bronzeColor),
-            _ => (other, rankColors.normalColor),
+            1 => (fist, colors.goldColor),
+            2 => (second, colors.silverColor),
+            3 => (third, colors.bronzeColor),
+            _ => (other, colors.normalColor),
         };
+        if (IMG_rankShape != null)
+        {
+            var shape = score >= 1 && score <= rankShapes.Length ? rankShapes[score - 1] : null;
+            if (IMG_rankShape.GameObject.ActiveSelf != (shape is not null)) IMG_rankShape.GameObject.SetActive(shape is not null);
+            if (shape is not null)
+            {
+                IMG_rankShape.Sprite = shape;
+                IMG_rankShape.Color = color;
+            }
+        }
         if (TXT_suffix != null)
         {
             TXT_suffix.Content = suffix;
@@ -161,7 +195,9 @@ public class Screen_HUD : Screen
         if (!shown) return;
         int n = RaceClockText.Gap(gap, _clock);
         TXT_ghostGap.SetContent(_clock.AsSpan(0, n));
-        TXT_ghostGap.Color = _clock[0] == '+' ? behindColor : _clock[0] == '\u2212' ? aheadColor : Color.White;
+        bool safe = SettingsFile.Current.ColourBlind;
+        TXT_ghostGap.Color = _clock[0] == '+' ? safe ? colourBlindBehindColor : behindColor
+            : _clock[0] == '\u2212' ? safe ? colourBlindAheadColor : aheadColor : Color.White;
     }
 
     public void UpdateSteeringWheels(float rotationZ)

@@ -2,6 +2,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Audio;
 using Engine.Haptics;
 using Engine.UI;
+using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 
 namespace KORVAXGameKit;
 
@@ -19,6 +20,12 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public Sprite? silverCupSprite;
     public Color bronzeColor = Color.FromHex("#E08A4B");
     public Sprite? bronzeCupSprite;
+
+    /// <summary>The podium's colours with the colour-blind setting: first, second, third.</summary>
+    public Color[] colourBlindPodium = [Palette.ColourBlind.First, Palette.ColourBlind.Second, Palette.ColourBlind.Third];
+
+    /// <summary>The place's number on the cup, so the cups differ by more than their colour.</summary>
+    public Text? txt_cupPlace;
     public Text? txt_best;
     public Text? txt_newBest;
     public AudioSource? newBestSound;
@@ -68,11 +75,13 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public void UIManager_NotifyCharacterArriveAtEnd(int rank)
     {
         UpdateRankText(rank);
+        if (txt_cupPlace != null) txt_cupPlace.Content = rank.ToString();
+        bool safe = SettingsFile.Current.ColourBlind && colourBlindPodium.Length >= 3;
         switch (rank)
         {
-            case 1: ShowCup(goldColor, goldCupSprite, winTitle); break;
-            case 2: ShowCup(silverColor, silverCupSprite, secondTitle); break;
-            case 3: ShowCup(bronzeColor, bronzeCupSprite, thirdTitle); break;
+            case 1: ShowCup(safe ? colourBlindPodium[0] : goldColor, goldCupSprite, winTitle); break;
+            case 2: ShowCup(safe ? colourBlindPodium[1] : silverColor, silverCupSprite, secondTitle); break;
+            case 3: ShowCup(safe ? colourBlindPodium[2] : bronzeColor, bronzeCupSprite, thirdTitle); break;
             default:
                 if (txt_rank != null) txt_rank.Color = Color.White;
                 if (img_rank != null) img_rank.GameObject.SetActive(false);
