@@ -30,6 +30,7 @@ public sealed class SettingsApplier(bool hasSound)
             SettingsFile.Save();
         }
         ScreenShake.Enabled = s.ScreenShake && !s.ReducedMotion;
+        Engine.UI.Text.ScreenScale = s.UiScale;
         if (hasSound && s.EffectiveVolume != _volume)
         {
             _volume = s.EffectiveVolume;

@@ -268,7 +268,7 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         var color = text.Color;
         float a = color.A * alpha;
         if (a <= 0.002f || !Place(text, out var pivot, out var size, out float rot, out float unit)) return;
-        float fontSize = text.FontSize * unit;
+        float fontSize = (_world ? text.FontSize : text.ScreenFontSize(size.Y / MathF.Max(unit, 1e-6f))) * unit;
         if (fontSize < 2f) return;
         DrawnElements++;
         var font = fonts.Main;

@@ -163,4 +163,26 @@ public class UiTests
         t.Content = "1st é";
         Assert.Equal(v, t.Version);
     }
+
+    [Theory]
+    [InlineData(1f, 60f, 80f, 60f)]
+    [InlineData(1.5f, 60f, 120f, 90f)] // room in the box: the whole growth
+    [InlineData(1.5f, 60f, 70f, 70f)] // up to the box's height
+    [InlineData(1.5f, 60f, 40f, 60f)] // a box smaller than the text never shrinks it below its own size
+    [InlineData(0.8f, 60f, 80f, 48f)]
+    public void A_screen_text_grows_with_the_text_size_as_far_as_its_box_has_room(float scale, float size, float box, float drawn)
+    {
+        float before = Text.ScreenScale;
+        try
+        {
+            Text.ScreenScale = scale;
+            var t = new GameObject("T").AddComponent<Text>();
+            t.FontSize = size;
+            Assert.Equal(drawn, t.ScreenFontSize(box), 3);
+        }
+        finally
+        {
+            Text.ScreenScale = before;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Engine.Haptics;
 using KORVAXGameKit;
 
@@ -21,6 +22,32 @@ public class HudTests
         Assert.Equal(suffix, hud.TXT_suffix!.Content);
         Assert.Equal(Color.FromHex(hex), hud.TXT_score.Color);
         Assert.Equal(Color.FromHex(hex), hud.TXT_suffix.Color);
+    }
+
+    [Theory]
+    [InlineData(1, "star", "#F0E442")]
+    [InlineData(2, "gem", "#56B4E9")]
+    [InlineData(3, "ring", "#D55E00")]
+    [InlineData(4, null, "#FFFFFF")]
+    public void The_podium_shows_a_shape_by_the_number_and_the_colour_blind_palette_takes_over_at_once(int rank, string? shape, string safeHex)
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!;
+        w.UI.DisplayScreen(hud);
+        w.UI.UpdateScore(rank);
+        w.Step();
+        Assert.Equal(shape is not null, hud.IMG_rankShape!.GameObject.ActiveSelf);
+        if (shape is not null) Assert.Equal(shape, hud.IMG_rankShape.Sprite!.Name);
+
+        // Changed in the settings while the race shows: the next frame has the safe colours, with no change of place.
+        SettingsFile.Current.ColourBlind = true;
+        w.Step();
+        Assert.Equal(Color.FromHex(safeHex), hud.TXT_score!.Color);
+        if (shape is not null) Assert.Equal(Color.FromHex(safeHex), hud.IMG_rankShape.Color);
+        hud.UpdateGhostGap(1.5f);
+        Assert.Equal(Palette.ColourBlind.Behind, hud.TXT_ghostGap!.Color);
+        hud.UpdateGhostGap(-1.5f);
+        Assert.Equal(Palette.ColourBlind.Ahead, hud.TXT_ghostGap.Color);
     }
 
     [Theory]

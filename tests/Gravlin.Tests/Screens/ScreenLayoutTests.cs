@@ -9,19 +9,34 @@ namespace Gravlin.Tests.Screens;
 /// picture and its hit area are the same place; the confetti leaves the game's random sequence alone.</summary>
 public class ScreenLayoutTests
 {
+    private static readonly (int Width, int Height)[] s_windows =
+    [
+        (1080, 1920), // the reference portrait
+        (540, 960), // portrait
+        (800, 800), // square
+        (1280, 720), // landscape
+        (800, 600), // a running window resized smaller
+        (480, 480), // the smallest window
+        (3840, 2160), // 4K
+        (480, 1600), // tall and narrow
+        (1280, 400), // short and wide
+    ];
+
+    /// <summary>Every window shape at every text size the settings offer.</summary>
+    public static TheoryData<int, int, float> WindowsAndScales()
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (var (width, height) in s_windows)
+            foreach (float scale in GameSettings.UiScales) data.Add(width, height, scale);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1080, 1920)] // the reference portrait
-    [InlineData(540, 960)] // portrait
-    [InlineData(800, 800)] // square
-    [InlineData(1280, 720)] // landscape
-    [InlineData(800, 600)] // a running window resized smaller
-    [InlineData(480, 480)] // the smallest window
-    [InlineData(3840, 2160)] // 4K
-    [InlineData(480, 1600)] // tall and narrow
-    [InlineData(1280, 400)] // short and wide
-    public void Every_screen_is_whole_with_each_button_inside_the_window_and_clear_of_the_others(int width, int height)
+    [MemberData(nameof(WindowsAndScales))]
+    public void Every_screen_is_whole_with_each_button_inside_the_window_and_clear_of_the_others(int width, int height, float uiScale)
     {
         using var w = new ScreenWorld();
+        SettingsFile.Current.UiScale = uiScale;
         // The world opened at 1080x1920: this is also a window resized while the game runs.
         w.World.Input.ScreenWidth = width;
         w.World.Input.ScreenHeight = height;

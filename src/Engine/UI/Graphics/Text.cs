@@ -17,6 +17,17 @@ public sealed class Text : Graphic
     /// <summary>Font size in canvas units.</summary>
     public float FontSize = 64f;
 
+    /// <summary>The player's text size for screen texts: each grows by this much as far as its box has room.</summary>
+    public static float ScreenScale { get; set; } = 1f;
+
+    /// <summary>The size a screen text is drawn at, in canvas units: <see cref="FontSize"/> grown by <see cref="ScreenScale"/>
+    /// up to the height of its box (never below its own size); a box too narrow for it shrinks it further when drawn.</summary>
+    public float ScreenFontSize(float boxHeight)
+    {
+        float grown = FontSize * ScreenScale;
+        return ScreenScale > 1f ? MathF.Max(FontSize, MathF.Min(grown, boxHeight)) : grown;
+    }
+
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
 
     /// <summary>Outline thickness in canvas units (0: none).</summary>

@@ -43,6 +43,7 @@ public static class MenuScreensBuilder
     private static Screen_Pause BuildPause(Transform parent)
     {
         var screen = Overlay<Screen_Pause>(parent, "Pause", new Vector2(820f, 1080f), "PAUSED", out var t);
+        screen.GameObject.AddComponent<PanelFit>().panel = t.GetComponent<RectTransform>();
         screen.BTN_resume = UiKit.Button(t, "Resume", "RESUME", UiKit.Centre, new Vector2(0f, 190f), WideButton);
         screen.BTN_restart = UiKit.Button(t, "Restart", "RESTART LEVEL", UiKit.Centre, new Vector2(0f, 10f), WideButton, UiKit.Blue, UiKit.BlueEdge);
         screen.BTN_settings = UiKit.Button(t, "Settings", "SETTINGS", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
@@ -54,6 +55,7 @@ public static class MenuScreensBuilder
     private static Screen_QuitConfirm BuildQuitConfirm(Transform parent)
     {
         var screen = Overlay<Screen_QuitConfirm>(parent, "Quit Question", new Vector2(920f, 700f), "QUIT THE GAME?", out var t);
+        screen.GameObject.AddComponent<PanelFit>().panel = t.GetComponent<RectTransform>();
         screen.BTN_quit = UiKit.Button(t, "Quit", "QUIT", UiKit.Centre, new Vector2(0f, 10f), WideButton);
         screen.BTN_stay = UiKit.Button(t, "Stay", "STAY", UiKit.Centre, new Vector2(0f, -170f), WideButton, UiKit.Blue, UiKit.BlueEdge);
         Focus(screen, t, screen.BTN_quit, screen.BTN_stay);
