@@ -95,6 +95,11 @@ bundle() {
   findings="$(grep -c "warning IL" "$pub.log" || true)"
   [ "$findings" = 0 ] || echo "note: $findings trim or AOT warnings above: reflection the native build may not keep" >&2
 
+  # The SDK copies the assembly's resources into the program file: its details must name Gravlin.exe (UTF-16).
+  if [ "$rid" = win-x64 ] && ! LC_ALL=C grep -qaP 'G\x00r\x00a\x00v\x00l\x00i\x00n\x00\.\x00e\x00x\x00e\x00' "$pub/$exe"; then
+    echo "the Windows program file lacks its details (original file name Gravlin.exe)" >&2
+    exit 1
+  fi
   mkdir -p "$dest"
   cp "$pub/$exe" "$dest/$program"
   cp "$pub/$native" "$dest/"
