@@ -103,11 +103,16 @@ cat > "$work/fake/ldconfig" <<'LDCONFIG'
 printf '2 libs found in cache\n\tlibc.so.6 (libc6,x86-64) => /lib/libc.so.6\n\tlibX11.so.6 (libc6,x86-64) => /lib/libX11.so.6\n'
 LDCONFIG
 chmod 755 "$work/fake/getconf" "$work/fake/ldconfig"
+# Started from a menu (no terminal, a display), the line shows in a dialog too: this zenity only writes it down.
+printf '#!/bin/sh\nprintf "%%s\\n" "$*" > "%s/dialog.txt"\n' "$work" > "$work/fake/zenity"
+chmod 755 "$work/fake/zenity"
 code=0
-out="$(cd "$work/elsewhere" && PATH="$work/fake:$clean_path" "$game/Gravlin" --headless --frames 1 --data-dir "$work/old-data" 2>&1)" || code=$?
+out="$(cd "$work/elsewhere" && DISPLAY=:99 PATH="$work/fake:$clean_path" "$game/Gravlin" --headless --frames 1 --data-dir "$work/old-data" 2>&1)" || code=$?
 [ "$code" -eq 1 ] && [ "$(printf '%s\n' "$out" | wc -l)" -eq 1 ] && [[ "$out" == *"glibc) $needs or newer; this system has 2.31"* ]] \
   || fail "an old glibc gave exit $code: $out"
 [ ! -e "$work/old-data" ] || fail "the program started on an old glibc"
+grep -q -- "--error --title=Gravlin --text=needs the GNU C library" "$work/dialog.txt" || fail "no dialog for an old glibc"
+rm "$work/fake/zenity"
 rm "$work/fake/getconf"
 code=0
 out="$(cd "$work/elsewhere" && PATH="$work/fake:$clean_path" "$game/Gravlin" --frames 1 --data-dir "$work/nogl-data" 2>&1)" || code=$?

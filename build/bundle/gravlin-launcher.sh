@@ -7,7 +7,17 @@ need_glibc=@GLIBC@
 self="$(readlink -f -- "$0" 2>/dev/null)" || self="$0"
 here="$(dirname -- "$self")"
 program="$here/Gravlin.bin"
-say() { echo "Gravlin: $*" >&2; }
+# The line goes to the terminal; started from a menu or a file manager, where no terminal shows it, also to a dialog.
+say() {
+  echo "Gravlin: $*" >&2
+  if [ ! -t 2 ] && { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }; then
+    if command -v zenity >/dev/null 2>&1; then zenity --error --title=Gravlin --text="$*" >/dev/null 2>&1
+    elif command -v kdialog >/dev/null 2>&1; then kdialog --title Gravlin --error "$*" >/dev/null 2>&1
+    elif command -v xmessage >/dev/null 2>&1; then xmessage -center "Gravlin: $*" >/dev/null 2>&1
+    fi
+  fi
+  return 0
+}
 
 if [ ! -x "$program" ]; then
   say "the program Gravlin.bin is missing from $here: unpack the whole download again."
