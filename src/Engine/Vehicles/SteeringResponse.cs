@@ -7,10 +7,10 @@ namespace Engine.Vehicles;
 public sealed class SteeringResponse
 {
     /// <summary>Power of the curve from steering value to share of the lock: above 1, small values give finer corrections while full lock stays full.</summary>
-    public float exponent = 1.5f;
+    public float exponent = 1.3f;
 
-    /// <summary>Share of the lock left at top speed, so high-speed steering stays calm.</summary>
-    public float lockAtTopSpeed = 0.28f;
+    /// <summary>Share of the lock left at top speed: full lock there just reaches the tyres' grip, so the whole finger's range turns harder and harder instead of the tyres letting go half way.</summary>
+    public float lockAtTopSpeed = 0.16f;
 
     /// <summary>Seconds in which the wheels close most (63 %) of the way to the commanded angle.</summary>
     public float easeTime = 0.1f;
@@ -24,8 +24,8 @@ public sealed class SteeringResponse
     /// <summary>Degrees of wheel angle per degree of heading away from <see cref="roadDirection"/> while the assist acts.</summary>
     public float straightenGain = 0.2f;
 
-    /// <summary>Most wheel angle, degrees, the assist uses: a nudge, not a rail.</summary>
-    public float straightenMaxAngle = 2.5f;
+    /// <summary>Most wheel angle, degrees, the assist uses: enough to straighten the car on the road, too little to take a bend for the driver.</summary>
+    public float straightenMaxAngle = 1.2f;
 
     /// <summary>Metres per second under which the assist rests (manoeuvring, reversing).</summary>
     public float straightenMinSpeed = 3f;

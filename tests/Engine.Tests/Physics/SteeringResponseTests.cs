@@ -3,7 +3,7 @@ using Engine.Vehicles;
 
 namespace Engine.Tests.Physics;
 
-public class SteeringResponseTests
+public class SteeringResponseTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private readonly record struct Run(float Held, float Drift, float HeadingAtRelease, float HeadingAfter);
 
@@ -29,6 +29,21 @@ public class SteeringResponseTests
         car.input.Steering = 0f;
         w.Step(120);
         return new Run(held, car.Transform.Position.X - x0 - held, atRelease, car.steering.HeadingError(car.Transform.Forward));
+    }
+
+    [Fact]
+    public void The_heading_after_a_second_at_20_m_s_keeps_growing_up_to_full_lock()
+    {
+        float[] values = [0.03f, 0.1f, 0.25f, 0.5f, 0.75f, 1f];
+        var runs = values.Select(Drive).ToArray();
+        string table = string.Join(", ", values.Zip(runs, (s, r) => $"{s:P0} {r.HeadingAtRelease:0.0}° {r.Held:0.00} m"));
+        output.WriteLine(table);
+        for (int i = 1; i < runs.Length; i++) Assert.True(runs[i].HeadingAtRelease > runs[i - 1].HeadingAtRelease + 0.1f, table);
+        // The last quarter of the finger still turns the car harder: the range is not used up half way.
+        Assert.True(runs[5].HeadingAtRelease > runs[4].HeadingAtRelease + 4f, table);
+        // Half way for a second stays within a lane or two of a 14 m road; a tenth is a correction of a few decimetres.
+        Assert.InRange(runs[3].Held, 1.5f, 4f);
+        Assert.InRange(runs[1].Held, 0.15f, 0.6f);
     }
 
     [Fact]
@@ -82,7 +97,7 @@ public class SteeringResponseTests
         var r = new SteeringResponse();
         float slow = r.TargetAngle(1f, 30f, 0.1f, 2f, Vector3.UnitZ);
         float fast = r.TargetAngle(1f, 30f, 1f, 20f, Vector3.UnitZ);
-        Assert.True(slow > 25f && fast < slow * 0.5f && fast > 5f, $"slow {slow}, fast {fast}");
+        Assert.True(slow > 25f && fast < slow * 0.5f && fast > 3f, $"slow {slow}, fast {fast}");
 
         float angle = r.Ease(0f, fast, 0.02f);
         Assert.InRange(angle, 0.05f * fast, 0.5f * fast);
