@@ -7,7 +7,7 @@ namespace Bench;
 
 /// <summary>
 /// Every level raced headless by scripted drivers of four skills through the touch finger, several seeds each: wins,
-/// median place, respawns, seconds stopped and the median time per level and skill.
+/// median place, respawns, seconds stopped, the median time and the winner's median time per level and skill.
 /// Usage: skill [LEVELS] [--seeds N], LEVELS as 3, 1-4 or 1,5,9 (default: every level), N seeds (default 5).
 /// </summary>
 public static class SkillBench
@@ -21,7 +21,7 @@ public static class SkillBench
     /// <summary>A move this long in one frame is a respawn, not driving.</summary>
     private const float Teleport = 1.5f;
 
-    private readonly record struct Race(bool Finished, int Place, int Cars, int Respawns, float Stopped, float Time);
+    private readonly record struct Race(bool Finished, int Place, int Cars, int Respawns, float Stopped, float Time, float Winner);
 
     public static void Run(string[] args)
     {
@@ -32,7 +32,7 @@ public static class SkillBench
         {
             var data = LevelLoader.LoadOrFallback(level);
             Console.WriteLine($"level {level} ({data.RivalCount} rivals, {data.RaceLength:0} m, pace {data.RivalPace:+0.0;-0.0;0}, mistakes {data.RivalMistakes:0.#}/min)");
-            Console.WriteLine("  skill     wins  place  respawns  stopped s  time s  unfinished");
+            Console.WriteLine("  skill     wins  place  respawns  stopped s  time s  winner s  unfinished");
             foreach (var skill in DriverSkill.All)
             {
                 var races = new List<Race>();
@@ -40,7 +40,7 @@ public static class SkillBench
                 int won = races.Count(r => r.Finished && r.Place == 1);
                 wins[(level, skill.Name)] = (won, races.Count);
                 var finished = races.Where(r => r.Finished).Select(r => r.Time).ToList();
-                Console.WriteLine($"  {skill.Name,-8} {won,2}/{races.Count,-2} {Median(races.Select(r => (float)r.Place)),5:0.#}  {races.Average(r => r.Respawns),8:0.0}  {races.Average(r => r.Stopped),9:0.0}  {(finished.Count > 0 ? Median(finished) : float.NaN),6:0.0}  {races.Count - finished.Count,10}");
+                Console.WriteLine($"  {skill.Name,-8} {won,2}/{races.Count,-2} {Median(races.Select(r => (float)r.Place)),5:0.#}  {races.Average(r => r.Respawns),8:0.0}  {races.Average(r => r.Stopped),9:0.0}  {(finished.Count > 0 ? Median(finished) : float.NaN),6:0.0}  {Median(races.Select(r => r.Winner).Where(float.IsFinite)),8:0.0}  {races.Count - finished.Count,10}");
             }
         }
         Console.WriteLine("wins by level:");
@@ -54,7 +54,7 @@ public static class SkillBench
     {
         var finger = new SkillDriver(new ScriptedInput { ScreenWidth = 540, ScreenHeight = 960 }, skill, seed * 7919 + level);
         using var s = new RaceSession(level, seed, input: finger, noGhost: true, autoplay: false);
-        if (!s.StepToRace()) return new Race(false, 0, 0, 0, 0f, 0f);
+        if (!s.StepToRace()) return new Race(false, 0, 0, 0, 0f, 0f, float.NaN);
         var player = s.Player!;
         var car = player.vehicleController!;
         var last = player.Transform.Position;
@@ -74,7 +74,11 @@ public static class SkillBench
         int cars = 1 + (RankManager.Instance?.IAVehicles.Count ?? 0);
         bool done = player.FinishTime >= 0f;
         int place = done ? RankManager.Instance?.playerRank ?? cars : cars;
-        return new Race(done, place, cars, respawns, stopped * RaceSession.Step, done ? player.FinishTime : GiveUp);
+        // The winner's time: the first car over the line, whoever it is.
+        float winner = done ? player.FinishTime : float.NaN;
+        foreach (var rival in RankManager.Instance?.IAVehicles ?? [])
+            if (rival.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.VehicleManager>() is { FinishTime: >= 0f } m && !(m.FinishTime >= winner)) winner = m.FinishTime;
+        return new Race(done, place, cars, respawns, stopped * RaceSession.Step, done ? player.FinishTime : GiveUp, winner);
     }
 
     private static float Median(IEnumerable<float> values)

@@ -25,13 +25,19 @@ public sealed class SteeringResponse
     public float straightenGain = 0.2f;
 
     /// <summary>Most wheel angle, degrees, the assist uses: enough to straighten the car on the road, too little to take a bend for the driver.</summary>
-    public float straightenMaxAngle = 1.2f;
+    public float straightenMaxAngle = 2f;
 
     /// <summary>Metres per second under which the assist rests (manoeuvring, reversing).</summary>
     public float straightenMinSpeed = 3f;
 
     /// <summary>The direction along which the assist straightens the vehicle; the world's forward axis unless a road says otherwise.</summary>
     public Vector3 roadDirection = Vector3.UnitZ;
+
+    /// <summary>Degrees the road turns over the stretch just ahead (the road sets it; 0: straight).</summary>
+    public float roadTurn;
+
+    /// <summary>Degrees of <see cref="roadTurn"/> at which the assist has faded out: it straightens the car on the straights and leaves the bends to the driver.</summary>
+    public float straightenBendFade = 3f;
 
     /// <summary>Share of the full lock for a steering value: signed, odd, 0 at 0 and ±1 at ±1.</summary>
     public float Curve(float steering)
@@ -51,6 +57,7 @@ public sealed class SteeringResponse
         float lockAngle = maximumSteerAngle * MathUtil.Lerp(1f, lockAtTopSpeed, speedShare);
         float angle = Curve(steering) * lockAngle;
         float assist = straightenBand > 0f ? 1f - MathUtil.Clamp01(MathF.Abs(steering) / straightenBand) : 0f;
+        if (straightenBendFade > 0f) assist *= 1f - MathUtil.Clamp01(MathF.Abs(roadTurn) / straightenBendFade);
         if (assist > 0f && forwardSpeed > straightenMinSpeed)
             angle += assist * Math.Clamp(-straightenGain * HeadingError(forward), -straightenMaxAngle, straightenMaxAngle);
         return angle;

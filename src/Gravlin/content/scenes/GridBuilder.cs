@@ -15,8 +15,8 @@ public static class GridBuilder
     /// <summary>Share of the level's mistake rate each rival makes, in grid order: the quicker rivals are the less steady.</summary>
     public static readonly float[] RivalMistakeShares = [1.5f, 1.1f, 0.5f, 1.3f, 0.7f, 1.0f, 0.4f];
 
-    /// <summary>Seconds a rival may take to react to the start, least and most.</summary>
-    public const float RivalReactionMin = 0.3f, RivalReactionMax = 1f;
+    /// <summary>The least share of the level's reaction time a rival takes to react to the start.</summary>
+    public const float RivalReactionShare = 0.3f;
 
     /// <summary>Height above the road at which a car is put on the grid: its wheels just touch.</summary>
     public const float GridLift = 0.75f;
@@ -45,7 +45,7 @@ public static class GridBuilder
                 provider.body = car.Transform;
                 provider.road = g.Line;
                 provider.mistakesPerMinute = level.RivalMistakes * RivalMistakeShares[i];
-                provider.startDelay = GameRandom.Range(RivalReactionMin, RivalReactionMax);
+                provider.startDelay = level.RivalReaction * GameRandom.Range(RivalReactionShare, 1f);
                 rivals.Add(Manage<IAManager>(car, provider));
             }
         }

@@ -338,12 +338,14 @@ public class VehicleManager : Component
         }
     }
 
-    /// <summary>The steering's straightening assist straightens along the road's bends, not along +z.</summary>
+    /// <summary>The steering's straightening assist straightens along the road, not along +z, and stands back in its bends.</summary>
     private void FollowRoad()
     {
         var line = respawnArea?.Line;
         if (line is null || vehicleController is null) return;
-        vehicleController.steering.roadDirection = line.Forward(Transform.Position.Z);
+        float z = Transform.Position.Z;
+        vehicleController.steering.roadDirection = line.Forward(z);
+        vehicleController.steering.roadTurn = (line.Heading(z + RoadLine.AimAhead) - line.Heading(z)) * MathUtil.Rad2Deg;
     }
 
     /// <summary>The vehicle's speed in metres per second as its controller measures it.</summary>

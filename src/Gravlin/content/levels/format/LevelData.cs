@@ -24,6 +24,12 @@ public sealed class LevelData
 
     /// <summary>Mistakes per minute of an average rival (a lift off the throttle, a drift off its line).</summary>
     public float RivalMistakes { get; init; }
+
+    /// <summary>Seconds the slowest rival takes to react to the start; each takes between a third of it and all of it (0: every rival goes at once).</summary>
+    public float RivalReaction { get; init; } = DefaultRivalReaction;
+
+    /// <summary>The reaction of a level that does not set one.</summary>
+    public const float DefaultRivalReaction = 1f;
     public required LevelStartGrid Start { get; init; }
     public required LevelFinish Finish { get; init; }
 

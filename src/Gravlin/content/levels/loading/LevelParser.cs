@@ -58,10 +58,11 @@ public static partial class LevelParser
                 d.Integer("windmills", 0, 30, decor.Windmills), d.Integer("balloons", 0, 30, decor.Balloons));
         }
 
-        var rv = Reader(file, single["rivals"], "count", "pace", "mistakes");
+        var rv = Reader(file, single["rivals"], "count", "pace", "mistakes", "reaction");
         int rivals = rv.Integer("count", 3, 7);
         float pace = rv.Number("pace", -4f, 2f, 0f);
         float mistakes = rv.Number("mistakes", 0f, 12f, 0f);
+        float reaction = rv.Number("reaction", 0f, 2f, LevelData.DefaultRivalReaction);
 
         var st = Reader(file, single["start"], "z", "columns", "row_gap", "player_slot");
         var start = new LevelStartGrid(st.Number("z", 0f, 2500f), st.Integer("columns", 1, 4, 4),
@@ -151,6 +152,7 @@ public static partial class LevelParser
             RivalCount = rivals,
             RivalPace = pace,
             RivalMistakes = mistakes,
+            RivalReaction = reaction,
             Start = start,
             Finish = finish,
             Heights = heights,
