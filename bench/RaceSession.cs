@@ -28,6 +28,8 @@ internal sealed class RaceSession : IDisposable
         EngineLoop.Reset();
         Application.DataPathOverride = _dir;
         SaveManager.ResetSave();
+        // As the host's --dev-keys: benchmarks may press the development keys.
+        DevKeys.Enabled = true;
         GameRandom.InitState(seed);
         Input.Source = Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
         GameContent.Install(new GameLaunch { Autoplay = autoplay, Level = level, NoGhost = noGhost });
@@ -73,6 +75,7 @@ internal sealed class RaceSession : IDisposable
     public void Dispose()
     {
         EngineLoop.Reset();
+        DevKeys.Enabled = false;
         Application.DataPathOverride = null;
         SaveManager.ResetSave();
         if (_ownsDir)

@@ -55,6 +55,8 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--watch"]));
         Assert.Equal("", HostOptions.Parse(["--watch", "--level", "2"]).Watch);
         Assert.Equal("", HostOptions.Parse(["--validate-levels"]).ValidateLevels);
+        Assert.True(HostOptions.Parse(["--dev-keys"]).DevKeys);
+        Assert.False(HostOptions.Parse(["--level", "2"]).DevKeys);
     }
 
     [SkippableTheory]

@@ -15,7 +15,7 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
     {
         Skip.If(_x.Display is null, _x.Reason);
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
-        using var game = new PlaySession(_x.Display!, _dir);
+        using var game = new PlaySession(_x.Display!, _dir, "--dev-keys");
 
         var start = game.WaitFor(s => s.Screen == "Screen_Start" && s.Caption == "LEVEL 1", "the start screen of level 1");
         ReadCaption(game, start, "start-level-1", "LEVEL 1");

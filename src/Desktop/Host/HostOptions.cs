@@ -21,6 +21,7 @@ public sealed class HostOptions
     public bool Verbose { get; private set; }
     public RenderQuality Quality { get; private set; } = RenderQuality.Auto;
     public bool NoGhost { get; private set; }
+    public bool DevKeys { get; private set; }
 
     /// <summary>--quality was given: it wins over the player's setting for this run.</summary>
     public bool QualityGiven { get; private set; }
@@ -70,6 +71,8 @@ public sealed class HostOptions
             static (o, v) => o.DumpState = v),
         new("--flythrough", null, "free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)", static (o, _) => o.Flythrough = true),
         new("--markers", null, "show the level designers' markers (respawn and win points, grid, paths)", static (o, _) => o.Markers = true),
+        new("--dev-keys", null, "development keys: E wins the level, Y fails it, R restarts, T pauses (off without this option)",
+            static (o, _) => o.DevKeys = true),
         new("--stats", null, "show the frame time", static (o, _) => o.Stats = true),
         new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),
         new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),

@@ -46,6 +46,7 @@ public sealed class HostRunner(HostOptions options)
         LevelAssets.RootOverride ??= Assets.BesideProgram;
         if (options.Seed is { } seed) GameRandom.InitState(seed);
         KORVAXGameKit.SceneMarkers.Visible = options.Markers;
+        KORVAXGameKit.DevKeys.Enabled = options.DevKeys;
         GameContent.Install(new GameLaunch
         {
             Level = options.Level,

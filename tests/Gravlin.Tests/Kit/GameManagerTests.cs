@@ -112,6 +112,29 @@ public class GameManagerTests
     }
 
     [Theory]
+    // key, development keys on (--dev-keys), whether the level ends
+    [InlineData(Key.E, false, false)]
+    [InlineData(Key.Y, false, false)]
+    [InlineData(Key.T, false, false)]
+    [InlineData(Key.E, true, true)]
+    [InlineData(Key.Y, true, true)]
+    public void The_development_keys_end_the_level_only_in_a_game_started_with_them(Key key, bool devKeys, bool ends)
+    {
+        using var f = new Flow();
+        if (!devKeys) f.World.WithoutDevKeys();
+        f.Tap();
+        f.World.Press(key);
+        f.World.Step(30);
+
+        Assert.Equal(!ends, f.Game.IsLevelStarted);
+        Assert.Equal(key == Key.E && ends ? 2 : 1, SaveManager.currentSave.level);
+        Assert.Equal(key == Key.Y && ends, f.UI.calls.Contains("LevelFailed"));
+        // Nor does the development pause stop the game's clock.
+        Assert.False(f.Game.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData(Key.E)]
     [InlineData(Key.Y)]
     public void E_and_Y_do_nothing_before_the_tap_and_after_the_level_ended(Key key)

@@ -62,7 +62,7 @@ public class CharacterBase : Component
     // A development shortcut: every character reacts to G.
     public sealed override void Update()
     {
-        if (Engine.Inputs.Input.GetKeyDown(Key.G)) Die();
+        if (DevKeys.Pressed(Key.G)) Die();
     }
 
     public void NotifyMovementAbilityStart(IAbility movementAbility)

@@ -54,8 +54,8 @@ public class GameManagerBase : Singleton<GameManagerBase>
 
     public override void Update()
     {
-        if (Engine.Inputs.Input.GetKeyDown(Key.R)) RestartGame();
-        if (Engine.Inputs.Input.GetKeyDown(Key.T)) SetPaused(!isPaused);
+        if (DevKeys.Pressed(Key.R)) RestartGame();
+        if (DevKeys.Pressed(Key.T)) SetPaused(!isPaused);
     }
 
     /// <summary>Stops (time scale 0) or restarts (1) game time: the development key T and the pause menu.</summary>

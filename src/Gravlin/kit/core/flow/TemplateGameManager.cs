@@ -58,8 +58,8 @@ public abstract class TemplateGameManager<TUIManager, TLevelManager> : GameManag
         if (!IsLevelStarted) return;
         var levelManager = TemplateLevelManager;
         if (levelManager == null) return;
-        if (Engine.Inputs.Input.GetKeyDown(Key.E)) levelManager.NotifyLevelComplete();
-        if (IsLevelStarted && Engine.Inputs.Input.GetKeyDown(Key.Y)) levelManager.NotifyLevelFailed();
+        if (DevKeys.Pressed(Key.E)) levelManager.NotifyLevelComplete();
+        if (IsLevelStarted && DevKeys.Pressed(Key.Y)) levelManager.NotifyLevelFailed();
     }
 
     public override void LevelSuccess() => base.LevelSuccess();
