@@ -3,13 +3,13 @@ namespace Bench;
 /// <summary>Plain timed benchmarks: each prints its figures from one run. Usage: dotnet run -c Release --project bench -- [name|all]</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action<string[]>> s_benchmarks = new()
+    private static readonly Dictionary<string, Action> s_benchmarks = new()
     {
-        ["frame"] = _ => FrameBench.Run(),
-        ["physics"] = _ => PhysicsBench.Run(),
-        ["ragdoll"] = _ => RagdollBench.Run(),
-        ["scenery"] = _ => SceneryBench.Run(),
-        ["audio"] = _ => AudioBench.Run(),
+        ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["ragdoll"] = RagdollBench.Run,
+        ["scenery"] = SceneryBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     /// <summary>The words after the benchmark's name (levels to measure, for those that take them).</summary>
@@ -31,7 +31,7 @@ public static class Program
         Args = args.Length > 1 ? args[1..] : [];
         if (which == "all")
         {
-            foreach (var b in s_benchmarks.Values) b([]);
+            foreach (var b in s_benchmarks.Values) b();
             return 0;
         }
         if (!s_benchmarks.TryGetValue(which, out var run))
@@ -39,13 +39,10 @@ public static class Program
             Console.Error.WriteLine($"Unknown benchmark \"{which}\". Known: {string.Join(", ", s_benchmarks.Keys)}, all.");
             return 2;
         }
-        run(args[1..]);
+        run();
         return 0;
     }
 
     /// <summary>Registers a benchmark (each file adds its own in its static constructor).</summary>
-    public static void Add(string name, Action run) => s_benchmarks[name] = _ => run();
-
-    /// <summary>Registers a benchmark that reads the arguments after its name.</summary>
-    public static void Add(string name, Action<string[]> run) => s_benchmarks[name] = run;
+    public static void Add(string name, Action run) => s_benchmarks[name] = run;
 }

@@ -23,9 +23,9 @@ public static class SkillBench
 
     private readonly record struct Race(bool Finished, int Place, int Cars, int Respawns, float Stopped, float Time, float Winner);
 
-    public static void Run(string[] args)
+    public static void Run()
     {
-        var (levels, seeds) = Parse(args);
+        var (levels, seeds) = Parse(Program.Args);
         var wall = Stopwatch.StartNew();
         var wins = new Dictionary<(int, string), (int Won, int Raced)>();
         foreach (int level in levels)
