@@ -14,7 +14,7 @@ public sealed class QuickInputTests : IClassFixture<XServerFixture>, IDisposable
     {
         Skip.If(_x.Display is null, _x.Reason);
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
-        using var game = new PlaySession(_x.Display!, _dir, "--no-msaa");
+        using var game = new PlaySession(_x.Display!, _dir, "--no-msaa --dev-keys");
         game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
         game.X.MoveTo(game.Window, 270, 600);
         game.WaitFrames(2);
