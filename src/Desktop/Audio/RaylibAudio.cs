@@ -4,9 +4,19 @@ using Raylib_cs;
 
 namespace Desktop.Audio;
 
-/// <summary>The sound card through raylib: one sound per clip, an alias per playing voice, loops restarted each frame.</summary>
-public sealed class RaylibAudio : IAudioDevice, IDisposable
+/// <summary>The sound card through raylib: one sound per clip, an alias per playing voice, loops restarted each frame;
+/// the music streamed in blocks that wrap around the loop, so its seam has no gap.</summary>
+public sealed class RaylibAudio : IAudioDevice, IMusicDevice, IDisposable
 {
+    /// <summary>Frames of one streamed block (two are queued): about 0.19 s at the music's rate.</summary>
+    private const int MusicBlock = 4096;
+
+    private AudioStream _music;
+    private bool _musicOpen;
+    private short[] _musicPcm = [];
+    private readonly short[] _block = new short[MusicBlock];
+    private int _musicAt;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioClip, Sound> _loopSounds = new();
     private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
@@ -61,9 +71,52 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Alias, pitch);
     }
 
-    /// <summary>Restarts looping voices and frees finished ones (once per frame).</summary>
+    public void PlayMusic(AudioClip clip, float volume)
+    {
+        StopMusic();
+        if (clip.Samples.Length == 0) return;
+        _musicPcm = new short[clip.Samples.Length];
+        for (int i = 0; i < _musicPcm.Length; i++) _musicPcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        _musicAt = 0;
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBlock);
+        _music = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        _musicOpen = true;
+        Raylib.SetAudioStreamVolume(_music, volume);
+        FeedMusic();
+        Raylib.PlayAudioStream(_music);
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        if (_musicOpen) Raylib.SetAudioStreamVolume(_music, volume);
+    }
+
+    public void StopMusic()
+    {
+        if (!_musicOpen) return;
+        _musicOpen = false;
+        Raylib.StopAudioStream(_music);
+        Raylib.UnloadAudioStream(_music);
+    }
+
+    // Each free block gets the next stretch of the loop, wrapping at its end.
+    private unsafe void FeedMusic()
+    {
+        for (int blocks = 0; blocks < 2 && Raylib.IsAudioStreamProcessed(_music); blocks++)
+        {
+            for (int i = 0; i < MusicBlock; i++)
+            {
+                _block[i] = _musicPcm[_musicAt];
+                if (++_musicAt == _musicPcm.Length) _musicAt = 0;
+            }
+            fixed (short* data = _block) Raylib.UpdateAudioStream(_music, data, MusicBlock);
+        }
+    }
+
+    /// <summary>Restarts looping voices and frees finished ones, and streams the music on (once per frame).</summary>
     public void Update()
     {
+        if (_musicOpen) FeedMusic();
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
@@ -114,6 +167,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        StopMusic();
         foreach (var id in _voices.Keys.ToArray()) Stop(id);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         foreach (var s in _loopSounds.Values) Raylib.UnloadSound(s);

@@ -118,6 +118,7 @@ public sealed class HostRunner(HostOptions options)
         Haptics.Backend = new DesktopHaptics();
         var audio = RaylibAudio.TryOpen();
         AudioOutput.Device = audio;
+        AudioOutput.Music = audio;
         var input = new WindowInput();
         Input.Source = input;
         var settings = new SettingsApplier(audio is not null);
@@ -181,6 +182,7 @@ public sealed class HostRunner(HostOptions options)
         // GPU resources go before the context that owns them.
         renderer.Dispose();
         AudioOutput.Device = null;
+        AudioOutput.Music = null;
         audio?.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -31,10 +31,11 @@ public sealed class SettingsApplier(bool hasSound)
         }
         ScreenShake.Enabled = s.ScreenShake && !s.ReducedMotion;
         Engine.UI.Text.ScreenScale = s.UiScale;
+        // The effects' volume goes with each voice, so that the music keeps its own.
         if (hasSound && s.EffectiveVolume != _volume)
         {
             _volume = s.EffectiveVolume;
-            Raylib.SetMasterVolume(_volume);
+            Engine.Audio.AudioOutput.MasterVolume = _volume;
         }
         if (s.Fullscreen != _fullscreen)
         {

@@ -7,6 +7,9 @@ public static class AudioOutput
 
     public static IAudioDevice? Device { get; set; }
 
+    /// <summary>The music channel, apart from the effects and their <see cref="MasterVolume"/>; none (silent) until the host installs one.</summary>
+    public static IMusicDevice? Music { get; set; }
+
     /// <summary>Overall volume 0..1.</summary>
     public static float MasterVolume { get; set; } = 1f;
 

@@ -104,6 +104,31 @@ public static class ClipSynth
         return new AudioClip(name, s, sampleRate);
     }
 
+    /// <summary>
+    /// A seamless loop of <paramref name="seconds"/>: each voice's notes in its own timbre and gain, mixed, with every
+    /// tail that rings past the end folded back onto the start, so the last sample runs straight into the first.
+    /// </summary>
+    public static AudioClip LoopPhrase(string name, float seconds, IReadOnlyList<(IReadOnlyList<SynthNote> Notes, Timbre Timbre, float Gain)> voices,
+        float peak = 0.6f, int sampleRate = DefaultSampleRate)
+    {
+        int n = Samples(seconds, sampleRate);
+        float end = seconds;
+        foreach (var (notes, timbre, _) in voices)
+            for (int k = 0; k < notes.Count; k++) end = Math.Max(end, notes[k].Start + notes[k].Duration + timbre.Release);
+        var mix = new float[Samples(end, sampleRate) + 1];
+        var voice = new float[mix.Length];
+        foreach (var (notes, timbre, gain) in voices)
+        {
+            Array.Clear(voice);
+            for (int k = 0; k < notes.Count; k++) AddNote(voice, notes[k], timbre, sampleRate);
+            for (int i = 0; i < mix.Length; i++) mix[i] += voice[i] * gain;
+        }
+        var s = new float[n];
+        for (int i = 0; i < mix.Length; i++) s[i % n] += mix[i];
+        Normalise(s, peak);
+        return new AudioClip(name, s, sampleRate);
+    }
+
     /// <summary>Scales the samples so the loudest one sits at <paramref name="peak"/> (silence stays silence).</summary>
     public static void Normalise(float[] samples, float peak)
     {

@@ -12,6 +12,8 @@ public static class SoundRig
     public static void Ui(GameObject managers)
     {
         GameSounds.Prepare();
+        GameMusic.Prepare();
+        managers.AddComponent<MusicPlayer>().calm = GameMusic.ReadyCalm;
         var clicks = managers.AddComponent<ButtonClickSound>();
         clicks.source = managers.AddComponent<AudioSource>();
         clicks.click = GameSounds.Click;

@@ -26,6 +26,11 @@ public static class RaceRig
         grid.Player.hud = SplineRunnerTemplate.UIManager.Instance;
         RaceCameras.Build(g, grid.Player, finish);
         Audio.SoundRig.Player(grid.Player);
+        if (Gravlin.Audio.MusicPlayer.Instance is { } music)
+        {
+            var skin = g.Level.Skin;
+            music.race = () => Audio.GameMusic.ReadyRace(skin);
+        }
         BuildPersonalBest(race, g, grid);
     }
 

@@ -106,6 +106,8 @@ public class RaceMomentSounds : Component
         if (_finished) return;
         _finished = true;
         Play(fanfare, fanfareVolume);
+        // The music steps back under the fanfare and the end screen's first moment.
+        if (fanfare is not null) MusicPlayer.Instance?.Duck(fanfare.Length + 1f);
     }
 
     private void Play(AudioClip? clip, float volume)
