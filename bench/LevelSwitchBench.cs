@@ -5,20 +5,23 @@ namespace Bench;
 /// <summary>
 /// The way from one race to the next in a 540×960 window: from the press of CONTINUE on the level completed screen to
 /// the first frame of the next race (the new level built, its meshes uploaded, the start screen tapped by the finger).
-/// Prints, for each of three switches, the bytes allocated, the collections of each generation, and the longest frame.
+/// Prints, for each switch from a level named on the command line (every level from 1 to 12 when none is), the bytes
+/// allocated, the collections of each generation, and the longest frame. Levels in a row follow on from each other;
+/// before another the game starts afresh at it.
 /// </summary>
 public static class LevelSwitchBench
 {
-    private const int Switches = 3, MaxFrames = 60 * 60;
+    private const int MaxFrames = 60 * 60;
 
     public static void Run()
     {
         using var w = RaceWindow.Open("level-switch", 60);
         if (w is null) return;
-        var input = (ScriptedInput)w.Session.Source;
-        for (int n = 0; n < Switches; n++)
+        foreach (int from in Program.Levels([.. Enumerable.Range(1, 12)]))
         {
+            if (KORVAXGameKit.SaveManager.currentSave.level != from) w.Restart(from);
             int level = KORVAXGameKit.SaveManager.currentSave.level;
+            var input = (ScriptedInput)w.Session.Source;
             // Won at once (the development key), then on to the level completed screen as the game plays it out.
             input.Tap(Key.E);
             int frames = 0;
@@ -44,7 +47,10 @@ public static class LevelSwitchBench
             }
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.SaveManager.currentSave.level}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms of {frames} ({total / 1000.0:0.00} s to the race)");
-            for (int i = 0; i < 60; i++) w.Frame();
+            var race = new double[60];
+            for (int i = 0; i < race.Length; i++) race[i] = w.Frame();
+            Array.Sort(race);
+            Console.WriteLine($"level-switch: the race frames after it: median {race[race.Length / 2]:0.0} ms; longest switch frame / median race frame {longest / race[race.Length / 2]:0.00}");
         }
     }
 

@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>Level 1 raced by the scripted finger in a 540×960 window opened as the host opens it (quality fitted to the machine).</summary>
 internal sealed class RaceWindow : IDisposable
 {
-    private readonly RaceSession _session;
+    private RaceSession _session;
 
     private RaceWindow(RenderProfile profile)
     {
@@ -46,6 +46,14 @@ internal sealed class RaceWindow : IDisposable
         for (int i = 0; i < 60 * 20 && !RaceSession.Racing; i++) w.Frame();
         for (int i = 0; i < warmup; i++) w.Frame();
         return w;
+    }
+
+    /// <summary>A fresh game at <paramref name="level"/> in the same window, stepped to its race.</summary>
+    public void Restart(int level)
+    {
+        _session.Dispose();
+        _session = new RaceSession(level);
+        for (int i = 0; i < 60 * 20 && !RaceSession.Racing; i++) Frame();
     }
 
     /// <summary>One frame as the host runs it, the game's step and the drawing; returns its time in milliseconds.</summary>

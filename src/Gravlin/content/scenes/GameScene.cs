@@ -22,5 +22,6 @@ public static class GameScene
         var generator = loading.AddComponent<LevelGenerator>();
         generator.levelCount = Math.Max(1, LevelLoader.CountAuthored());
         loading.AddComponent<Loader>().levelGenerator = generator;
+        loading.AddComponent<LevelAheadStarter>().generator = generator;
     }
 }

@@ -36,8 +36,9 @@ public static class LevelScene
         _ = scene;
         var launch = GameContent.Launch;
         string? watched = launch.Watch && launch.Level == level ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level))) : null;
-        var data = watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level);
-        var g = LevelGeometryBuilder.Build(data);
+        var ahead = watched is null ? LevelGeometryAhead.Take(level) : null;
+        var data = ahead?.Level ?? (watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level));
+        var g = ahead ?? LevelGeometryBuilder.Build(data);
         var (root, finish) = BuildTrack(g);
         var grid = GridBuilder.Build(g);
         RaceRig.Build(g, grid, finish);

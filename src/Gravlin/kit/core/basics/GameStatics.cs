@@ -22,6 +22,7 @@ public static class GameStatics
         SettingsFile.ClearStatics();
         GameBehaviour.ClearStatics();
         CharacterBase.ClearStatics();
+        Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelGeometryAhead.Forget();
     }
 
     // The reset must be hooked when the assembly loads, whichever of its types a program touches first.

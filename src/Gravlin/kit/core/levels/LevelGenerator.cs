@@ -10,7 +10,10 @@ public class LevelGenerator : Component
     public int minLevelToLoop = 1;
     public int levelCount = 2;
 
-    public string GetLevelToGenerateName()
+    public string GetLevelToGenerateName() => levelNamePrefix + GetLevelToGenerate().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number of the level the saved level number plays.</summary>
+    public int GetLevelToGenerate()
     {
         int n = SaveManager.currentSave.level;
         if (n > levelCount)
@@ -21,7 +24,7 @@ public class LevelGenerator : Component
             n = GameRandom.Range(minLevelToLoop, levelCount + 1);
             GameRandom.State = remembered;
         }
-        return levelNamePrefix + n.ToString(CultureInfo.InvariantCulture);
+        return n;
     }
 
     public void LoadCurrentLevel() => SceneManager.LoadScene(GetLevelToGenerateName(), LoadSceneMode.Additive);

@@ -1,0 +1,15 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using KORVAXGameKit;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+
+/// <summary>When a game ends, starts building the level that the next game plays (the next one after a win, the same after a loss).</summary>
+public class LevelAheadStarter : GameBehaviour
+{
+    public LevelGenerator? generator;
+
+    public override void OnGameEnd()
+    {
+        if (generator != null) LevelGeometryAhead.Start(generator.GetLevelToGenerate());
+    }
+}
