@@ -85,6 +85,9 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
         w.StepSeconds(6f);
         screen = PersonalBest.Instance!.player!.LevelCompletedScreen!;
         Assert.Equal("BEST " + RaceClockText.Time(second.FinishTime), screen.txt_best!.Content);
+        // This slower run's own time stands beside the best it did not beat.
+        Assert.Equal("TIME " + RaceClockText.Time(third.FinishTime), screen.txt_time!.Content);
+        Assert.True(screen.txt_time.GameObject.ActiveInHierarchy);
         Assert.False(screen.txt_newBest!.GameObject.ActiveInHierarchy);
         Assert.Equal(sparklesAfterSecond + sparklesAfterFirst, sound.Count(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.WinSparkle));
         Assert.False(w.Log.HasErrors);

@@ -50,6 +50,31 @@ public class HudTests
         Assert.Equal(Palette.ColourBlind.Ahead, hud.TXT_ghostGap.Color);
     }
 
+    [Fact]
+    public void The_gap_to_the_next_car_and_to_the_ghost_are_labelled_and_the_labels_come_and_go_with_them()
+    {
+        using var w = new ScreenWorld();
+        var hud = w.S.screen_hud!;
+        w.UI.DisplayScreen(hud);
+        w.Step();
+        var carGap = hud.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.RivalMarkers>()!.gapText!;
+        foreach (var (figure, caption) in new[] { (carGap, "NEXT CAR"), (hud.TXT_ghostGap!, "GHOST") })
+        {
+            Assert.Equal(1, figure.Transform.ChildCount);
+            var label = figure.Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Text>()!;
+            Assert.Equal(caption, label.Content);
+            Assert.False(label.GameObject.ActiveInHierarchy);
+            // Just under its figure, as wide, in a size that still reads in a small window.
+            Assert.True(label.RectTransform.AnchoredPosition.Y < 0f);
+            Assert.Equal(figure.RectTransform.SizeDelta.X, label.RectTransform.SizeDelta.X);
+            Assert.True(label.FontSize >= 0.75f * figure.FontSize, $"{caption}: {label.FontSize} against {figure.FontSize}");
+        }
+        hud.UpdateGhostGap(1.5f);
+        Assert.True(hud.TXT_ghostGap!.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+        hud.UpdateGhostGap(float.NaN);
+        Assert.False(hud.TXT_ghostGap.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0f, "0%", 0f)]
     [InlineData(0.985f, "99%", 0.985f)]

@@ -103,7 +103,9 @@ public sealed class PersonalBest : Component
         var hud = player != null ? player.Hud : null;
         hud?.HighlightRaceClock(BeatEarlierBest);
         var screen = player != null ? player.LevelCompletedScreen : null;
-        if (screen != null) screen.ShowBest(BestTime, BeatEarlierBest);
+        if (screen == null) return;
+        screen.ShowBest(BestTime, BeatEarlierBest);
+        screen.ShowTime(finish);
     }
 
     private void KeepAsGhost(GhostRun run, float finish)

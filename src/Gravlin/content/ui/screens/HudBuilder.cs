@@ -39,6 +39,7 @@ public static class HudBuilder
         hud.TXT_raceClock = UiKit.Label(t, "Race Clock", "0:00.00", 56f, UiKit.TopLeft, new Vector2(510f, -252f), new Vector2(300f, 70f), Color.White, 6f);
         hud.TXT_ghostGap = UiKit.Label(t, "Ghost Gap", "0.0 s", 48f, UiKit.TopLeft, new Vector2(755f, -252f), new Vector2(220f, 70f),
             Color.White, 5f, TextAlignment.MiddleLeft);
+        Caption(hud.TXT_ghostGap, "GHOST", TextAlignment.MiddleLeft);
         hud.TXT_ghostGap.GameObject.SetActive(false);
 
         var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-40f - GameUiBuilder.CurrencySize * 1.8f, -110f),
@@ -87,6 +88,16 @@ public static class HudBuilder
 
     internal const float PauseSize = 130f;
 
+    /// <summary>Text that labels a figure, just under it; a child of it, so it shows and hides with it.</summary>
+    public const float CaptionSize = 40f;
+
+    private static void Caption(Text figure, string caption, TextAlignment align)
+    {
+        var box = figure.RectTransform.SizeDelta;
+        UiKit.Label(figure.Transform, figure.GameObject.Name + " Caption", caption, CaptionSize, UiKit.Centre, new Vector2(0f, -(box.Y + CaptionSize) * 0.5f),
+            new Vector2(box.X, CaptionSize + 8f), Color.White, 4f, align);
+    }
+
     /// <summary>A dot per rival in its car's colour on the progress bar, and the gap to the car ahead under the rank.</summary>
     private static void RivalMarkers(Screen_HUD hud, Image track)
     {
@@ -103,6 +114,7 @@ public static class HudBuilder
         }
         markers.gapText = UiKit.Label(hud.Transform, "Gap Ahead", "+0.0 s", 48f, UiKit.TopLeft, new Vector2(150f, -300f), new Vector2(260f, 64f),
             Color.White, 5f);
+        Caption(markers.gapText, "NEXT CAR", TextAlignment.MiddleCenter);
         markers.gapText.GameObject.SetActive(false);
         markers.leadColor = UiKit.Gold;
         markers.colours = Palette.Rivals;

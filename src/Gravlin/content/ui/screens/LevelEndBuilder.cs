@@ -47,8 +47,10 @@ public static class LevelEndBuilder
         UiKit.Picture(t, "Total Coin", GameSprites.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);
 
-        // The level's best time closes the panel; a new best adds a gold badge leaning over the cup.
-        screen.txt_best = UiKit.Label(t, "Best", "BEST 0:00.00", 60f, UiKit.Centre, new Vector2(0f, -418f), new Vector2(700f, 80f), Color.White, 6f);
+        // This race's time and the level's best close the panel side by side; a new best adds a gold badge leaning over the cup.
+        screen.txt_time = UiKit.Label(t, "Time", "TIME 0:00.00", 54f, UiKit.Centre, new Vector2(-205f, -418f), new Vector2(400f, 80f), Color.White, 6f);
+        screen.txt_time.GameObject.SetActive(false);
+        screen.txt_best = UiKit.Label(t, "Best", "BEST 0:00.00", 54f, UiKit.Centre, new Vector2(205f, -418f), new Vector2(400f, 80f), Color.White, 6f);
         screen.txt_best.GameObject.SetActive(false);
         screen.txt_newBest = UiKit.Label(t, "New Best", "NEW BEST!", 76f, UiKit.Centre, new Vector2(205f, 330f), new Vector2(440f, 110f),
             screen.goldColor, 7f);

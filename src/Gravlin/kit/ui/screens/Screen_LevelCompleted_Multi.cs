@@ -32,6 +32,13 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
     public float bestTime = -1f;
     public bool isNewBest;
 
+    /// <summary>This race's time beside the best (−1: none to show).</summary>
+    public Text? txt_time;
+    public float runTime = -1f;
+
+    /// <summary>This race's time from the start to the line, shown beside the best when the screen is displayed.</summary>
+    public void ShowTime(float time) => runTime = time;
+
     /// <summary>The level's best time (−1: none) and whether this race beat an earlier best; shown when the screen is displayed.</summary>
     public void ShowBest(float best, bool isNew)
     {
@@ -47,6 +54,11 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
             txt_best.GameObject.SetActive(bestTime > 0f);
             txt_best.Content = "BEST " + RaceClockText.Time(bestTime);
             txt_best.Color = isNewBest ? goldColor : Color.White;
+        }
+        if (txt_time != null)
+        {
+            txt_time.GameObject.SetActive(runTime > 0f);
+            txt_time.Content = "TIME " + RaceClockText.Time(runTime);
         }
         if (txt_newBest == null) return;
         txt_newBest.GameObject.SetActive(isNewBest);
