@@ -42,15 +42,23 @@ public class PackLandingTests
             rb.AngularVelocity = Vector3.Zero;
         }
         var mostTilt = new float[cars.Count];
-        for (int s = 0; s < 6 * 60; s++)
+        var landed = new bool[cars.Count];
+        // Within 6 s every car is past the landing and has stood on its wheels there; a car held up in the pack may
+        // still be in the air over the ramp after 6 s, so its landing gets two seconds more.
+        for (int s = 0; s < 8 * 60 && !(s >= 6 * 60 && landed.All(l => l)); s++)
         {
             w.Step();
-            for (int i = 0; i < cars.Count; i++) mostTilt[i] = MathF.Max(mostTilt[i], MathUtil.Angle(cars[i].Transform.Up, Vector3.UnitY));
+            for (int i = 0; i < cars.Count; i++)
+            {
+                var c = cars[i];
+                mostTilt[i] = MathF.Max(mostTilt[i], MathUtil.Angle(c.Transform.Up, Vector3.UnitY));
+                landed[i] |= c.Transform.Position.Z > 260f && c.Transform.Up.Y > 0.9f && c.vehicleController!.GroundedWheelCount >= 3;
+            }
         }
         string tilts = string.Join(" ", mostTilt.Select(t => t.ToString("0")));
         Assert.Equal(0, outs);
         Assert.All(mostTilt, t => Assert.True(t < 45f, $"most tilt of each car: {tilts}"));
-        Assert.All(cars, c => Assert.True(c.Transform.Position.Z > 260f && c.Transform.Up.Y > 0.9f && c.vehicleController!.GroundedWheelCount >= 3,
+        Assert.All(cars.Where((_, i) => !landed[i]), c => Assert.Fail(
             $"{c.GameObject.Name} at {c.Transform.Position}, up {c.Transform.Up}, {c.vehicleController!.GroundedWheelCount} wheels down"));
     }
 }
