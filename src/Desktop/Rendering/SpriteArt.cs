@@ -47,6 +47,11 @@ public static class SpriteArt
         [GameSprites.FaceHappy.Name] = p => Face(p, true),
         [GameSprites.FaceDizzy.Name] = p => Face(p, false),
         [GameSprites.Rosette.Name] = Rosette,
+        [GameSprites.MedalBronze.Name] = p => Medal(p, Palette.MedalBronze, Palette.MedalBronzeEdge, false),
+        [GameSprites.MedalSilver.Name] = p => Medal(p, Palette.MedalSilver, Palette.MedalSilverEdge, false),
+        [GameSprites.MedalGold.Name] = p => Medal(p, Palette.MedalGold, Palette.MedalGoldEdge, false),
+        [GameSprites.MedalTrack.Name] = p => Medal(p, Palette.MedalTrack, Palette.MedalTrackEdge, true),
+        [GameSprites.Padlock.Name] = Padlock,
     };
 
     /// <summary>Every name there is a drawing for.</summary>
@@ -171,6 +176,36 @@ public static class SpriteArt
         p.Polygon(blue, SpritePainter.Star(0.5f, 0.42f, 0.36f, 0.31f, 16));
         p.Circle(0.5f, 0.42f, 0.25f, White);
         p.Ring(0.5f, 0.42f, 0.25f, 0.025f, edge);
+    }
+
+    /// <summary>A chunky coin on a ribbon; the track's medal carries a small chequered flag on its face.</summary>
+    private static void Medal(SpritePainter p, EColor body, EColor edge, bool flag)
+    {
+        p.Polygon(Palette.Red, new(0.3f, 0.02f), new(0.46f, 0.02f), new(0.56f, 0.42f), new(0.42f, 0.46f));
+        p.Polygon(Palette.Blue, new(0.7f, 0.02f), new(0.54f, 0.02f), new(0.44f, 0.42f), new(0.58f, 0.46f));
+        p.Circle(0.5f, 0.62f, 0.36f, edge);
+        p.Circle(0.5f, 0.62f, 0.29f, body);
+        p.Ring(0.5f, 0.62f, 0.22f, 0.03f, edge);
+        p.Circle(0.39f, 0.5f, 0.05f, White.WithAlpha(0.85f));
+        if (!flag)
+        {
+            p.Polygon(edge, SpritePainter.Star(0.5f, 0.63f, 0.13f, 0.06f, 5));
+            return;
+        }
+        p.Line(0.42f, 0.5f, 0.42f, 0.78f, 0.03f, White);
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 3; col++)
+                p.RoundedRect(0.44f + col * 0.06f, 0.5f + row * 0.06f, 0.5f + col * 0.06f, 0.56f + row * 0.06f, 0f,
+                    (row + col) % 2 == 0 ? White : Outline);
+    }
+
+    private static void Padlock(SpritePainter p)
+    {
+        var grey = Palette.Locked;
+        p.Ring(0.5f, 0.38f, 0.2f, 0.07f, grey);
+        p.RoundedRect(0.22f, 0.42f, 0.78f, 0.92f, 0.08f, grey);
+        p.Circle(0.5f, 0.62f, 0.07f, Outline);
+        p.Line(0.5f, 0.62f, 0.5f, 0.78f, 0.05f, Outline);
     }
 
     private static void Hand(SpritePainter p)

@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
@@ -44,7 +45,7 @@ public static class GameContent
             }
             Log.Error($"--scene {name}: no such scene; known: {string.Join(", ", SceneNames)}. Starting the game.");
         }
-        if (launch.Level is { } level) LevelScene.StartAt(level);
+        if (launch.Level is { } level) LevelSelection.Choose(level);
         SceneManager.LoadScene(GameScene.Name);
     }
 }

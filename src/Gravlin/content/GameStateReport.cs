@@ -4,6 +4,7 @@ using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using Engine.UI;
 using KORVAXGameKit;
 
@@ -27,8 +28,8 @@ public static class GameStateReport
         }
     }
 
-    /// <summary>The level of the save: the level played, or the next one once a level is won.</summary>
-    public static int Level => SaveManager.currentSave.level;
+    /// <summary>The level played, or the next one once it is won (with --level or a replay, not the save's).</summary>
+    public static int Level => LevelSelection.Next;
 
     public static int Currency => SaveManager.currentSave.currencyCount;
 
@@ -53,6 +54,8 @@ public static class GameStateReport
         sb.Append("progress=").Append(Progress.ToString("0.0000", inv)).Append('\n');
         sb.Append("currency=").Append(Currency.ToString(inv)).Append('\n');
         sb.Append("paused=").Append(Paused ? '1' : '0').Append('\n');
+        sb.Append("medal=").Append(MedalJsonConverter.Name(RaceMedals.LastMedal)).Append('\n');
+        sb.Append("furthestLevel=").Append(ProgressFile.Current.FurthestLevel.ToString(inv)).Append('\n');
         if (Player() is { } car)
         {
             var p = car.Transform.Position;

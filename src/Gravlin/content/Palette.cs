@@ -12,6 +12,15 @@ public static class Palette
     public static readonly Color Purple = Color.FromHex("#B06CFF"), Orange = Color.FromHex("#FF8A3C"), Cyan = Color.FromHex("#2ED3E6"), Pink = Color.FromHex("#FF6FB5");
     public static readonly Color Gold = Color.FromHex("#FFC400"), GoldEdge = Color.FromHex("#E0A100");
 
+    /// <summary>The medals, each with the darker edge of its coin: bronze, silver, gold and the track's own blue.</summary>
+    public static readonly Color MedalBronze = Color.FromHex("#D08A4E"), MedalBronzeEdge = Color.FromHex("#A5642E");
+    public static readonly Color MedalSilver = Color.FromHex("#C9D3DD"), MedalSilverEdge = Color.FromHex("#93A3B5");
+    public static readonly Color MedalGold = Color.FromHex("#FFC83D"), MedalGoldEdge = Color.FromHex("#D99A00");
+    public static readonly Color MedalTrack = Color.FromHex("#3BA3FF"), MedalTrackEdge = Color.FromHex("#1F6FC2");
+
+    /// <summary>A target already out of reach, and a level not reached yet.</summary>
+    public static readonly Color Locked = Color.FromHex("#9AA3AE");
+
     /// <summary>The rivals' set, in grid order.</summary>
     public static readonly Color[] Rivals = [Blue, Yellow, Green, Purple, Orange, Cyan, Pink];
 

@@ -51,7 +51,7 @@ public sealed class LevelFileTests
     {
         { "start z=30", "start z=30 lanes=3", "level_1.txt, line 5, start.lanes: unknown field (expected z, columns, row_gap, player_slot)" },
         { "checkpoint z=320", "checkpoint z=320\nbridge z=100",
-            "level_1.txt, line 18, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, height, checkpoint, ramp, gap, bump, obstacle, bend, pond)" },
+            "level_1.txt, line 18, bridge: unknown statement (expected one of level, track, sky, skin, decor, rivals, start, finish, medals, height, checkpoint, ramp, gap, bump, obstacle, bend, pond)" },
         { "rivals count=3", "rivals count=three", "level_1.txt, line 4, rivals.count: \"three\" is not a whole number" },
         { "track length=400", "track length=long", "level_1.txt, line 2, track.length: \"long\" is not a number" },
         { "sky top=#5EC2FF", "sky top=blue", "level_1.txt, line 3, sky.top: \"blue\" is not a colour written as #RRGGBB" },

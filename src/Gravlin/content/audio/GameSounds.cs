@@ -5,7 +5,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 /// <summary>The game's sound palette, generated once and shared: every clip is built on first use and kept.</summary>
 public static class GameSounds
 {
-    private static AudioClip? s_engineHum, s_whoosh, s_thud, s_chime, s_fanfare, s_coinTick, s_click, s_winSparkle;
+    private static AudioClip? s_engineHum, s_whoosh, s_thud, s_chime, s_fanfare, s_coinTick, s_click, s_winSparkle, s_medalRing;
 
     /// <summary>Warm, seamless engine loop: a low base with a few harmonics and a slow firing throb.</summary>
     public static AudioClip EngineHum => s_engineHum ??= ClipSynth.HarmonicLoop("engine hum", 82f, HumSeconds,
@@ -52,8 +52,16 @@ public static class GameSounds
         new SynthNote(2093f, 0.24f, 0.4f),
     ], Bell(4f), peak: 0.55f);
 
+    /// <summary>A medal won: three bell strikes climbing to a held top note.</summary>
+    public static AudioClip MedalRing => s_medalRing ??= ClipSynth.Phrase("medal ring",
+    [
+        new SynthNote(1568f, 0f, 0.16f, 0.75f),
+        new SynthNote(2093f, 0.13f, 0.16f, 0.85f),
+        new SynthNote(2637f, 0.26f, 0.8f),
+    ], Bell(3f), peak: 0.6f);
+
     /// <summary>Every clip of the palette (building those not made yet).</summary>
-    public static IReadOnlyList<AudioClip> All => [EngineHum, Whoosh, Thud, Chime, Fanfare, CoinTick, Click, WinSparkle];
+    public static IReadOnlyList<AudioClip> All => [EngineHum, Whoosh, Thud, Chime, Fanfare, CoinTick, Click, WinSparkle, MedalRing];
 
     /// <summary>Builds the whole palette now, so no clip is made in the middle of play.</summary>
     public static void Prepare() => _ = All;

@@ -1,4 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Engine.Audio;
 using KORVAXGameKit;
@@ -53,6 +54,15 @@ public static class SoundRig
         source.Clip = GameSounds.WinSparkle;
         source.Volume = 0.7f;
         screen.newBestSound = source;
+    }
+
+    /// <summary>The medal's bell on the level completed panel.</summary>
+    public static void Medal(MedalMoment moment)
+    {
+        var source = moment.GameObject.AddComponent<AudioSource>();
+        source.Clip = GameSounds.MedalRing;
+        source.Volume = 0.75f;
+        moment.sound = source;
     }
 
     /// <summary>The end-of-level coin cloud: a tick per arriving coin.</summary>

@@ -16,7 +16,8 @@ public static class DecorPreview
         _ = scene;
         var data = LevelLoader.LoadOrFallback(level);
         var g = LevelGeometryBuilder.Build(data);
-        SaveManager.currentSave.level = level;
+        LevelSelection.Choose(level);
+        LevelSelection.BeginScene();
 
         var root = new GameObject($"Level {data.Number} decor preview");
         Mesh(root, "Grass", g.Grass, SkinMaterials.Grass);

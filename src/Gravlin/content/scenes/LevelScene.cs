@@ -22,15 +22,6 @@ public static class LevelScene
         }
     }
 
-    /// <summary>Writes level <paramref name="level"/> into the save, so the next game scene starts there.</summary>
-    public static void StartAt(int level)
-    {
-        var save = SaveManager.LoadGame() ?? new GameData();
-        save.level = level;
-        SaveManager.currentSave = save;
-        SaveManager.SaveGame();
-    }
-
     public static void Build(Scene scene, int level)
     {
         _ = scene;

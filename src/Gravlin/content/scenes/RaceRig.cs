@@ -2,6 +2,8 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Progress;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Rendering;
 using Engine.Vehicles;
 
@@ -32,6 +34,38 @@ public static class RaceRig
             music.race = () => Audio.GameMusic.ReadyRace(skin);
         }
         BuildPersonalBest(race, g, grid);
+        BuildMedals(race, grid);
+    }
+
+    private static void BuildMedals(GameObject race, RaceGrid grid)
+    {
+        int level = KORVAXGameKit.LevelSelection.Playing;
+        var medals = race.AddComponent<RaceMedals>();
+        medals.player = grid.Player;
+        medals.times = LevelCatalog.MedalsOf(level);
+        var all = Enum.GetValues<Medal>();
+        medals.words = Array.ConvertAll(all, MedalLook.Word);
+        medals.colours = Array.ConvertAll(all, MedalLook.Colour);
+        medals.missedColor = Palette.Locked;
+        if (GameContent.Launch.NoGhost || LevelCatalog.TrackGhostOf(level) is not { } run) return;
+        var ghost = GhostModel(grid, "Track ghost");
+        ghost.tint = Palette.MedalGold;
+        ghost.run = run;
+        medals.trackGhost = ghost;
+    }
+
+    // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
+    private static GhostCar GhostModel(RaceGrid grid, string name)
+    {
+        var model = VehicleFactory.BuildModel(CarPresets.Player(), name);
+        var ghost = model.AddComponent<GhostCar>();
+        ghost.player = grid.Player;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            r.Material = ghost.material;
+            r.CastShadows = false;
+        }
+        return ghost;
     }
 
     private static void BuildPersonalBest(GameObject race, LevelGeometry g, RaceGrid grid)
@@ -44,16 +78,7 @@ public static class RaceRig
         best.recorder.vehicle = grid.Player;
         if (GameContent.Launch.NoGhost) return;
 
-        // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
-        var model = VehicleFactory.BuildModel(CarPresets.Player(), "Ghost car");
-        var ghost = model.AddComponent<GhostCar>();
-        ghost.player = grid.Player;
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
-        {
-            r.Material = ghost.material;
-            r.CastShadows = false;
-        }
-        best.ghost = ghost;
+        best.ghost = GhostModel(grid, "Ghost car");
     }
 
     /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>

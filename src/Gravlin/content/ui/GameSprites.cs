@@ -34,6 +34,12 @@ public static class GameSprites
     public static Sprite FaceHappy => Sprite.Named("face_happy");
     public static Sprite FaceDizzy => Sprite.Named("face_dizzy");
 
+    public static Sprite MedalBronze => Sprite.Named("medal_bronze");
+    public static Sprite MedalSilver => Sprite.Named("medal_silver");
+    public static Sprite MedalGold => Sprite.Named("medal_gold");
+    public static Sprite MedalTrack => Sprite.Named("medal_track");
+    public static Sprite Padlock => Sprite.Named("padlock");
+
     /// <summary>A ribbon rosette with a white middle, the badge of a place without a cup.</summary>
     public static Sprite Rosette => Sprite.Named("rosette");
 }

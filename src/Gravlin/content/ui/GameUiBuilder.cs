@@ -12,7 +12,7 @@ public static class GameUiBuilder
 {
     /// <summary>Names accepted by the debug-screen option, with the screen each shows.</summary>
     public static readonly string[] DebugScreenNames =
-        ["Start", "HUD", "LevelCompleted", "LevelFailed", "LevelCompletedOld", "ChestRoomEntry", "ChestRoom", "RewardLoading", "RewardWon", "DebugRewarded"];
+        ["Start", "HUD", "LevelCompleted", "LevelFailed", "LevelCompletedOld", "ChestRoomEntry", "ChestRoom", "RewardLoading", "RewardWon", "DebugRewarded", "Map"];
 
     /// <summary>Seconds of the fade when the scene opens and before it is left.</summary>
     public const float FadeSeconds = 0.45f;
@@ -45,20 +45,25 @@ public static class GameUiBuilder
         s.rewardLoading = RewardScreensBuilder.BuildLoading(parent);
         s.rewardWon = RewardScreensBuilder.BuildWon(parent);
         s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);
+        var map = MapScreenBuilder.Build(parent);
+        manager.keyScreen = keyForm;
         _ = canvasRect;
 
         // The menus draw over every screen, the HUD too: a band of their own, made last.
         var menu = MenuScreensBuilder.Build(ReferenceBand(screensRoot.Transform), root);
         MenuScreensBuilder.SettingsButton(s.startScreen.Transform, menu);
+        MapScreenBuilder.MapButton(s.startScreen.Transform, map, s.startScreen, UiKit.TopLeft, new Vector2(220f, -250f), new Vector2(360f, 120f));
+        MapScreenBuilder.MapButton(s.levelCompleted.Transform, map, s.levelCompleted, UiKit.Top, new Vector2(0f, -1730f), new Vector2(360f, 110f));
         Focus(s.levelCompleted, s.levelCompleted.btn_continue);
         Focus(s.levelFailed, s.levelFailed.BTN_tryAgain);
+        Focus(s.levelCompletedChestRoom, s.levelCompletedChestRoom.BTN_chestRoom);
 
-        ApplyDebugOption(manager, keyForm, launch);
+        ApplyDebugOption(manager, keyForm, map, launch);
         return manager;
     }
 
     /// <summary>The screen a debug-screen name stands for, or null when the name is unknown.</summary>
-    public static Screen? DebugScreen(UIManager manager, Screen_LevelCompleted_old keyForm, string name)
+    public static Screen? DebugScreen(UIManager manager, Screen_LevelCompleted_old keyForm, Screen_Map map, string name)
     {
         var s = manager.screens;
         return name.ToLowerInvariant() switch
@@ -73,11 +78,12 @@ public static class GameUiBuilder
             "rewardloading" => s.rewardLoading,
             "rewardwon" => s.rewardWon,
             "debugrewarded" or "video" => s.debugRewarded,
+            "map" => map,
             _ => null,
         };
     }
 
-    private static void ApplyDebugOption(UIManager manager, Screen_LevelCompleted_old keyForm, GameLaunch launch)
+    private static void ApplyDebugOption(UIManager manager, Screen_LevelCompleted_old keyForm, Screen_Map map, GameLaunch launch)
     {
         if (launch.Keys is int keys)
         {
@@ -88,7 +94,7 @@ public static class GameUiBuilder
             keyForm.d_customKeyCountAmount = used;
         }
         if (string.IsNullOrWhiteSpace(launch.DebugScreen)) return;
-        var screen = DebugScreen(manager, keyForm, launch.DebugScreen.Trim());
+        var screen = DebugScreen(manager, keyForm, map, launch.DebugScreen.Trim());
         if (screen is null)
         {
             Log.Warning($"Unknown debug screen \"{launch.DebugScreen}\"; the start screen shows. Known: {string.Join(", ", DebugScreenNames)}.");
@@ -97,7 +103,7 @@ public static class GameUiBuilder
         manager.d_forceScreen = true;
         manager.screenToDebug = screen;
         var s = manager.screens;
-        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed) manager.GameObject.AddComponent<DebugWinLevel>();
+        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed && screen != map) manager.GameObject.AddComponent<DebugWinLevel>();
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class GhostCar : Component
 
     public static readonly Color Tint = Color.FromHex("#9FE8FF");
 
+    /// <summary>The colour of this ghost: the player's pale cyan, or the gold of the track's own run.</summary>
+    public Color tint = Tint;
+
     public GhostRun? run;
     public VehicleManager? player;
 
@@ -34,7 +37,7 @@ public sealed class GhostCar : Component
         Transform.Rotation = rotation;
         float alpha = MathUtil.Lerp(Opacity, CoveringOpacity, Covering(position, player.Transform.Position));
         if (time > run.EndTime) alpha *= 1f - MathUtil.Clamp01((time - run.EndTime) / FadeAfterEnd);
-        material.Color = Tint.WithAlpha(alpha);
+        material.Color = tint.WithAlpha(alpha);
     }
 
     /// <summary>1 while the ghost sits between the camera and the car (or on it), 0 once it is clear of it on screen.</summary>

@@ -25,7 +25,7 @@ public sealed class PersonalBest : Component
     private LevelManager? _levelManager;
     private bool _finished;
 
-    /// <summary>The level number raced (from the save, so replayed levels keep their own best).</summary>
+    /// <summary>The level number raced, so replayed levels keep their own best.</summary>
     public int Level { get; private set; }
 
     /// <summary>The best run before this race, played by the ghost; null when the level has none yet.</summary>
@@ -49,7 +49,7 @@ public sealed class PersonalBest : Component
 
     public override void Start()
     {
-        Level = SaveManager.currentSave.level;
+        Level = LevelSelection.Playing;
         Best = GhostStore.Load(Level, track, trackLength);
         BestTime = Best?.FinishTime ?? -1f;
         if (ghost != null)

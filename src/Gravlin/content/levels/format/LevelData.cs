@@ -33,6 +33,9 @@ public sealed class LevelData
     public required LevelStartGrid Start { get; init; }
     public required LevelFinish Finish { get; init; }
 
+    /// <summary>The medals' target times; null when the file sets none (the level then gives no medals but the track's).</summary>
+    public LevelMedals? Medals { get; init; }
+
     /// <summary>Height control points in increasing z; the first at z = 0, the last at or past Length.</summary>
     public required IReadOnlyList<HeightPoint> Heights { get; init; }
     public required IReadOnlyList<LevelCheckpoint> Checkpoints { get; init; }

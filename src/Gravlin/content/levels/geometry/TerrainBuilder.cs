@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
-/// <summary>The grass hills on both sides of the road and the water under every gap.</summary>
+/// <summary>The hills on both sides of the road, in the ground colours of the level's theme, and the water under every gap.</summary>
 internal static class TerrainBuilder
 {
     public const float Reach = 160f;
@@ -22,6 +22,7 @@ internal static class TerrainBuilder
 
     public static void Build(LevelData level, TerrainShape shape, MeshBuilder grass)
     {
+        var theme = LevelThemes.Of(level.Skin);
         float z = -Before, end = level.Length + After;
         int row = 0;
         while (z < end)
@@ -36,7 +37,7 @@ internal static class TerrainBuilder
                     var p01 = new Vector3(xa, shape.Height(xa, z1), z1);
                     var p11 = new Vector3(xb, shape.Height(xb, z1), z1);
                     var p10 = new Vector3(xb, shape.Height(xb, z), z);
-                    grass.Up(p00, p01, p11, p10, Shade(p00, p01, p11, row, c));
+                    grass.Up(p00, p01, p11, p10, Shade(theme, p00, p01, p11, row, c));
                 }
             }
             // Between the two shoulders the ground shows only where no road covers it: through the gaps and past both
@@ -47,7 +48,7 @@ internal static class TerrainBuilder
                 float hr = MathF.Min(shape.Height(shape.InnerEdge, z), shape.Height(shape.InnerEdge, z1));
                 float hx = MathF.Min(h, hr) - 0.5f;
                 grass.Up(new(-shape.InnerEdge, hx, z), new(-shape.InnerEdge, hx, z1), new(shape.InnerEdge, hx, z1),
-                    new(shape.InnerEdge, hx, z), LevelPalette.GrassShade);
+                    new(shape.InnerEdge, hx, z), theme.GroundShade);
             }
             z = z1;
             row++;
@@ -66,12 +67,12 @@ internal static class TerrainBuilder
     }
 
     /// <summary>Mown stripes near the road; beyond, steeper slopes take the darker shade.</summary>
-    private static Color Shade(Vector3 a, Vector3 b, Vector3 c, int row, int column)
+    private static Color Shade(LevelTheme theme, Vector3 a, Vector3 b, Vector3 c, int row, int column)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float steep = Math.Clamp((1f - n.Y) * 7f, 0f, 1f);
         float stripe = column < 3 && ((row / 2) & 1) == 0 ? 0.35f : 0f;
-        return Color.Lerp(LevelPalette.Grass, LevelPalette.GrassShade, MathF.Max(steep, stripe));
+        return Color.Lerp(theme.Ground, theme.GroundShade, MathF.Max(steep, stripe));
     }
 
     public static MeshData? Water(LevelData level, TrackProfile profile)

@@ -7,9 +7,9 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 public static partial class LevelParser
 {
     private static readonly string[] s_keywords =
-        { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish", "height", "checkpoint", "ramp", "gap", "bump", "obstacle", "bend", "pond" };
+        { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish", "medals", "height", "checkpoint", "ramp", "gap", "bump", "obstacle", "bend", "pond" };
 
-    private static readonly string[] s_once = { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish" };
+    private static readonly string[] s_once = { "level", "track", "sky", "skin", "decor", "rivals", "start", "finish", "medals" };
     private static readonly string[] s_required = { "level", "track", "sky", "rivals", "start", "finish" };
 
     /// <param name="text">The whole file.</param>
@@ -70,6 +70,14 @@ public static partial class LevelParser
 
         var fin = Reader(file, single["finish"], "z", "win");
         var finish = new LevelFinish(fin.Number("z", 0f, 2500f), fin.Number("win", 5f, 40f, 15f), fin.Line);
+
+        LevelMedals? medals = null;
+        if (single.TryGetValue("medals", out var medalStatement))
+        {
+            var m = Reader(file, medalStatement, "bronze", "silver", "gold");
+            medals = new LevelMedals(m.Number("bronze", MinMedalTime, MaxMedalTime), m.Number("silver", MinMedalTime, MaxMedalTime),
+                m.Number("gold", MinMedalTime, MaxMedalTime), medalStatement.Line);
+        }
 
         var heights = new List<HeightPoint>();
         var checkpoints = new List<LevelCheckpoint>();
@@ -155,6 +163,7 @@ public static partial class LevelParser
             RivalReaction = reaction,
             Start = start,
             Finish = finish,
+            Medals = medals,
             Heights = heights,
             Checkpoints = checkpoints,
             Ramps = ramps,
@@ -167,6 +176,9 @@ public static partial class LevelParser
         LevelValidator.Validate(data);
         return data;
     }
+
+    /// <summary>The range of a medal's target time in race seconds.</summary>
+    public const float MinMedalTime = 5f, MaxMedalTime = 900f;
 
     private static StatementReader Reader(string file, LevelStatement s, params string[] allowed) => new(file, s, allowed);
 

@@ -43,6 +43,14 @@ internal static class LevelValidator
         CheckGaps(d);
         CheckCheckpoints(d);
         CheckPonds(d);
+        CheckMedals(d);
+    }
+
+    private static void CheckMedals(LevelData d)
+    {
+        if (d.Medals is not { } m) return;
+        if (m.Gold >= m.Silver) throw Fail(d, m.Line, "medals.gold", $"gold={S(m.Gold)} s must be faster than silver={S(m.Silver)} s");
+        if (m.Silver >= m.Bronze) throw Fail(d, m.Line, "medals.silver", $"silver={S(m.Silver)} s must be faster than bronze={S(m.Bronze)} s");
     }
 
     private static void CheckBends(LevelData d)

@@ -20,7 +20,7 @@ internal static class DecorationPlanner
 
         float top = float.MinValue;
         foreach (var h in level.Heights) top = MathF.Max(top, h.Y);
-        var foliage = Foliage(level.Skin);
+        var foliage = LevelThemes.Of(level.Skin).Foliage;
         for (float chunk = -40f; chunk < level.Length + 60f; chunk += 100f)
         {
             var d = level.Decor;
@@ -63,20 +63,4 @@ internal static class DecorationPlanner
         if (profile.IsOverGapNear(z, 14f + TerrainShape.RiverFanMax) && y < profile.Height(z) - 3f) return null;
         return new Vector3(x, y, z);
     }
-
-    private static Color[] Foliage(LevelSkin skin) => skin switch
-    {
-        LevelSkin.Farm => new[] { Color.FromHex("#4CAF50"), Color.FromHex("#8BC34A") },
-        LevelSkin.Orchard => new[] { Color.FromHex("#FF9EC7"), Color.FromHex("#FFFFFF"), Color.FromHex("#4CAF50") },
-        LevelSkin.Lakes => new[] { Color.FromHex("#2E9E6A"), Palette.Green },
-        LevelSkin.Sunset => new[] { Color.FromHex("#FF9F43"), Palette.Yellow, Color.FromHex("#E8613C") },
-        LevelSkin.Carnival => new[] { Palette.Pink, Palette.Purple, Palette.Cyan, Palette.Yellow },
-        LevelSkin.Frost => new[] { Color.FromHex("#E8F7FF"), Color.FromHex("#9FD8F0"), Color.FromHex("#2E8B6A") },
-        LevelSkin.Desert => new[] { Color.FromHex("#7FB84A"), Color.FromHex("#E0B060"), Color.FromHex("#A8C85A") },
-        LevelSkin.Tropic => new[] { Color.FromHex("#1FB86A"), Color.FromHex("#00C2A8"), Color.FromHex("#8BE04E") },
-        LevelSkin.Autumn => new[] { Color.FromHex("#E8613C"), Color.FromHex("#FFB627"), Color.FromHex("#B5472A"), Color.FromHex("#E89F3C") },
-        LevelSkin.Candy => new[] { Color.FromHex("#FF9EC7"), Color.FromHex("#B8F2E6"), Color.FromHex("#FFE45E"), Color.FromHex("#C9A7FF") },
-        LevelSkin.Dusk => new[] { Color.FromHex("#5B4FA0"), Color.FromHex("#2E9E6A"), Palette.Pink },
-        _ => new[] { Color.FromHex("#3DA35D"), Color.FromHex("#5AA83A") },
-    };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
@@ -21,7 +22,7 @@ public static class ChestRoomBuilder
         for (int i = 0; i < Screen_ChestRoom.ChestCount; i++)
         {
             int row = i / 3, col = i % 3;
-            Cell(grid.Transform, i, new Vector2((col - 1) * 290f, (1 - row) * 290f), i % 4 == 1);
+            Cell(grid.Transform, i, new Vector2((col - 1) * 290f, (1 - row) * 290f), screen.TXT_currency);
         }
 
         var keys = UiKit.Node(t, "Keys", UiKit.Top, new Vector2(0f, -1480f), new Vector2(600f, 180f));
@@ -50,7 +51,7 @@ public static class ChestRoomBuilder
         return screen;
     }
 
-    private static void Cell(Transform grid, int index, Vector2 position, bool gem)
+    private static void Cell(Transform grid, int index, Vector2 position, Text? currency)
     {
         var node = UiKit.Node(grid, "Cell " + index, UiKit.Centre, position, new Vector2(260f));
         var cell = node.GameObject.AddComponent<UIChestRoomCell>();
@@ -61,8 +62,13 @@ public static class ChestRoomBuilder
         cell.chestGroup = chest.Transform;
         var reveal = UiKit.Node(node.Transform, "Reveal", UiKit.Centre, Vector2.Zero, new Vector2(230f));
         UiKit.Picture(reveal.Transform, "Open", GameSprites.ChestOpen, UiKit.Centre, new Vector2(0f, -10f), new Vector2(230f));
-        UiKit.Picture(reveal.Transform, "Prize", gem ? GameSprites.Gem : GameSprites.Coin, UiKit.Centre, new Vector2(0f, 55f), new Vector2(gem ? 130f : 120f));
-        UiKit.Label(reveal.Transform, "Amount", gem ? "GEM" : "+50", 60f, UiKit.Centre, new Vector2(0f, -88f), new Vector2(230f, 76f), UiKit.Gold, 6f);
+        // What the chest holds is drawn as it opens.
+        var prize = node.GameObject.AddComponent<ChestPrizeView>();
+        prize.cell = cell;
+        prize.index = index;
+        prize.currency = currency;
+        prize.picture = UiKit.Picture(reveal.Transform, "Prize", GameSprites.Coin, UiKit.Centre, new Vector2(0f, 55f), new Vector2(120f));
+        prize.caption = UiKit.Label(reveal.Transform, "Amount", "+0", 60f, UiKit.Centre, new Vector2(0f, -88f), new Vector2(230f, 76f), UiKit.Gold, 6f);
         reveal.GameObject.SetActive(false);
         cell.revealGroup = reveal.Transform;
         // The whole tile takes the tap.

@@ -41,6 +41,10 @@ public static class HudBuilder
             Color.White, 5f, TextAlignment.MiddleLeft);
         Caption(hud.TXT_ghostGap, "GHOST", TextAlignment.MiddleLeft);
         hud.TXT_ghostGap.GameObject.SetActive(false);
+        // The next medal's time, small, under the clock.
+        var target = UiKit.Label(t, "Medal Target", "", 40f, UiKit.TopLeft, new Vector2(510f, -308f), new Vector2(300f, 54f), Color.White, 4f);
+        target.GameObject.AddComponent<Progress.MedalTarget>().text = target;
+        target.GameObject.SetActive(false);
 
         var currency = UiKit.Node(t, "Currency Group", UiKit.TopRight, new Vector2(-40f - GameUiBuilder.CurrencySize * 1.8f, -110f),
             new Vector2(GameUiBuilder.CurrencySize * 3.6f, GameUiBuilder.CurrencySize * 1.25f));

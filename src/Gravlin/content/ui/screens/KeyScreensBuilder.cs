@@ -82,7 +82,7 @@ public static class KeyScreensBuilder
         return screen;
     }
 
-    private static ParticleSystem Splash(Transform parent)
+    internal static ParticleSystem Splash(Transform parent)
     {
         var go = new GameObject("Splash", parent);
         go.AddComponent<RectTransform>();

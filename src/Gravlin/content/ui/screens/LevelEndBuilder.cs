@@ -22,7 +22,9 @@ public static class LevelEndBuilder
         screen.img_title = ribbon;
         screen.txt_title = UiKit.Label(t, "Completed", "COMPLETED!", 100f, UiKit.Centre, new Vector2(0f, 606f), new Vector2(860f, 150f),
             Color.White, 8f);
-        screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 445f), new Vector2(800f, 110f), UiKit.Ink);
+        screen.txt_level = UiKit.Label(t, "Level", "LEVEL 1", 84f, UiKit.Centre, new Vector2(0f, 455f), new Vector2(800f, 110f), UiKit.Ink);
+        var name = UiKit.Label(t, "Level Name", "", 46f, UiKit.Centre, new Vector2(0f, 385f), new Vector2(820f, 60f), Palette.Locked);
+        name.GameObject.AddComponent<LevelNameCaption>().text = name;
 
         screen.img_rank = UiKit.Picture(t, "Cup", GameSprites.CupGold, UiKit.Centre, new Vector2(0f, 215f), new Vector2(360f));
         screen.txt_cupPlace = UiKit.Label(screen.img_rank.Transform, "Cup Place", "1", 110f, UiKit.Centre, new Vector2(0f, 40f),
@@ -57,10 +59,23 @@ public static class LevelEndBuilder
         screen.txt_newBest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathUtil.Deg2Rad);
         screen.txt_newBest.GameObject.SetActive(false);
         Audio.SoundRig.LevelCompleted(screen);
+        Medal(t);
 
         screen.btn_continue = UiKit.Button(t, "Continue", "CONTINUE", UiKit.Top, new Vector2(0f, -1530f), new Vector2(720f, 180f));
         screen.UIManager_NotifyCharacterArriveAtEnd(1);
         return screen;
+    }
+
+    /// <summary>The race's medal, left of the cup, with its word under it and a burst of sparkles.</summary>
+    private static void Medal(Transform t)
+    {
+        var moment = t.GameObject.AddComponent<MedalMoment>();
+        var spot = new Vector2(-290f, 235f);
+        moment.sparkles = KeyScreensBuilder.Splash(UiKit.Node(t, "Medal Sparkles", UiKit.Centre, spot, new Vector2(10f)).Transform);
+        moment.medal = UiKit.Picture(t, "Medal", GameSprites.MedalGold, UiKit.Centre, spot, new Vector2(210f));
+        moment.word = UiKit.Label(t, "Medal Word", "GOLD!", 40f, UiKit.Centre, spot + new Vector2(0f, -130f), new Vector2(270f, 56f),
+            Palette.MedalGold, 4f);
+        Audio.SoundRig.Medal(moment);
     }
 
     public static Screen_LevelFailed BuildFailed(Transform parent)

@@ -5,7 +5,7 @@ using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 
-/// <summary>The start screen: "LEVEL N", the currency, the key bar and a pulsing hand that invites the first touch.</summary>
+/// <summary>The start screen: "LEVEL N" and the level's name, the currency, the key bar and a pulsing hand that invites the first touch.</summary>
 /// <remarks>The screen fills the window, so the currency (and the settings button put on it) stay in the window's top
 /// corners where the HUD has them; with <paramref name="band"/> the rest keeps to the reference band around the view of
 /// the cars, else it is laid from the window's top.</remarks>
@@ -17,7 +17,10 @@ public static class StartScreenBuilder
         screen.TXT_currency = GameUiBuilder.Currency(screen.Transform, out _);
         var t = band ? GameUiBuilder.ReferenceBand(screen.Transform) : screen.Transform;
         screen.TXT_level = UiKit.Label(t, "Level", "LEVEL 1", 120f, UiKit.Top, new Vector2(0f, -420f), new Vector2(900f, 170f), Color.White, 8f);
-        screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -580f), 0.75f);
+        var name = UiKit.Label(t, "Level Name", "", 60f, UiKit.Top, new Vector2(0f, -540f), new Vector2(1000f, 80f), Color.White, 6f);
+        name.GameObject.AddComponent<LevelNameCaption>().text = name;
+        screen.keySteps = KeyScreensBuilder.KeyBar(t, new Vector2(0f, -680f), 0.75f);
+        screen.GameObject.AddComponent<KeyBarFill>().steps = screen.keySteps;
 
         var invite = UiKit.Node(t, "Invite", UiKit.Top, new Vector2(0f, -1500f), new Vector2(900f, 420f));
         var hand = UiKit.Picture(invite.Transform, "Hand", GameSprites.Hand, UiKit.Centre, new Vector2(40f, 70f), new Vector2(220f));

@@ -102,7 +102,7 @@ public class GameManagerBase : Singleton<GameManagerBase>
     {
         IsLevelStarted = false;
         Broadcast(static b => b.NotifyLevelEnd(), nameof(GameBehaviour.NotifyLevelEnd));
-        SaveManager.currentSave.level = MathUtil.AddSaturating(SaveManager.currentSave.level, 1);
+        LevelSelection.LevelWon();
         SaveManager.SaveGame();
         GameEnd();
     }
@@ -127,7 +127,11 @@ public class GameManagerBase : Singleton<GameManagerBase>
     public virtual void LevelManager_NotifyLevelComplete() => LevelSuccess();
 
     /// <summary>Reloads the game scene in single mode; its loader then loads the level of the saved level number.</summary>
-    public void RestartGame() => SceneManager.LoadScene(gameScene, LoadSceneMode.Single);
+    public void RestartGame()
+    {
+        LevelSelection.EndScene();
+        SceneManager.LoadScene(gameScene, LoadSceneMode.Single);
+    }
 
     /// <summary>Visits the behaviours registered when the pass begins; one disabled meanwhile is skipped.</summary>
     private void Broadcast(Action<GameBehaviour> notify, string hook)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace KORVAXGameKit;
 
-/// <summary>Names the level scene for the saved level number; levels past the last authored one replay in a fixed pseudo-random order.</summary>
+/// <summary>Names the level scene for the level played; levels past the last authored one replay in a fixed pseudo-random order.</summary>
 public class LevelGenerator : Component
 {
     public string levelNamePrefix = "SCN_Level_";
@@ -10,20 +10,23 @@ public class LevelGenerator : Component
     public int minLevelToLoop = 1;
     public int levelCount = 2;
 
-    public string GetLevelToGenerateName() => levelNamePrefix + GetLevelToGenerate().ToString(CultureInfo.InvariantCulture);
+    public string GetLevelToGenerateName() => levelNamePrefix + TrackOf(LevelSelection.Playing).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The number of the level the saved level number plays.</summary>
-    public int GetLevelToGenerate()
+    /// <summary>The number of the authored track the next load of the game scene plays.</summary>
+    public int GetLevelToGenerate() => TrackOf(LevelSelection.Next);
+
+    /// <summary>The authored track level <paramref name="n"/> plays: its own up to the last one, then one in a fixed order.</summary>
+    public int TrackOf(int n) => TrackOf(n, levelCount, seed, minLevelToLoop);
+
+    /// <summary>The authored track of level <paramref name="n"/> among <paramref name="levelCount"/> authored ones.</summary>
+    public static int TrackOf(int n, int levelCount, int seed = 1, int minLevelToLoop = 1)
     {
-        int n = SaveManager.currentSave.level;
-        if (n > levelCount)
-        {
-            // Other users of the shared generator must see no change.
-            var remembered = GameRandom.State;
-            GameRandom.InitState(n + seed);
-            n = GameRandom.Range(minLevelToLoop, levelCount + 1);
-            GameRandom.State = remembered;
-        }
+        if (n <= levelCount) return n;
+        // Other users of the shared generator must see no change.
+        var remembered = GameRandom.State;
+        GameRandom.InitState(n + seed);
+        n = GameRandom.Range(minLevelToLoop, levelCount + 1);
+        GameRandom.State = remembered;
         return n;
     }
 

@@ -11,6 +11,7 @@ public class Loader : Component
     public override void Awake()
     {
         LoadSave();
+        LevelSelection.BeginScene();
         if (SceneManager.SceneCount == 1) SceneManager.LoadScene(EnvironmentBuildIndex, LoadSceneMode.Additive);
         if (levelGenerator != null) levelGenerator.LoadCurrentLevel();
         else Log.Warning($"{Name}: the loader has no level generator, so no level is loaded.");

@@ -35,6 +35,9 @@ public class Screen : Component, IScreen
 
     public virtual void ResetScreen() { }
 
+    /// <summary>Escape while this screen shows: true when the screen went back itself (a sub-screen), false to ask to quit.</summary>
+    public virtual bool TryGoBack() => false;
+
     /// <summary>Waits <paramref name="delay"/> seconds of real time, then calls <paramref name="function"/> once.</summary>
     public IEnumerator WaitToExecute(float delay, Action function)
     {

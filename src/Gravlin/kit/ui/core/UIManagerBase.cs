@@ -28,6 +28,12 @@ public class UIManagerBase : Singleton<UIManagerBase>
     /// <summary>Keys that fill the key bar.</summary>
     public int MaxKeyCount { get; set; } = 4;
 
+    /// <summary>The screen that flies a newly earned key into the key bar; continue shows it when <see cref="keyEarned"/> is set.</summary>
+    public Screen? keyScreen;
+
+    /// <summary>The level just won gave a key: continue shows the key screen first.</summary>
+    public bool keyEarned;
+
     public override void Start()
     {
         gameManager = GameManagerBase.Instance;
@@ -93,7 +99,16 @@ public class UIManagerBase : Singleton<UIManagerBase>
         if (SoundManager.Instance != null) SoundManager.Instance.NotifyWinScreenDisplaying();
     }
 
-    public void ScreenLevelCompleted_NotifyClickContinue() => LeaveAfterFade(NextLevel);
+    public void ScreenLevelCompleted_NotifyClickContinue()
+    {
+        if (keyEarned && keyScreen != null)
+        {
+            keyEarned = false;
+            DisplayScreen(keyScreen);
+            return;
+        }
+        LeaveAfterFade(NextLevel);
+    }
 
     public void ScreenLevelFailed_NotifyTryAgain() => LeaveAfterFade(Restart);
 

@@ -61,7 +61,14 @@ public class MenuOverlay : Component
         }
         if (racing && (escape || start || Engine.Inputs.Input.GetKeyDown(Key.P))) Pause();
         // A pad's Start on the start screen starts the race there; only Escape asks.
-        else if (!Racing && escape) AskQuit();
+        else if (!Racing && escape && !ShownScreenWentBack()) AskQuit();
+    }
+
+    private static bool ShownScreenWentBack()
+    {
+        foreach (var s in Screen.list.ToArray())
+            if (s != null && s.GameObject.ActiveInHierarchy && s.TryGoBack()) return true;
+        return false;
     }
 
     /// <summary>Losing focus or being minimised in a race opens the pause menu.</summary>

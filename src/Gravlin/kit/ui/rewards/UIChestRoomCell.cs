@@ -16,6 +16,9 @@ public class UIChestRoomCell : Component
 
     public bool IsRevealed { get; set; }
 
+    /// <summary>Raised when this chest opens, before its contents show: what it holds is decided then.</summary>
+    public event Action<UIChestRoomCell>? Revealed;
+
     public override void OnEnable()
     {
         if (BTN_cell != null) BTN_cell.OnClick += BTNCell_OnClick;
@@ -35,6 +38,7 @@ public class UIChestRoomCell : Component
     public void Reveal()
     {
         IsRevealed = true;
+        Revealed?.Invoke(this);
         if (chestGroup != null) chestGroup.GameObject.SetActive(false);
         if (revealGroup != null) revealGroup.GameObject.SetActive(true);
         Transform.TweenPunchRotation(new Vector3(0f, 90f, 0f), 1f, 10, 1f);

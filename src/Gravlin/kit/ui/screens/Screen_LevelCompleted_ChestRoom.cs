@@ -23,7 +23,7 @@ public class Screen_LevelCompleted_ChestRoom : Screen
     {
         base.Display();
         var save = SaveManager.currentSave;
-        if (TXT_level != null) TXT_level.Content = "LEVEL " + (save.level - 1).ToString();
+        if (TXT_level != null) TXT_level.Content = "LEVEL " + LevelSelection.Playing.ToString();
         if (TXT_currency != null) TXT_currency.Content = save.currencyCount.ToString();
     }
 

@@ -20,7 +20,7 @@ public class Screen_Start : Screen
     public override void ResetScreen()
     {
         var save = SaveManager.currentSave;
-        if (TXT_level != null) TXT_level.Content = "LEVEL " + save.level.ToString();
+        if (TXT_level != null) TXT_level.Content = "LEVEL " + LevelSelection.Playing.ToString();
         if (TXT_currency != null) TXT_currency.Content = save.currencyCount.ToString();
     }
 

@@ -46,6 +46,16 @@ public class ButtonFocus : Component
         button.OnPointerUp(data);
     }
 
+    /// <summary>Moves the focus to <paramref name="target"/>, one of <see cref="buttons"/>.</summary>
+    public void Focus(UIButton? target)
+    {
+        int i = Array.IndexOf(buttons, target);
+        if (i < 0 || target == null) return;
+        _index = i;
+        button = target;
+        PlaceRing();
+    }
+
     private void Move()
     {
         if (buttons.Length < 2) return;

@@ -25,7 +25,7 @@ public class SkinManager : Singleton<SkinManager>
     {
         if (skinItemsReplaceMaterialParam.Length == 0 || skinItemsReplaceMaterialParam[0] == null) return;
         differentColorsCount = skinItemsReplaceMaterialParam[0].mats.Length;
-        currentLevel = SaveManager.currentSave.level;
+        currentLevel = LevelSelection.Playing;
         if (!changeSkin) return;
         if (differentColorsCount == 0)
         {

@@ -1,0 +1,51 @@
+namespace KORVAXGameKit;
+
+/// <summary>
+/// Which level the game scene plays. By default the save's level (the level to play next); the level map and the
+/// command line can choose another one for this run without touching the save, so a replay never lowers the progress.
+/// </summary>
+public static class LevelSelection
+{
+    private static int? s_chosen;
+    private static int? s_playing;
+
+    static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing) = (null, null));
+
+    /// <summary>The level chosen for the next loads of the game scene; null plays the save's level.</summary>
+    public static int? Chosen => s_chosen;
+
+    /// <summary>The level the next load of the game scene plays.</summary>
+    public static int Next => s_chosen ?? SaveManager.currentSave.level;
+
+    /// <summary>The level of the game scene loaded now (the next one until a scene has begun).</summary>
+    public static int Playing => s_playing ?? Next;
+
+    /// <summary>Plays <paramref name="level"/> from the next load of the game scene on; the save keeps its level.</summary>
+    public static void Choose(int level) => s_chosen = Math.Max(1, level);
+
+    /// <summary>Called as the game scene loads: its level is fixed for the whole visit.</summary>
+    public static void BeginScene() => s_playing = Next;
+
+    /// <summary>Called as the game scene is left: the next one plays <see cref="Next"/>.</summary>
+    public static void EndScene() => s_playing = null;
+
+    /// <summary>
+    /// A won level: the save's own level advances by one as it always has; a chosen level leaves the save alone and
+    /// the choice moves on to the level after it, back to the save's level once it gets there.
+    /// </summary>
+    public static void LevelWon()
+    {
+        var save = SaveManager.currentSave;
+        int won = Playing;
+        // The scene on screen stays the level just won, whatever the next load plays.
+        s_playing = won;
+        if (s_chosen is null || won == save.level)
+        {
+            save.level = MathUtil.AddSaturating(save.level, 1);
+            s_chosen = null;
+            return;
+        }
+        int next = MathUtil.AddSaturating(won, 1);
+        s_chosen = next == save.level ? null : next;
+    }
+}
