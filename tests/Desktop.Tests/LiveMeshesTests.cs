@@ -69,8 +69,8 @@ public sealed class LiveMeshesTests : IDisposable
         Assert.Equal(0, live.Forget(cache, null));
         Assert.Equal(firstMeshes, cache.Count);
 
-        SaveManager.currentSave.level = 2;
-        SaveManager.SaveGame();
+        // As the level map does: the next load of the game scene plays level 2.
+        LevelSelection.Choose(2);
         SceneManager.LoadScene("Game");
         StepUntilLevel("SCN_Level_2");
         var second = LevelMeshes();
