@@ -115,13 +115,14 @@ public sealed class HostRunner(HostOptions options)
 
         if (options.Verbose || options.Stats) Console.WriteLine(GameWindow.Describe(profile));
         var renderer = new SceneRenderer(profile);
-        Haptics.Backend = new DesktopHaptics();
+        var haptics = new DesktopHaptics { Rumble = new PadRumble() };
+        Haptics.Backend = haptics;
         var audio = RaylibAudio.TryOpen();
         AudioOutput.Device = audio;
         AudioOutput.Music = audio;
         var input = new WindowInput();
         Input.Source = input;
-        var settings = new SettingsApplier(audio is not null);
+        var settings = new SettingsApplier(audio is not null, haptics);
         settings.QualityChanged(out _);
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;

@@ -6,7 +6,7 @@ namespace Desktop.Host;
 
 /// <summary>Carries the player's settings to the window and the sound card each frame, and turns F11 or Alt+Enter into
 /// the fullscreen setting.</summary>
-public sealed class SettingsApplier(bool hasSound)
+public sealed class SettingsApplier(bool hasSound, DesktopHaptics? haptics = null)
 {
     private float _volume = -1f;
     private bool _fullscreen;
@@ -31,6 +31,11 @@ public sealed class SettingsApplier(bool hasSound)
         }
         ScreenShake.Enabled = s.ScreenShake && !s.ReducedMotion;
         Engine.UI.Text.ScreenScale = s.UiScale;
+        if (haptics is not null)
+        {
+            haptics.RumbleEnabled = s.Rumble;
+            haptics.RumbleStrength = s.RumbleStrength;
+        }
         // The effects' volume goes with each voice, so that the music keeps its own.
         if (hasSound && s.EffectiveVolume != _volume)
         {
