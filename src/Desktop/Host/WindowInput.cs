@@ -50,13 +50,14 @@ public sealed class WindowInput : IInputSource
 
         // The keyboard's finger drives; over a menu it would press whatever button lies under it. With the
         // auto-throttle Left and Right alone put the finger down, as they only steer.
-        bool steerKey = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.Right);
-        bool keyFinger = (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.Space)
-            || (steerKey && SettingsFile.Current.AutoThrottle && RaceStarted)) && !MenuOverlay.IsOpen;
+        var keys = SettingsFile.Current.Controls;
+        bool left = Down(keys.KeyOf(ControlAction.SteerLeft)), right = Down(keys.KeyOf(ControlAction.SteerRight));
+        bool keyFinger = (Down(keys.KeyOf(ControlAction.Drive)) || Down(keys.KeyOf(ControlAction.DriveAlt))
+            || ((left || right) && SettingsFile.Current.AutoThrottle && RaceStarted)) && !MenuOverlay.IsOpen;
         float dt = Raylib.GetFrameTime();
-        if (Raylib.IsKeyDown(KeyboardKey.Left)) _virtualFingerX -= dt * 1.2f;
-        if (Raylib.IsKeyDown(KeyboardKey.Right)) _virtualFingerX += dt * 1.2f;
-        if (!Raylib.IsKeyDown(KeyboardKey.Left) && !Raylib.IsKeyDown(KeyboardKey.Right))
+        if (left) _virtualFingerX -= dt * 1.2f;
+        if (right) _virtualFingerX += dt * 1.2f;
+        if (!left && !right)
             _virtualFingerX = MathUtil.MoveTowards(_virtualFingerX, 0.5f, dt * 1.5f);
         _virtualFingerX = Math.Clamp(_virtualFingerX, 0.05f, 0.95f);
 
@@ -69,6 +70,18 @@ public sealed class WindowInput : IInputSource
             : new Vector2(_virtualFingerX * w, h * 0.3f);
         FillGamepad(input);
     }
+
+    private static readonly KeyboardKey[] s_raylibOf = BuildReverse();
+
+    private static KeyboardKey[] BuildReverse()
+    {
+        var all = new KeyboardKey[(int)Key.Count];
+        foreach (var (key, rk) in s_map) all[(int)key] = rk;
+        return all;
+    }
+
+    /// <summary>A bound key is held (none is never held).</summary>
+    private static bool Down(Key key) => key > Key.None && key < Key.Count && s_raylibOf[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(s_raylibOf[(int)key]);
 
     private static bool RaceStarted => GameManagerBase.Instance is { } gm && gm != null && gm.IsLevelStarted;
 

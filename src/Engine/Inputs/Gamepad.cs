@@ -20,8 +20,11 @@ public static class Gamepad
     /// <summary>−1 full left to +1 full right, with a dead zone around the centre.</summary>
     public static float LeftStickX { get; private set; }
 
-    /// <summary>How far the pad opens the throttle: the right trigger, or 1 while A is held.</summary>
-    public static float Throttle => s_buttons[(int)GamepadButton.A] ? 1f : RightTrigger;
+    /// <summary>The button that drives like a fully pulled trigger (A unless the player binds another).</summary>
+    public static GamepadButton DriveButton { get; set; } = GamepadButton.A;
+
+    /// <summary>How far the pad opens the throttle: the right trigger, or 1 while the drive button is held.</summary>
+    public static float Throttle => DriveButton >= 0 && DriveButton < GamepadButton.Count && s_buttons[(int)DriveButton] ? 1f : RightTrigger;
 
     /// <summary>The throttle opened this frame (trigger pulled past its dead zone or A pressed).</summary>
     public static bool ThrottleDown { get; private set; }
@@ -58,6 +61,7 @@ public static class Gamepad
 
     internal static void Reset()
     {
+        DriveButton = GamepadButton.A;
         Array.Clear(s_buttons);
         Array.Clear(s_prevButtons);
         Connected = InUse = ThrottleDown = false;

@@ -44,7 +44,7 @@ public class ScreenLayoutTests
         var window = new Rect(0f, 0f, width, height);
         var menu = w.UI.GetComponent<MenuOverlay>()!;
         var screens = Screen.list.ToList();
-        screens.AddRange([menu.pause!, menu.settings!, menu.quitConfirm!]);
+        screens.AddRange([menu.pause!, menu.settings!, menu.quitConfirm!, menu.controls!]);
         var faults = new List<string>();
         foreach (var screen in screens)
         {
@@ -88,6 +88,10 @@ public class ScreenLayoutTests
         {
             case Screen_Pause: menu.Pause(); break;
             case Screen_Settings: menu.OpenSettings(); break;
+            case Screen_Controls:
+                menu.OpenSettings();
+                menu.OpenControls();
+                break;
             default: menu.AskQuit(); break;
         }
     }

@@ -26,6 +26,7 @@ public static class MenuScreensBuilder
         menu.pause = BuildPause(parent);
         menu.settings = BuildSettings(parent);
         menu.quitConfirm = BuildQuitConfirm(parent);
+        menu.controls = BuildControls(parent);
         // Awake ran when the component was added, before the screens existed: hide and link them now.
         menu.Awake();
         return menu;
@@ -80,6 +81,7 @@ public static class MenuScreensBuilder
         screen.BTN_fullscreen = Row(layout, t, "Fullscreen", out screen.TXT_fullscreen);
         screen.BTN_ghost = Row(layout, t, "Ghost", out screen.TXT_ghost);
         screen.BTN_quality = Row(layout, t, "Quality", out screen.TXT_quality);
+        screen.BTN_controls = Row(layout, t, "Controls", out _);
         for (int i = 0; i < ControlLines.Length; i++)
             layout.helpLines.Add(UiKit.Label(t, "Controls " + (i + 1), ControlLines[i], 36f, UiKit.Centre, Vector2.Zero,
                 new Vector2(layout.helpWidth, layout.helpHeight), UiKit.Ink).RectTransform);
@@ -87,7 +89,29 @@ public static class MenuScreensBuilder
         layout.back = screen.BTN_back.GetComponent<RectTransform>();
         Focus(screen, t, screen.BTN_back, screen.BTN_volumeDown, screen.BTN_volumeUp, screen.BTN_musicDown, screen.BTN_musicUp,
             screen.BTN_mute, screen.BTN_drive, screen.BTN_shake, screen.BTN_motion, screen.BTN_palette, screen.BTN_textSize,
-            screen.BTN_rumble, screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality);
+            screen.BTN_rumble, screen.BTN_fullscreen, screen.BTN_ghost, screen.BTN_quality, screen.BTN_controls);
+        return screen;
+    }
+
+    /// <summary>A button per action with its key, the message line, reset and back, laid out as the settings are.</summary>
+    private static Screen_Controls BuildControls(Transform parent)
+    {
+        var screen = Overlay<Screen_Controls>(parent, "Controls", new Vector2(960f, 1560f), "CONTROLS", out var t);
+        var layout = screen.GameObject.AddComponent<SettingsLayout>();
+        layout.panel = t.GetComponent<RectTransform>();
+        layout.title = t.Find("Title")!.GetComponent<RectTransform>();
+        int count = Screen_Controls.ActionNames.Length;
+        screen.BTN_actions = new UIButton?[count];
+        screen.TXT_actions = new Text?[count];
+        for (int i = 0; i < count; i++) screen.BTN_actions[i] = Row(layout, t, "Action " + (i + 1), out screen.TXT_actions[i]);
+        screen.BTN_reset = Row(layout, t, "Reset", out var reset);
+        if (reset != null) reset.Content = "RESET TO DEFAULTS";
+        screen.TXT_message = UiKit.Label(t, "Message", Screen_Controls.Hint, 36f, UiKit.Centre, Vector2.Zero,
+            new Vector2(layout.helpWidth, layout.helpHeight), UiKit.Ink);
+        layout.helpLines.Add(screen.TXT_message.RectTransform);
+        screen.BTN_back = UiKit.Button(t, "Back", "BACK", UiKit.Centre, Vector2.Zero, new Vector2(660f, 140f));
+        layout.back = screen.BTN_back.GetComponent<RectTransform>();
+        Focus(screen, t, [screen.BTN_back, .. screen.BTN_actions, screen.BTN_reset]);
         return screen;
     }
 

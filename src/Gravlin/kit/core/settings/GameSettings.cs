@@ -62,6 +62,9 @@ public sealed class GameSettings
         else RumbleStrength = RumbleStrengths[i];
     }
 
+    /// <summary>The keys and pad buttons of the game's actions.</summary>
+    public ControlBindings Controls { get; set; } = new();
+
     /// <summary>The renderer's quality: "auto" (chosen from the machine), "low" or "high".</summary>
     public string Quality { get; set; } = QualityLevels[0];
 
@@ -95,6 +98,7 @@ public sealed class GameSettings
         MusicVolume = Ranged(MusicVolume, 0f, 1f, d.MusicVolume);
         RumbleStrength = Ranged(RumbleStrength, 0f, 1f, d.RumbleStrength);
         UiScale = Ranged(UiScale, MinUiScale, MaxUiScale, d.UiScale);
+        Controls = (Controls ?? new ControlBindings()).Repaired();
         string q = (Quality ?? "").Trim().ToLowerInvariant();
         Quality = Array.IndexOf(QualityLevels, q) >= 0 ? QualityLevels[Array.IndexOf(QualityLevels, q)] : QualityLevels[0];
         return this;

@@ -11,9 +11,11 @@ public class MenuOverlay : Component
     public Screen_Pause? pause;
     public Screen_Settings? settings;
     public Screen_QuitConfirm? quitConfirm;
+    public Screen_Controls? controls;
 
     private OverlayScreen? _shown;
     private OverlayScreen? _backTo;
+    private OverlayScreen? _settingsBackTo;
     private bool _paused;
     private bool _wasRacing;
 
@@ -49,17 +51,23 @@ public class MenuOverlay : Component
         // A Start that began the race this frame does not also pause it.
         bool racing = Racing && _wasRacing;
         _wasRacing = Racing;
+        var keys = SettingsFile.Current.Controls;
+        Gamepad.DriveButton = keys.ButtonOf(ControlAction.PadDrive);
         bool escape = Engine.Inputs.Input.GetKeyDown(Key.Escape);
-        bool start = Gamepad.GetButtonDown(GamepadButton.Start);
-        bool back = escape || Gamepad.GetButtonDown(GamepadButton.B);
+        bool start = Gamepad.GetButtonDown(keys.ButtonOf(ControlAction.PadPause));
+        bool back = escape || Gamepad.GetButtonDown(keys.ButtonOf(ControlAction.PadBack));
+        bool pauseKey = Engine.Inputs.Input.GetKeyDown(keys.KeyOf(ControlAction.Pause));
+        // The controls screen takes the next key or button itself.
+        if (_shown is Screen_Controls { IsListening: true }) return;
         switch (_shown)
         {
-            case Screen_Pause when back || start || Engine.Inputs.Input.GetKeyDown(Key.P): Resume(); return;
+            case Screen_Pause when back || start || pauseKey: Resume(); return;
             case Screen_Settings when back: Back(); return;
+            case Screen_Controls when back: Back(); return;
             case Screen_QuitConfirm when back: Close(); return;
             case not null: return;
         }
-        if (racing && (escape || start || Engine.Inputs.Input.GetKeyDown(Key.P))) Pause();
+        if (racing && (escape || start || pauseKey)) Pause();
         // A pad's Start on the start screen starts the race there; only Escape asks.
         else if (!Racing && escape && !ShownScreenWentBack()) AskQuit();
     }
@@ -111,9 +119,22 @@ public class MenuOverlay : Component
         Show(settings);
     }
 
-    /// <summary>From the settings, back to the menu they were opened from (or to the game).</summary>
+    /// <summary>The controls, from the settings; back returns to the settings.</summary>
+    public void OpenControls()
+    {
+        _settingsBackTo = _backTo;
+        Show(controls);
+    }
+
+    /// <summary>From the settings, back to the menu they were opened from (or to the game); from the controls, back to the settings.</summary>
     public void Back()
     {
+        if (_shown is Screen_Controls)
+        {
+            _backTo = _settingsBackTo;
+            Show(settings);
+            return;
+        }
         var to = _backTo;
         _backTo = null;
         if (to != null) Show(to);
@@ -141,5 +162,5 @@ public class MenuOverlay : Component
         if (overlay != null) overlay.Display();
     }
 
-    private OverlayScreen?[] Overlays() => [pause, settings, quitConfirm];
+    private OverlayScreen?[] Overlays() => [pause, settings, quitConfirm, controls];
 }

@@ -22,6 +22,7 @@ public class Screen_Settings : OverlayScreen
     public UIButton? BTN_fullscreen;
     public UIButton? BTN_ghost;
     public UIButton? BTN_quality;
+    public UIButton? BTN_controls;
     public UIButton? BTN_back;
     public Text? TXT_volume;
     public Text? TXT_music;
@@ -45,7 +46,8 @@ public class Screen_Settings : OverlayScreen
             (BTN_volumeDown, VolumeDown), (BTN_volumeUp, VolumeUp), (BTN_musicDown, MusicDown), (BTN_musicUp, MusicUp),
             (BTN_mute, ToggleMute), (BTN_drive, ToggleDrive), (BTN_shake, ToggleShake), (BTN_motion, ToggleMotion),
             (BTN_palette, TogglePalette), (BTN_textSize, NextTextSize), (BTN_rumble, NextRumble),
-            (BTN_fullscreen, ToggleFullscreen), (BTN_ghost, ToggleGhost), (BTN_quality, NextQuality), (BTN_back, BackClicked),
+            (BTN_fullscreen, ToggleFullscreen), (BTN_ghost, ToggleGhost), (BTN_quality, NextQuality),
+            (BTN_controls, ControlsClicked), (BTN_back, BackClicked),
         ];
         foreach (var (button, click) in _clicks)
             if (button != null) button.OnClick += click;
@@ -123,4 +125,5 @@ public class Screen_Settings : OverlayScreen
     private void ToggleGhost() => Change(static s => s.ShowGhost = !s.ShowGhost);
     private void NextQuality() => Change(static s => s.NextQuality());
     private void BackClicked() => menu?.Back();
+    private void ControlsClicked() => menu?.OpenControls();
 }
