@@ -36,6 +36,23 @@ public sealed class WindowTests : IClassFixture<XServerFixture>, IDisposable
         }
     }
 
+    [SkippableFact]
+    public void The_first_frame_drawn_is_the_whole_start_screen_over_the_level()
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.If(!Ocr.Installed, "tesseract is not installed");
+        string shot = Path.Combine(_dir, "first.png");
+        var (code, output) = GameProcess.Run($"--size 540x960 --frames 1 --screenshot \"{shot}\"", _x.Display, _dir);
+        Assert.True(code == 0, output);
+        Assert.Contains("First frame drawn after ", output);
+        // The level under it: the sky at the top, the road at the bottom; no fade over either.
+        var sky = Ocr.Pixel(shot, 270, 150);
+        var road = Ocr.Pixel(shot, 270, 930);
+        Assert.True(sky.B > 150 && sky.B > sky.R, $"sky {sky.R},{sky.G},{sky.B}");
+        Assert.True(road.R > 60 && Math.Abs(road.R - road.B) < 40, $"road {road.R},{road.G},{road.B}");
+        Assert.Equal("HOLD TO DRIVE", Ocr.ReadWhiteText(shot, (60, 770, 420, 90)));
+    }
+
     [Fact]
     public void Headless_runs_without_a_display_and_help_lists_the_options()
     {

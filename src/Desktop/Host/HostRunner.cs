@@ -129,6 +129,12 @@ public sealed class HostRunner(HostOptions options)
         Display.Shown = true;
         bool paused = false;
         var dump = options.DumpState is { } d ? new StateDump(d) : null;
+        // The game scene asks for the environment and the level as it builds: all of them before the first frame.
+        Engine.Scenes.SceneManager.LoadPendingNow();
+        // A step of no time starts what they hold and shows the start screen; its intro is finished at once, so the
+        // first picture is the whole start screen over the level.
+        EngineLoop.Tick(0f);
+        foreach (var intro in Engine.Objects.EngineObject.FindObjectsByType<Engine.ScreenAnimation.ScreenAnimator>()) intro.Finish();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;

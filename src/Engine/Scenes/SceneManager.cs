@@ -59,6 +59,15 @@ public static class SceneManager
 
     public static bool HasPendingLoads => s_requests.Count > 0;
 
+    /// <summary>
+    /// Builds the scenes asked for, and those their building asks for in turn, at once: a host calls it before its first
+    /// frame so that the first picture shows the whole scene set rather than a frame per load.
+    /// </summary>
+    public static void LoadPendingNow(int maxRounds = 8)
+    {
+        for (int i = 0; i < maxRounds && s_requests.Count > 0; i++) ProcessPendingLoads();
+    }
+
     internal static void ProcessPendingLoads()
     {
         if (s_requests.Count == 0) return;

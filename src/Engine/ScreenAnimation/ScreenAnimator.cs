@@ -73,6 +73,13 @@ public sealed class ScreenAnimator : Component
         });
     }
 
+    /// <summary>Brings a running intro or outro to its end at once, calling back as it would have.</summary>
+    public void Finish()
+    {
+        Tweens.Kill(Transform, complete: true);
+        Tweens.Kill(Group, complete: true);
+    }
+
     /// <summary>Drops a running intro or outro without calling back; the screen stays where it is.</summary>
     public void Stop()
     {

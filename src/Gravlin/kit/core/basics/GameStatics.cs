@@ -22,6 +22,7 @@ public static class GameStatics
         SettingsFile.ClearStatics();
         GameBehaviour.ClearStatics();
         CharacterBase.ClearStatics();
+        CameraFadeUIManager.ClearStatics();
         Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelGeometryAhead.Forget();
     }
 

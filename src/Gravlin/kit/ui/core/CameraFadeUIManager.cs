@@ -27,9 +27,20 @@ public abstract class CameraFadeUIManager : UIManagerBase
 
     public override void GameFadeIn()
     {
+        // The program's first picture shows at once: there is nothing before it to fade from.
+        if (!s_shownOnce)
+        {
+            s_shownOnce = true;
+            if (faderRound != null) faderRound.Alpha = 0f;
+            return;
+        }
         if (faderRound != null) faderRound.Alpha = 1f;
         PlayFade(fadeInFeedbacks, FadeAnchor());
     }
+
+    private static bool s_shownOnce;
+
+    internal static void ClearStatics() => s_shownOnce = false;
 
     public override void GameFadeOut() => PlayFade(fadeOutFeedbacks, FadeAnchor());
 
