@@ -73,7 +73,7 @@ public sealed class HostOptions
         new("--markers", null, "show the level designers' markers (respawn and win points, grid, paths)", static (o, _) => o.Markers = true),
         new("--dev-keys", null, "development keys: E wins the level, Y fails it, R restarts, T pauses (off without this option)",
             static (o, _) => o.DevKeys = true),
-        new("--stats", null, "show the frame time", static (o, _) => o.Stats = true),
+        new("--stats", null, "show the frame time and the draw count (and print them every 120 frames)", static (o, _) => o.Stats = true),
         new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),
         new("--no-msaa", null, "no multisample smoothing (faster on software OpenGL)", static (o, _) => o.NoMsaa = true),
         new("--quality", "Q", "low, high or auto (default: low on a software renderer, high on a graphics card)",

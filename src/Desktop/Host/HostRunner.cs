@@ -21,6 +21,9 @@ public sealed class HostRunner(HostOptions options)
 {
     private const float HeadlessStep = 1f / 60f;
 
+    // Frames between two lines of --stats on the console.
+    private const int StatsInterval = 120;
+
     private (int Width, int Height) _window = (options.Width, options.Height);
 
     public int Run()
@@ -181,6 +184,7 @@ public sealed class HostRunner(HostOptions options)
             }
             Raylib.EndDrawing();
             if (frame == 1) Console.WriteLine(FirstFrameLine());
+            if (options.Stats && frame % StatsInterval == 0) Console.WriteLine($"Stats: frame {dt * 1000f:0.0} ms, {renderer.DrawnMeshes} draws ({renderer.CulledMeshes} left out), {renderer.DrawnUiElements} UI elements.");
             dump?.Frame(frame);
             if (done) break;
         }

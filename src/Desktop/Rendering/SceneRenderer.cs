@@ -314,7 +314,7 @@ public sealed class SceneRenderer : IDisposable
         Append(buf, ref n, 1f / MathF.Max(1e-4f, _smoothedFrame), "0");
         Append(buf, ref n, " fps  "u8);
         Append(buf, ref n, DrawnMeshes, "0");
-        Append(buf, ref n, " meshes"u8);
+        Append(buf, ref n, " draws"u8);
         buf[n] = 0;
         fixed (byte* p = buf)
         {
