@@ -51,7 +51,6 @@ public static class SpriteArt
         [GameSprites.MedalSilver.Name] = p => Medal(p, Palette.MedalSilver, Palette.MedalSilverEdge, false),
         [GameSprites.MedalGold.Name] = p => Medal(p, Palette.MedalGold, Palette.MedalGoldEdge, false),
         [GameSprites.MedalTrack.Name] = p => Medal(p, Palette.MedalTrack, Palette.MedalTrackEdge, true),
-        [GameSprites.Padlock.Name] = Padlock,
     };
 
     /// <summary>Every name there is a drawing for.</summary>
@@ -197,15 +196,6 @@ public static class SpriteArt
             for (int col = 0; col < 3; col++)
                 p.RoundedRect(0.44f + col * 0.06f, 0.5f + row * 0.06f, 0.5f + col * 0.06f, 0.56f + row * 0.06f, 0f,
                     (row + col) % 2 == 0 ? White : Outline);
-    }
-
-    private static void Padlock(SpritePainter p)
-    {
-        var grey = Palette.Locked;
-        p.Ring(0.5f, 0.38f, 0.2f, 0.07f, grey);
-        p.RoundedRect(0.22f, 0.42f, 0.78f, 0.92f, 0.08f, grey);
-        p.Circle(0.5f, 0.62f, 0.07f, Outline);
-        p.Line(0.5f, 0.62f, 0.5f, 0.78f, 0.05f, Outline);
     }
 
     private static void Hand(SpritePainter p)

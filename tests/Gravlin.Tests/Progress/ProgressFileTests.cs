@@ -1,4 +1,6 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
+using Gravlin.Tests.Ghosts;
 using KORVAXGameKit;
 
 namespace Gravlin.Tests.Progress;
@@ -58,6 +60,22 @@ public class ProgressFileTests
         Assert.Null(p.Garage.SelectedCar);
         Assert.Null(p.Garage.PendingPurchase);
         Assert.False(File.Exists(ProgressFile.FilePath));
+        Assert.False(w.Log.Contains(LogLevel.Warning, "progress"));
+    }
+
+    [Fact]
+    public void Without_a_progress_file_the_best_times_of_the_kept_ghosts_carry_over_and_a_damaged_ghost_is_passed_over()
+    {
+        using var w = new TestWorld();
+        Assert.True(GhostStore.Save(GhostRuns.Drive(41.5f, level: 2)));
+        Assert.True(GhostStore.Save(GhostRuns.Drive(33f, level: 5, track: 3)));
+        File.WriteAllText(GhostStore.PathFor(7), "not a ghost");
+        var p = ProgressFile.Current;
+        Assert.Equal(41.5f, p.BestTimeOf(2));
+        Assert.Equal(33f, p.BestTimeOf(5));
+        Assert.Equal(-1f, p.BestTimeOf(7));
+        Assert.Equal(Medal.None, p.MedalOf(2));
+        Assert.Equal("not a ghost", File.ReadAllText(GhostStore.PathFor(7)));
         Assert.False(w.Log.Contains(LogLevel.Warning, "progress"));
     }
 

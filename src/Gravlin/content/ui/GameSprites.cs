@@ -38,7 +38,6 @@ public static class GameSprites
     public static Sprite MedalSilver => Sprite.Named("medal_silver");
     public static Sprite MedalGold => Sprite.Named("medal_gold");
     public static Sprite MedalTrack => Sprite.Named("medal_track");
-    public static Sprite Padlock => Sprite.Named("padlock");
 
     /// <summary>A ribbon rosette with a white middle, the badge of a place without a cup.</summary>
     public static Sprite Rosette => Sprite.Named("rosette");

@@ -42,7 +42,7 @@ public static class ProgressFile
         string path = FilePath;
         if (Application.DataFolderProblem is not null) return new GameProgress();
         var kind = SafeFile.KindOf(path);
-        if (kind == FileKind.Missing) return new GameProgress();
+        if (kind == FileKind.Missing) return FromGhosts(new GameProgress());
         // A pipe would block the game and a link could lead anywhere: only a plain file is opened.
         if (kind != FileKind.Regular)
         {
@@ -88,6 +88,31 @@ public static class ProgressFile
             Log.Warning($"Could not write the progress file {path}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Fresh progress takes the best times of the ghosts a game without a progress file kept, so a player's finished
+    /// levels keep their times on the map. A ghost that cannot be read is left to the race to deal with.
+    /// </summary>
+    private static GameProgress FromGhosts(GameProgress progress)
+    {
+        var folder = Ghosts.GhostStore.FolderPath;
+        if (SafeFile.KindOf(folder) != FileKind.Directory) return progress;
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(folder, "level_*.ghost"))
+            {
+                if (!SafeFile.IsRegular(path) || new FileInfo(path).Length > Ghosts.GhostFile.MaxBytes) continue;
+                try
+                {
+                    var run = Ghosts.GhostFile.Read(File.ReadAllBytes(path));
+                    if (path == Ghosts.GhostStore.PathFor(run.Level)) progress.RecordFinish(run.Level, Medal.None, run.FinishTime);
+                }
+                catch (InvalidDataException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return progress;
     }
 
     /// <summary>Forgets the progress in memory, so the next use reads the file again.</summary>
