@@ -18,7 +18,7 @@ public static class Palette
     public static readonly Color MedalGold = Color.FromHex("#FFC83D"), MedalGoldEdge = Color.FromHex("#D99A00");
     public static readonly Color MedalTrack = Color.FromHex("#3BA3FF"), MedalTrackEdge = Color.FromHex("#1F6FC2");
 
-    /// <summary>A target already out of reach, and a level not reached yet.</summary>
+    /// <summary>Grey for what is out of reach: a medal time the clock has passed, a level's caption under its number.</summary>
     public static readonly Color Locked = Color.FromHex("#9AA3AE");
 
     /// <summary>The rivals' set, in grid order.</summary>
