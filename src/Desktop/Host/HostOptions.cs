@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Desktop.Rendering;
 using KORVAXGameKit;
 
@@ -34,6 +35,7 @@ public sealed class HostOptions
     public int? Level { get; private set; }
     public string? Scene { get; private set; }
     public string? DebugScreen { get; private set; }
+    public string? Car { get; private set; }
     public int? Keys { get; private set; }
     /// <summary>--validate-levels was given: the folder to check ("" for the game's own).</summary>
     public string? ValidateLevels { get; private set; }
@@ -62,6 +64,8 @@ public sealed class HostOptions
             static (o, v) => o.Level = PositiveInt("--level", v)),
         new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),
             static (o, v) => o.Scene = Known("--scene", v, GameContent.SceneNames)),
+        new("--car", "ID", "race car ID this run instead of the garage's choice (the garage is not changed): " + string.Join(", ", CarCatalog.Ids),
+            static (o, v) => o.Car = Known("--car", v, CarCatalog.Ids)),
         new("--autoplay", null, "a scripted finger holds and steers the player's car", static (o, _) => o.Autoplay = true),
         new("--no-ghost", null, "hide the ghost of the level's best run for this run (best times are still kept)", static (o, _) => o.NoGhost = true),
         new("--debug-screen", "NAME", "show one screen of the flow at once: " + string.Join(", ", GameUiBuilder.DebugScreenNames),

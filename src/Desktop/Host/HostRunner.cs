@@ -59,6 +59,7 @@ public sealed class HostRunner(HostOptions options)
             Keys = options.Keys,
             Flythrough = options.Flythrough,
             NoGhost = options.NoGhost,
+            Car = options.Car,
             Watch = options.Watch is not null,
             WatchFile = options.Watch is { Length: > 0 } file ? Path.GetFullPath(file) : null,
         });

@@ -9,7 +9,7 @@ namespace Engine.Vehicles;
 public sealed class VehicleController : Component
 {
     /// <summary>The controller's defaults, and those of a <see cref="VehiclePreset"/>.</summary>
-    public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f;
+    public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f, DefaultGrip = 1.45f, DefaultSideGrip = 0.85f;
 
     /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
     public float maximumSteerAngle = DefaultMaximumSteerAngle;
@@ -26,10 +26,10 @@ public sealed class VehicleController : Component
     public float powerFade = 0.7f;
 
     /// <summary>Tyre friction coefficient.</summary>
-    public float grip = 1.45f;
+    public float grip = DefaultGrip;
 
     /// <summary>Share of the sideways sliding the tyres remove per step (1 = all).</summary>
-    public float sideGrip = 0.85f;
+    public float sideGrip = DefaultSideGrip;
 
     /// <summary>Deceleration from rolling and engine braking, metres per second squared.</summary>
     public float rollingResistance = 0.25f;

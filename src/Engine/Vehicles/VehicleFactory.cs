@@ -36,6 +36,8 @@ public static class VehicleFactory
         controller.topSpeed = preset.TopSpeed;
         controller.acceleration = preset.Acceleration;
         controller.maximumSteerAngle = preset.MaximumSteerAngle;
+        controller.grip = preset.Grip;
+        controller.sideGrip = preset.SideGrip;
 
         // The meshes hang under a shell of their own, which a landing squashes without touching the colliders.
         var shell = new GameObject("Shell", root.Transform);
@@ -70,6 +72,13 @@ public static class VehicleFactory
 
     private static void AddBodyLook(Transform root, VehiclePreset preset)
     {
+        if (preset.Body is { } body) body(root, preset);
+        else AddPlainBody(root, preset);
+        preset.Decorate?.Invoke(root, preset);
+    }
+
+    private static void AddPlainBody(Transform root, VehiclePreset preset)
+    {
         float h = preset.BodyHeight;
         Part("Body", root, new Vector3(0f, h * 0.5f, 0f), new Vector3(preset.Width, h, preset.Length), preset.BodyColor);
         Part("Cabin", root, new Vector3(0f, h + 0.25f, -0.25f), new Vector3(preset.Width * 0.8f, 0.5f, preset.Length * 0.45f), preset.BodyColor);
@@ -85,7 +94,6 @@ public static class VehicleFactory
             Part("Headlight", root, new Vector3(side * preset.Width * 0.32f, h * 0.6f, preset.Length * 0.5f + h * 0.5f - 0.02f),
                 new Vector3(0.28f, 0.16f, 0.06f), Color.FromHex("#FFF4C2"));
         Part("Windscreen", root, new Vector3(0f, h + 0.25f, 0.52f), new Vector3(preset.Width * 0.7f, 0.38f, 0.04f), Color.FromHex("#BFE9FF"));
-        preset.Decorate?.Invoke(root, preset);
     }
 
     private static void AddWheel(VehicleController controller, VehiclePreset preset, string name, Vector3 mount, bool steer)

@@ -21,7 +21,12 @@ public sealed class VehiclePreset
     public float TopSpeed = VehicleController.DefaultTopSpeed;
     public float Acceleration = VehicleController.DefaultAcceleration;
     public float MaximumSteerAngle = VehicleController.DefaultMaximumSteerAngle;
+    public float Grip = VehicleController.DefaultGrip;
+    public float SideGrip = VehicleController.DefaultSideGrip;
     public bool FourWheelDrive = true;
+
+    /// <summary>Builds the body's look under the given shell in place of the plain body; null keeps the plain body.</summary>
+    public Action<Transform, VehiclePreset>? Body;
 
     /// <summary>Adds parts of its own to the body's look (stripes, lights) under the given shell; null adds none.</summary>
     public Action<Transform, VehiclePreset>? Decorate;

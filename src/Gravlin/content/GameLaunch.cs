@@ -10,6 +10,9 @@ public sealed record GameLaunch
     public int? Keys { get; init; }
     public bool Flythrough { get; init; }
 
+    /// <summary>The id of the car the player races this run, owned or not, in place of the garage's choice (null: the garage's).</summary>
+    public string? Car { get; init; }
+
     /// <summary>Hides the ghost of the best run (bests are still kept).</summary>
     public bool NoGhost { get; init; }
 

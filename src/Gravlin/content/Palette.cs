@@ -21,6 +21,9 @@ public static class Palette
     /// <summary>Grey for what is out of reach: a medal time the clock has passed, a level's caption under its number.</summary>
     public static readonly Color Locked = Color.FromHex("#9AA3AE");
 
+    /// <summary>The cars' glass, lamps and chrome: windscreens and canopies, headlights, roll cages and exhausts.</summary>
+    public static readonly Color Glass = Color.FromHex("#BFE9FF"), Lamp = Color.FromHex("#FFF4C2"), Chrome = Color.FromHex("#D3DCE6");
+
     /// <summary>The rivals' set, in grid order.</summary>
     public static readonly Color[] Rivals = [Blue, Yellow, Green, Purple, Orange, Cyan, Pink];
 

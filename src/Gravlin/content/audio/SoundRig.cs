@@ -35,6 +35,7 @@ public static class SoundRig
         var car = player.GameObject;
         var hum = car.AddComponent<EngineHum>();
         hum.vehicleController = player.vehicleController;
+        if (player.vehicleController != null) hum.topSpeed = player.vehicleController.topSpeed;
         hum.hum = car.AddComponent<AudioSource>();
         hum.clip = GameSounds.EngineHum;
 

@@ -32,7 +32,7 @@ public static class GridBuilder
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, slot.Yaw);
             if (slot.IsPlayer)
             {
-                var car = VehicleFactory.Build(CarPresets.Player(), "Player car", at, facing);
+                var car = VehicleFactory.Build(CarPresets.Chosen(), "Player car", at, facing);
                 var provider = car.GameObject.AddComponent<CustomInputPovider>();
                 player = Manage<PlayerManager>(car, provider);
             }
@@ -150,7 +150,7 @@ public static class GridBuilder
     {
         Log.Warning($"{g.Level.File}: no start slot for the player; putting the car on the centre line.");
         float z = g.Level.Start.Z - 12f;
-        var car = VehicleFactory.Build(CarPresets.Player(), "Player car", g.OnRoad(0f, GridLift, z));
+        var car = VehicleFactory.Build(CarPresets.Chosen(), "Player car", g.OnRoad(0f, GridLift, z));
         return Manage<PlayerManager>(car, car.GameObject.AddComponent<CustomInputPovider>());
     }
 }

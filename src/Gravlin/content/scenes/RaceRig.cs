@@ -48,16 +48,17 @@ public static class RaceRig
         medals.colours = Array.ConvertAll(all, MedalLook.Colour);
         medals.missedColor = Palette.Locked;
         if (GameContent.Launch.NoGhost || LevelCatalog.TrackGhostOf(level) is not { } run) return;
-        var ghost = GhostModel(grid, "Track ghost");
+        // The track's own run was made in the red car.
+        var ghost = GhostModel(grid, "Track ghost", CarPresets.Player());
         ghost.tint = Palette.MedalGold;
         ghost.run = run;
         medals.trackGhost = ghost;
     }
 
     // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
-    private static GhostCar GhostModel(RaceGrid grid, string name)
+    private static GhostCar GhostModel(RaceGrid grid, string name, Engine.Vehicles.VehiclePreset car)
     {
-        var model = VehicleFactory.BuildModel(CarPresets.Player(), name);
+        var model = VehicleFactory.BuildModel(car, name);
         var ghost = model.AddComponent<GhostCar>();
         ghost.player = grid.Player;
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
@@ -78,7 +79,7 @@ public static class RaceRig
         best.recorder.vehicle = grid.Player;
         if (GameContent.Launch.NoGhost) return;
 
-        best.ghost = GhostModel(grid, "Ghost car");
+        best.ghost = GhostModel(grid, "Ghost car", CarPresets.Chosen());
     }
 
     /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>
