@@ -2,13 +2,14 @@ using System.Diagnostics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Engine.Inputs;
 
 namespace Bench;
 
 /// <summary>
-/// Every garage car on every level, raced headless by the scripted finger over a few seeds: the median finishing time
-/// and the wins of each car per level, and which car is fastest where.
-/// Usage: cars [--seeds N] (default 3).
+/// Every garage car on every level, raced headless over a few seeds by a scripted driver of the skill benchmark (the
+/// good one unless told): the median finishing time, the wins and the respawns of each car per level, and which car is
+/// fastest where. Usage: cars [--seeds N] [--driver good|average|novice] [--cars ID,ID] (default 3 seeds, good, all cars).
 /// </summary>
 public static class CarsBench
 {
@@ -22,24 +23,32 @@ public static class CarsBench
 
     public static void Run(string[] args)
     {
-        int seeds = args.Length >= 2 && args[0] == "--seeds" && int.TryParse(args[1], out int n) && n > 0 ? n : 3;
+        int seeds = 3;
+        var driver = DriverSkill.Good;
+        string[]? only = null;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--seeds" && int.TryParse(args[i + 1], out int n) && n > 0) seeds = n;
+            if (args[i] == "--driver") driver = DriverSkill.All.FirstOrDefault(d => d.Name == args[i + 1]) ?? driver;
+            if (args[i] == "--cars") only = args[i + 1].Split(',');
+        }
         var wall = Stopwatch.StartNew();
         int levels = Math.Max(1, LevelLoader.CountAuthored());
-        var cars = CarCatalog.All;
+        var cars = CarCatalog.All.Where(c => only is null || only.Contains(c.Id)).ToArray();
         var time = new float[cars.Length, levels];
         var wins = new int[cars.Length, levels];
         var respawns = new float[cars.Length, levels];
         for (int level = 1; level <= levels; level++)
             for (int c = 0; c < cars.Length; c++)
             {
-                var races = Enumerable.Range(1, seeds).Select(seed => RaceOnce(level, cars[c].Id, seed)).ToList();
+                var races = Enumerable.Range(1, seeds).Select(seed => RaceOnce(level, cars[c].Id, seed, driver)).ToList();
                 var done = races.Where(r => r.Finished).Select(r => r.Time).Order().ToList();
                 time[c, level - 1] = done.Count > 0 ? done[done.Count / 2] : float.NaN;
                 wins[c, level - 1] = races.Count(r => r.Finished && r.Place == 1);
                 respawns[c, level - 1] = (float)races.Average(r => r.Respawns);
             }
 
-        Console.WriteLine($"median finishing time, s (wins of {seeds}), scripted finger:");
+        Console.WriteLine($"median finishing time, s (wins of {seeds}), the {driver.Name} driver:");
         Console.WriteLine("| car      | " + string.Join(" | ", Enumerable.Range(1, levels).Select(l => $"L{l,-9}")) + " |");
         Console.WriteLine("|----------|" + string.Concat(Enumerable.Repeat("------------|", levels)));
         for (int c = 0; c < cars.Length; c++)
@@ -52,9 +61,10 @@ public static class CarsBench
         Console.WriteLine($"cars: {cars.Length} cars x {levels} levels x {seeds} seeds in {wall.Elapsed.TotalSeconds:0} s wall");
     }
 
-    private static Race RaceOnce(int level, string car, int seed)
+    private static Race RaceOnce(int level, string car, int seed, DriverSkill skill)
     {
-        using var s = new RaceSession(level, seed, noGhost: true, car: car);
+        var finger = new SkillDriver(new ScriptedInput { ScreenWidth = 540, ScreenHeight = 960 }, skill, seed * 7919 + level);
+        using var s = new RaceSession(level, seed, input: finger, noGhost: true, autoplay: false, car: car);
         if (!s.StepToRace()) return new Race(false, 0, 0f, 0);
         var player = s.Player!;
         var last = player.Transform.Position;

@@ -20,6 +20,11 @@ public sealed class CameraBrain : Component
 
     public VirtualCamera? ActiveCamera => _live is { IsDestroyed: false } ? _live : null;
 
+    /// <summary>The next change of live camera cuts instead of blending (a view that is left for another place altogether).</summary>
+    public void CutNext() => _cutNext = true;
+
+    private bool _cutNext;
+
     public bool IsBlending => _live is not null && _blend.Style != BlendStyle.Cut && _blendTime < _blend.Duration;
 
     /// <summary>Weight of the live camera in the current blend (1 when not blending).</summary>
@@ -52,7 +57,8 @@ public sealed class CameraBrain : Component
             bool first = _live is null;
             _from = CurrentPose();
             _live = next;
-            _blend = first ? CameraBlend.Cut : next.BlendIn ?? DefaultBlend;
+            _blend = first || _cutNext ? CameraBlend.Cut : next.BlendIn ?? DefaultBlend;
+            _cutNext = false;
             _blendTime = 0f;
         }
         else

@@ -9,7 +9,8 @@ namespace Engine.Vehicles;
 public sealed class VehicleController : Component
 {
     /// <summary>The controller's defaults, and those of a <see cref="VehiclePreset"/>.</summary>
-    public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f, DefaultGrip = 1.45f, DefaultSideGrip = 0.85f;
+    public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f, DefaultGrip = 1.45f, DefaultSideGrip = 0.85f,
+        DefaultPowerFade = 0.7f;
 
     /// <summary>Full-lock angle of the steered wheels, degrees.</summary>
     public float maximumSteerAngle = DefaultMaximumSteerAngle;
@@ -23,7 +24,7 @@ public sealed class VehicleController : Component
     public float acceleration = DefaultAcceleration;
 
     /// <summary>Share of the engine's limit speed over which the pull fades out: the larger, the more a climb at speed costs.</summary>
-    public float powerFade = 0.7f;
+    public float powerFade = DefaultPowerFade;
 
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = DefaultGrip;

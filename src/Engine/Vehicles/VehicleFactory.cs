@@ -36,6 +36,7 @@ public static class VehicleFactory
         controller.topSpeed = preset.TopSpeed;
         controller.acceleration = preset.Acceleration;
         controller.maximumSteerAngle = preset.MaximumSteerAngle;
+        controller.powerFade = preset.PowerFade;
         controller.grip = preset.Grip;
         controller.sideGrip = preset.SideGrip;
 

@@ -21,6 +21,7 @@ public sealed class VehiclePreset
     public float TopSpeed = VehicleController.DefaultTopSpeed;
     public float Acceleration = VehicleController.DefaultAcceleration;
     public float MaximumSteerAngle = VehicleController.DefaultMaximumSteerAngle;
+    public float PowerFade = VehicleController.DefaultPowerFade;
     public float Grip = VehicleController.DefaultGrip;
     public float SideGrip = VehicleController.DefaultSideGrip;
     public bool FourWheelDrive = true;

@@ -56,6 +56,7 @@ public static class GameStateReport
         sb.Append("paused=").Append(Paused ? '1' : '0').Append('\n');
         sb.Append("medal=").Append(MedalJsonConverter.Name(RaceMedals.LastMedal)).Append('\n');
         sb.Append("furthestLevel=").Append(ProgressFile.Current.FurthestLevel.ToString(inv)).Append('\n');
+        sb.Append("car=").Append(Vehicles.CarPresets.ChosenCar.Id).Append('\n');
         if (Player() is { } car)
         {
             var p = car.Transform.Position;
@@ -77,8 +78,24 @@ public static class GameStateReport
         }
         if (shown is Screen_HUD hud && hud.BTN_pause != null && hud.BTN_pause.GetComponent<RectTransform>() is { } pause)
             AppendBox(sb, "pauseBox=", pause);
+        if (shown is Screen_Start && FindButton(shown, "Garage") is { } garageButton) AppendBox(sb, "garageButtonBox=", garageButton);
+        if (shown is Garage.Screen_Garage garage)
+        {
+            sb.Append("garageCar=").Append(garage.Car.Id).Append('\n');
+            sb.Append("garagePaint=").Append(garage.Paint.Id).Append('\n');
+            if (garage.BTN_action != null && garage.BTN_action.GetComponent<RectTransform>() is { } action) AppendBox(sb, "garageActionBox=", action);
+            if (garage.BTN_next != null && garage.BTN_next.GetComponent<RectTransform>() is { } next) AppendBox(sb, "garageNextBox=", next);
+            if (garage.BTN_back != null && garage.BTN_back.GetComponent<RectTransform>() is { } back) AppendBox(sb, "garageBackBox=", back);
+        }
         if (shown is Screen_LevelCompleted done && done.btn_continue != null && done.btn_continue.GetComponent<RectTransform>() is { } rect)
             AppendBox(sb, "continueBox=", rect);
+    }
+
+    private static RectTransform? FindButton(KORVAXGameKit.Screen screen, string name)
+    {
+        foreach (var b in screen.GameObject.GetComponentsInChildren<UIButton>())
+            if (b.GameObject.Name == name) return b.GetComponent<RectTransform>();
+        return null;
     }
 
     /// <summary>A rectangle in window pixels from the top-left corner, the way pointer tools address the window: x,y,width,height.</summary>

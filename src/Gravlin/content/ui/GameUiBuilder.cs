@@ -12,7 +12,7 @@ public static class GameUiBuilder
 {
     /// <summary>Names accepted by the debug-screen option, with the screen each shows.</summary>
     public static readonly string[] DebugScreenNames =
-        ["Start", "HUD", "LevelCompleted", "LevelFailed", "LevelCompletedOld", "ChestRoomEntry", "ChestRoom", "RewardLoading", "RewardWon", "DebugRewarded", "Map"];
+        ["Start", "HUD", "LevelCompleted", "LevelFailed", "LevelCompletedOld", "ChestRoomEntry", "ChestRoom", "RewardLoading", "RewardWon", "DebugRewarded", "Map", "Garage"];
 
     /// <summary>Seconds of the fade when the scene opens and before it is left.</summary>
     public const float FadeSeconds = 0.45f;
@@ -47,6 +47,8 @@ public static class GameUiBuilder
         s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);
         var map = MapScreenBuilder.Build(parent);
         manager.keyScreen = keyForm;
+        var garage = GarageBuilder.Build(parent);
+        s.garage = garage;
         _ = canvasRect;
 
         // The menus draw over every screen, the HUD too: a band of their own, made last.
@@ -54,6 +56,7 @@ public static class GameUiBuilder
         MenuScreensBuilder.SettingsButton(s.startScreen.Transform, menu);
         MapScreenBuilder.MapButton(s.startScreen.Transform, map, s.startScreen, UiKit.TopLeft, new Vector2(220f, -250f), new Vector2(360f, 120f));
         MapScreenBuilder.MapButton(s.levelCompleted.Transform, map, s.levelCompleted, UiKit.Top, new Vector2(0f, -1730f), new Vector2(360f, 110f));
+        GarageButton(s.startScreen.Transform, manager, garage);
         Focus(s.levelCompleted, s.levelCompleted.btn_continue);
         Focus(s.levelFailed, s.levelFailed.BTN_tryAgain);
         Focus(s.levelCompletedChestRoom, s.levelCompletedChestRoom.BTN_chestRoom);
@@ -79,6 +82,7 @@ public static class GameUiBuilder
             "rewardwon" => s.rewardWon,
             "debugrewarded" or "video" => s.debugRewarded,
             "map" => map,
+            "garage" => s.garage,
             _ => null,
         };
     }
@@ -103,7 +107,7 @@ public static class GameUiBuilder
         manager.d_forceScreen = true;
         manager.screenToDebug = screen;
         var s = manager.screens;
-        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed && screen != map) manager.GameObject.AddComponent<DebugWinLevel>();
+        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed && screen != map && screen != s.garage) manager.GameObject.AddComponent<DebugWinLevel>();
     }
 
     /// <summary>
@@ -118,6 +122,14 @@ public static class GameUiBuilder
     }
 
     private const float ReferenceHeight = 1920f;
+
+    /// <summary>A "GARAGE" pill at the bottom left of the start screen's band, clear of the invite to drive.</summary>
+    private static void GarageButton(Transform startScreen, UIManager manager, Screen garage)
+    {
+        var band = startScreen.Find("Reference Band") ?? startScreen;
+        var button = UiKit.Button(band, "Garage", "GARAGE", UiKit.Top, new Vector2(-250f, -1790f), new Vector2(420f, 140f), UiKit.Blue, UiKit.BlueEdge);
+        button.OnClick += () => manager.DisplayScreen(garage);
+    }
 
     private static void Focus(Screen screen, UIButton? button) => screen.GameObject.AddComponent<ButtonFocus>().button = button;
 

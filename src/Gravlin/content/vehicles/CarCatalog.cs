@@ -30,9 +30,10 @@ public static class CarCatalog
         Name = "HOPPER",
         Blurb = "LIGHT AND QUICK OFF THE LINE",
         Price = 25,
-        TopSpeed = CarTuning.TopSpeed - 1.2f,
+        TopSpeed = CarTuning.TopSpeed - 0.8f,
         Acceleration = CarTuning.Acceleration + 3f,
         Mass = 650f,
+        PowerFade = 0.5f,
         Shape = BuggyLook.Shape,
         Paints =
         [
@@ -70,12 +71,13 @@ public static class CarCatalog
         Name = "ZIPPER",
         Blurb = "GLUED TO THE BENDS",
         Price = 30,
-        TopSpeed = CarTuning.TopSpeed - 0.8f,
-        Acceleration = CarTuning.Acceleration + 0.5f,
-        Grip = 1.7f,
-        SideGrip = 0.95f,
-        MaximumSteerAngle = CarTuning.MaximumSteerAngle + 5f,
-        Mass = 720f,
+        TopSpeed = CarTuning.TopSpeed - 0.4f,
+        Acceleration = CarTuning.Acceleration + 1.5f,
+        Grip = 1.6f,
+        SideGrip = 0.92f,
+        MaximumSteerAngle = CarTuning.MaximumSteerAngle + 2f,
+        Mass = 800f,
+        PowerFade = 0.6f,
         Shape = KartLook.Shape,
         Paints =
         [
@@ -92,12 +94,13 @@ public static class CarCatalog
         Name = "COMET",
         Blurb = "FAST ON THE STRAIGHTS",
         Price = 45,
-        TopSpeed = CarTuning.TopSpeed + 2f,
-        Acceleration = CarTuning.Acceleration - 1f,
+        TopSpeed = CarTuning.TopSpeed + 1.4f,
+        Acceleration = CarTuning.Acceleration - 1.5f,
         Grip = 1.25f,
         SideGrip = 0.75f,
         MaximumSteerAngle = CarTuning.MaximumSteerAngle - 4f,
         Mass = 1000f,
+        PowerFade = 0.85f,
         Shape = RocketLook.Shape,
         Paints =
         [

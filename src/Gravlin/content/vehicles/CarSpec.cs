@@ -16,6 +16,8 @@ public sealed class CarSpec
 
     public float TopSpeed { get; init; } = CarTuning.TopSpeed;
     public float Acceleration { get; init; } = CarTuning.Acceleration;
+    /// <summary>Share of the top speed over which the engine's pull fades: the smaller, the better it holds its speed up a climb.</summary>
+    public float PowerFade { get; init; } = VehicleController.DefaultPowerFade;
     public float Grip { get; init; } = VehicleController.DefaultGrip;
     public float SideGrip { get; init; } = VehicleController.DefaultSideGrip;
     public float MaximumSteerAngle { get; init; } = CarTuning.MaximumSteerAngle;
@@ -46,6 +48,7 @@ public sealed class CarSpec
             BodyColor = paint.Body,
             TopSpeed = TopSpeed,
             Acceleration = Acceleration,
+            PowerFade = PowerFade,
             Grip = Grip,
             SideGrip = SideGrip,
             MaximumSteerAngle = MaximumSteerAngle,

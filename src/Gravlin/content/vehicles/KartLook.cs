@@ -9,14 +9,14 @@ public static class KartLook
 {
     public static void Shape(VehiclePreset p, CarPaint paint)
     {
-        p.Width = 1.55f;
-        p.Length = 2.6f;
-        p.BodyHeight = 0.34f;
-        p.WheelRadius = 0.36f;
+        p.Width = 1.7f;
+        p.Length = 3.0f;
+        p.BodyHeight = 0.42f;
+        p.WheelRadius = 0.42f;
         p.WheelWidth = 0.42f;
-        p.WheelTrack = 1.8f;
-        p.WheelBase = 1.95f;
-        p.Travel = 0.3f;
+        p.WheelTrack = 1.85f;
+        p.WheelBase = 2.35f;
+        p.Travel = 0.32f;
         p.Spring = 22000f * p.Mass / 900f;
         p.Damper = 2600f * p.Mass / 900f;
         p.Body = (root, preset) => Build(root, preset, paint.Trim);

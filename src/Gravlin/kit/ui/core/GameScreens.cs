@@ -12,4 +12,7 @@ public class GameScreens : Screens
     public Screen_RewardWon? rewardWon;
     public Screen_Debug_Rewarded? debugRewarded;
     public Screen_HUD? screen_hud;
+
+    /// <summary>The garage, a sub-screen of the start screen (the game's own screen type).</summary>
+    public Screen? garage;
 }

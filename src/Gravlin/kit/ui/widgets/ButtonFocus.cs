@@ -63,7 +63,12 @@ public class ButtonFocus : Component
         if (Engine.Inputs.Input.GetKeyDown(Key.Down) || Gamepad.GetButtonDown(GamepadButton.DpadDown) || Gamepad.GetButtonDown(GamepadButton.DpadRight)) step = 1;
         else if (Engine.Inputs.Input.GetKeyDown(Key.Up) || Gamepad.GetButtonDown(GamepadButton.DpadUp) || Gamepad.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
         if (step == 0) return;
-        _index = (_index + step + buttons.Length) % buttons.Length;
+        // Buttons hidden for now (a paint a car does not have) are stepped over.
+        for (int tries = 0; tries < buttons.Length; tries++)
+        {
+            _index = (_index + step + buttons.Length) % buttons.Length;
+            if (buttons[_index] is { } b && b.GameObject.ActiveInHierarchy) break;
+        }
         button = buttons[_index];
         PlaceRing();
     }
