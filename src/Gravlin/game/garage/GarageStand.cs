@@ -13,6 +13,9 @@ public sealed class GarageStand : Component
     /// <summary>Degrees per second the turntable turns, in real time.</summary>
     public float turnSpeed = 28f;
 
+    /// <summary>Metres, bumpers included, of the longest car shown at full size.</summary>
+    public const float FitLength = 4f;
+
     /// <summary>The turning part the car stands on.</summary>
     public Transform? turntable;
 
@@ -36,8 +39,11 @@ public sealed class GarageStand : Component
         if (_model != null) EngineObject.Destroy(_model);
         _shown = preset;
         _model = VehicleFactory.BuildModel(preset, "Car on show", turntable);
+        // A long car is shown a little smaller, so that every car fits the view between the name and the paints.
+        float scale = MathF.Min(1f, FitLength / (preset.Length + 0.6f));
+        _model.Transform.LocalScale = new Vector3(scale);
         // The wheels rest on the turntable's top.
-        _model.Transform.LocalPosition = new Vector3(0f, preset.WheelRadius + preset.Travel * 0.5f, 0f);
+        _model.Transform.LocalPosition = new Vector3(0f, (preset.WheelRadius + preset.Travel * 0.5f) * scale, 0f);
     }
 
     public override void Update()

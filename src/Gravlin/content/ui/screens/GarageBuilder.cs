@@ -99,11 +99,9 @@ public static class GarageBuilder
         root.Transform.Position = StandPosition;
         Shape(root.Transform, "Floor", new Vector3(0f, -0.35f, 0f), new Vector3(26f, 0.2f, 26f), Palette.Blue);
         Shape(root.Transform, "Rim", new Vector3(0f, -0.2f, 0f), new Vector3(6.4f, 0.3f, 6.4f), Palette.Gold);
-        var table = Shape(root.Transform, "Turntable", new Vector3(0f, -0.1f, 0f), new Vector3(6f, 0.2f, 6f), Palette.White);
+        Shape(root.Transform, "Turntable", new Vector3(0f, -0.1f, 0f), new Vector3(6f, 0.2f, 6f), Palette.White);
+        // The car stands on the turntable's top, at the stand's origin.
         var turning = new GameObject("Turning", root.Transform);
-        // The car stands on the turntable's top.
-        turning.Transform.LocalPosition = Vector3.Zero;
-        _ = table;
 
         var aim = new GameObject("Aim", root.Transform);
         aim.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
