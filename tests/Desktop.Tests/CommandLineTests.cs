@@ -42,6 +42,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
                 null => [o.Name],
                 "WxH" => [o.Name, "800x600"],
                 "Q" => [o.Name, "low"],
+                "ID" => [o.Name, "Truck"],
                 "NAME=VALUE" => [o.Name, "mute=on"],
                 "NAME" => [o.Name, o.Name == "--scene" ? "runner" : "hud"],
                 // A watched file belongs to a level.
@@ -51,6 +52,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
             HostOptions.Parse(args);
         }
         Assert.Equal("Runner", HostOptions.Parse(["--scene", "runner"]).Scene);
+        Assert.Equal("truck", HostOptions.Parse(["--car", "TRUCK"]).Car);
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--fly"]));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--watch"]));
         Assert.Equal("", HostOptions.Parse(["--watch", "--level", "2"]).Watch);
@@ -62,6 +64,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
     [SkippableTheory]
     [InlineData("--scene Nowhere", "Runner, TopDown")]
     [InlineData("--debug-screen Credits", "LevelCompleted, LevelFailed")]
+    [InlineData("--car hovercraft", "roadster, buggy, kart")]
     [InlineData("--set speed=9", "autoThrottle, screenShake")]
     [InlineData("--set volume=2", "volume wants a number from 0 to 1")]
     public void An_unknown_scene_or_debug_screen_exits_2_listing_the_valid_names(string args, string listed)
