@@ -30,7 +30,7 @@ public sealed class GarageKillTests(XServerFixture fixture, ITestOutputHelper ou
     {
         Skip.If(_x.Display is null, _x.Reason);
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
-        bool slowed = XServer.Which("strace") is not null;
+        bool slowed = CanTrace();
         Files(() =>
         {
             SaveManager.currentSave = new GameData { currencyCount = StartCoins };
@@ -52,8 +52,9 @@ public sealed class GarageKillTests(XServerFixture fixture, ITestOutputHelper ou
             psi.RedirectStandardOutput = psi.RedirectStandardError = true;
             psi.Environment["DISPLAY"] = _x.Display;
             using var runner = Process.Start(psi)!;
-            runner.OutputDataReceived += (_, _) => { };
-            runner.ErrorDataReceived += (_, _) => { };
+            var printed = new System.Text.StringBuilder();
+            runner.OutputDataReceived += (_, e) => { lock (printed) printed.AppendLine(e.Data); };
+            runner.ErrorDataReceived += (_, e) => { lock (printed) printed.AppendLine(e.Data); };
             runner.BeginOutputReadLine();
             runner.BeginErrorReadLine();
             int game = slowed ? Child(runner) : runner.Id;
@@ -68,7 +69,9 @@ public sealed class GarageKillTests(XServerFixture fixture, ITestOutputHelper ou
                 var sw = Stopwatch.StartNew();
                 while (sw.ElapsedMilliseconds < 5000 && Stamp(progress) == before) Thread.SpinWait(20);
                 Thread.Sleep(s_killAfter[round]);
-                Process.GetProcessById(game).Kill();
+                // A game that ended by itself meanwhile stopped at some moment too: what it left is checked all the same.
+                try { Process.GetProcessById(game).Kill(); }
+                catch (ArgumentException) { lock (printed) output.WriteLine($"round {round}: the game had ended before the kill:\n{printed}"); }
                 output.WriteLine($"round {round}: {car} killed {sw.Elapsed.TotalMilliseconds:0} ms after Enter");
             }
             finally
@@ -97,6 +100,21 @@ public sealed class GarageKillTests(XServerFixture fixture, ITestOutputHelper ou
             $"round {round} (pending after the kill: {pending}): {data.currencyCount} coins, but {string.Join(", ", garage.OwnedCars)} cost {spent}");
         return true;
     });
+
+    /// <summary>strace is installed and may trace here (a container can forbid it).</summary>
+    private static bool CanTrace()
+    {
+        if (XServer.Which("strace") is null) return false;
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("strace", "-f -qq -o /dev/null true") { RedirectStandardError = true, UseShellExecute = false })!;
+            return p.WaitForExit(10_000) && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 
     private static DateTime Stamp(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
 
