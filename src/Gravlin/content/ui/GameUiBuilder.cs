@@ -123,11 +123,10 @@ public static class GameUiBuilder
 
     private const float ReferenceHeight = 1920f;
 
-    /// <summary>A "GARAGE" pill at the bottom left of the start screen's band, clear of the invite to drive.</summary>
+    /// <summary>A "GARAGE" pill at the top right of the start screen, under the coins, as MAP sits under SETTINGS.</summary>
     private static void GarageButton(Transform startScreen, UIManager manager, Screen garage)
     {
-        var band = startScreen.Find("Reference Band") ?? startScreen;
-        var button = UiKit.Button(band, "Garage", "GARAGE", UiKit.Top, new Vector2(-250f, -1790f), new Vector2(420f, 140f), UiKit.Blue, UiKit.BlueEdge);
+        var button = UiKit.Button(startScreen, "Garage", "GARAGE", UiKit.TopRight, new Vector2(-220f, -250f), new Vector2(360f, 120f), UiKit.Blue, UiKit.BlueEdge);
         button.OnClick += () => manager.DisplayScreen(garage);
     }
 
