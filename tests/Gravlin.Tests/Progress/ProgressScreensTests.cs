@@ -114,6 +114,28 @@ public class ProgressScreensTests
     }
 
     [Fact]
+    public void A_key_short_of_a_full_bar_flies_into_it_and_the_game_goes_on_to_the_next_level()
+    {
+        using var w = new ScreenWorld(new GameLaunch { DebugScreen = "LevelCompleted" }, save => save.keyCount = 1);
+        var race = new GameObject("Race").AddComponent<RaceMedals>();
+        w.Step();
+        race.Settle(Medal.Gold, 40f);
+        w.UI.DisplayScreen(w.S.levelCompleted!);
+        w.Seconds(0.5f);
+        var before = w.UI;
+        w.Click(w.S.levelCompleted!.btn_continue!);
+        var form = w.KeyForm;
+        Assert.Equal([(Screen)form], w.Visible);
+        w.Seconds(1f);
+        Assert.True(form.keySteps[1].IMG_keyValidate!.GameObject.ActiveSelf);
+        // No reward screens in between: the game scene loads again for the next level.
+        w.Seconds(2.5f);
+        Assert.NotSame(before, w.UI);
+        Assert.DoesNotContain(w.S.rewardLoading!, w.Visible);
+        Assert.Equal(2, SaveManager.currentSave.keyCount);
+    }
+
+    [Fact]
     public void An_opened_chest_shows_its_coins_and_adds_them_to_the_saved_coins()
     {
         using var w = new ScreenWorld(save: s => s.currencyCount = 100);

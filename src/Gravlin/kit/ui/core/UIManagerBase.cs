@@ -104,6 +104,7 @@ public class UIManagerBase : Singleton<UIManagerBase>
         if (keyEarned && keyScreen != null)
         {
             keyEarned = false;
+            _showingEarnedKey = true;
             DisplayScreen(keyScreen);
             return;
         }
@@ -112,8 +113,20 @@ public class UIManagerBase : Singleton<UIManagerBase>
 
     public void ScreenLevelFailed_NotifyTryAgain() => LeaveAfterFade(Restart);
 
-    public void ScreenLevelCompleted_NotifyOutroEnd() =>
-        DisplayScreen(SaveManager.currentSave.keyCount < MaxKeyCount ? screens.rewardLoading : screens.levelCompletedChestRoom);
+    public void ScreenLevelCompleted_NotifyOutroEnd()
+    {
+        bool full = SaveManager.currentSave.keyCount >= MaxKeyCount;
+        // A key the race earned short of a full bar goes on to the next level; the kit's key form shows its rewards.
+        if (_showingEarnedKey && !full)
+        {
+            _showingEarnedKey = false;
+            LeaveAfterFade(NextLevel);
+            return;
+        }
+        DisplayScreen(full ? screens.levelCompletedChestRoom : screens.rewardLoading);
+    }
+
+    private bool _showingEarnedKey;
 
     public void ScreenLevelCompletedChestRoom_NotifyOutroEnd() => DisplayScreen(screens.chestRoom);
 
