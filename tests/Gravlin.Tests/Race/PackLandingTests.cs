@@ -14,33 +14,12 @@ public class PackLandingTests
     public void A_pack_taking_the_first_ramp_of_level_five_together_lands_on_its_wheels(int seed, float gap, float yaw)
     {
         using var w = new TestWorld();
-        var thrown = ThrownCar.Start(w, 5);
-        // The scripted finger drives the player's car on, holding its lane.
-        Engine.Inputs.Input.Source = new AutoplayFinger(w.Input);
-        var cars = EngineObject.FindObjectsByType<VehicleManager>().ToList();
+        var field = PackedField.Start(w, 5);
+        var cars = field.Cars;
         Assert.Equal(7, cars.Count);
         int outs = 0;
         foreach (var c in cars) c.vehicleTrigger!.OnDeathZoneTrigger += _ => outs++;
-        // Steady drivers already under way: the landing is under test here, not the rivals' start or slips.
-        foreach (var c in cars)
-            if (c.vehicleProvider is IAInputProvider rival) (rival.mistakesPerMinute, rival.startDelay) = (0f, 0f);
-
-        // Two staggered rows just before the ramp (z 218), a little yawed, nearly door to door.
-        var profile = thrown.Geometry.Profile;
-        var bend = thrown.Geometry.Bend;
-        var random = new Random(seed);
-        for (int i = 0; i < cars.Count; i++)
-        {
-            int row = i / 4, column = i % 4;
-            float x = (column - 1.5f) * gap + (row % 2 - 0.25f) * gap * 0.5f, z = 200f - row * 6f;
-            // Yawed off the road's heading there, placed across the road from its centre line.
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bend.Heading(z) + (float)(random.NextDouble() * 2.0 - 1.0) * yaw * MathUtil.Deg2Rad);
-            var rb = cars[i].vehicleController!.VehicleRigidbody!;
-            rb.Position = bend.ToWorld(new Vector3(x, profile.Height(z) + 0.75f, z));
-            rb.Rotation = turn;
-            rb.Velocity = Vector3.Transform(new Vector3(0f, 0f, 19f + (float)random.NextDouble() * 2f), turn);
-            rb.AngularVelocity = Vector3.Zero;
-        }
+        field.Place(seed, gap, yaw);
         var mostTilt = new float[cars.Count];
         var landed = new bool[cars.Count];
         // Within 6 s every car is past the landing and has stood on its wheels there; a car held up in the pack may

@@ -55,6 +55,7 @@ internal static class PhysicsWorld
             // Static bodies must sleep, or every shape of the track (thousands of triangles) is refitted in the
             // tree each step; race bodies stay awake through their own deactivation time instead.
             AllowDeactivation = true,
+            SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
         s_world = world;
