@@ -55,6 +55,8 @@ internal static class PhysicsWorld
             // Static bodies must sleep, or every shape of the track (thousands of triangles) is refitted in the
             // tree each step; race bodies stay awake through their own deactivation time instead.
             AllowDeactivation = true,
+            // In the regular mode contacts are solved in the order the broad phase met their pairs, which follows a
+            // hash seeded anew in each process: the same race then ends differently from run to run.
             SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
