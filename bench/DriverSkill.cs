@@ -11,7 +11,7 @@ namespace Bench;
 internal sealed record DriverSkill(string Name, bool Still, float Reaction, float Noise, float LookAhead, float Gain, float FingerSpeed, bool Overtakes)
 {
     public static readonly DriverSkill Centre = new("still", true, 0f, 0f, 0f, 0f, 0f, false);
-    public static readonly DriverSkill Novice = new("novice", false, 0.35f, 0.15f, 8f, 1.5f, 3f, false);
+    public static readonly DriverSkill Novice = new("novice", false, 0.35f, 0.1f, 8f, 1.5f, 3f, false);
     public static readonly DriverSkill Average = new("average", false, 0.28f, 0.08f, 11f, 1.8f, 4f, true);
     public static readonly DriverSkill Good = new("good", false, 0.2f, 0.02f, 20f, 1.8f, 6f, true);
 
