@@ -42,6 +42,8 @@ public static class GameUiBuilder
         var keyForm = KeyScreensBuilder.BuildKeyForm(parent);
         s.levelCompletedChestRoom = KeyScreensBuilder.BuildChestRoomEntry(parent);
         s.chestRoom = ChestRoomBuilder.Build(parent);
+        // The chests hold coins or a garage paint not owned yet.
+        Progress.ChestPrizes.Provider = new Garage.PaintChestPrizes(new Progress.CoinChestPrizes());
         s.rewardLoading = RewardScreensBuilder.BuildLoading(parent);
         s.rewardWon = RewardScreensBuilder.BuildWon(parent);
         s.debugRewarded = RewardScreensBuilder.BuildVideo(parent);

@@ -86,7 +86,7 @@ public static class GarageBuilder
 
     private static UIButton Arrow(Transform parent, string name, int side)
     {
-        var button = UiKit.Button(parent, name, side < 0 ? "<" : ">", UiKit.Top, new Vector2(side * 430f, -740f), new Vector2(150f, 150f), UiKit.Blue, UiKit.BlueEdge);
+        var button = UiKit.Button(parent, name, side < 0 ? "<" : ">", UiKit.Top, new Vector2(side * 460f, -760f), new Vector2(150f, 150f), UiKit.Blue, UiKit.BlueEdge);
         var caption = button.GetComponentsInChildren<Text>(true).FirstOrDefault();
         if (caption != null) caption.FontSize = 100f;
         return button;
@@ -104,9 +104,9 @@ public static class GarageBuilder
         var turning = new GameObject("Turning", root.Transform);
 
         var aim = new GameObject("Aim", root.Transform);
-        aim.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        aim.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
         var cam = new GameObject("VCam garage", root.Transform);
-        cam.Transform.LocalPosition = new Vector3(5.4f, 3.1f, 7.8f);
+        cam.Transform.LocalPosition = new Vector3(5.7f, 3.2f, 8.2f);
         var view = cam.AddComponent<VirtualCamera>();
         view.LookAt = aim.Transform;
         view.PositionDamping = 0f;
