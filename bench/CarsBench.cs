@@ -57,8 +57,15 @@ public static class CarsBench
         for (int c = 0; c < cars.Length; c++)
             Console.WriteLine($"| {cars[c].Id,-8} | " + string.Join(" | ", Enumerable.Range(0, levels).Select(l => $"{respawns[c, l],10:0.0}")) + " |");
         Console.Write("| fastest  | ");
-        Console.WriteLine(string.Join(" | ", Enumerable.Range(0, levels).Select(l => $"{cars[Enumerable.Range(0, cars.Length).MinBy(c => float.IsNaN(time[c, l]) ? float.MaxValue : time[c, l])].Id,-10}")) + " |");
+        Console.WriteLine(string.Join(" | ", Enumerable.Range(0, levels).Select(l => $"{Fastest(cars, time, l),-10}")) + " |");
         Console.WriteLine($"cars: {cars.Length} cars x {levels} levels x {seeds} seeds in {wall.Elapsed.TotalSeconds:0} s wall");
+    }
+
+    /// <summary>The car with the shortest median time on level <paramref name="l"/>, or those within 0.05 s of it joined by "=".</summary>
+    private static string Fastest(CarSpec[] cars, float[,] time, int l)
+    {
+        float best = Enumerable.Range(0, cars.Length).Min(c => float.IsNaN(time[c, l]) ? float.MaxValue : time[c, l]);
+        return string.Join("=", Enumerable.Range(0, cars.Length).Where(c => time[c, l] <= best + 0.05f).Select(c => cars[c].Id));
     }
 
     private static Race RaceOnce(int level, string car, int seed, DriverSkill skill)

@@ -11,6 +11,9 @@ public sealed class PaintChestPrizes(IChestPrizeProvider coins, int seed = 0) : 
 {
     public const int OneIn = 3;
 
+    /// <summary>What a chest with a paint says under the swatch of its colour.</summary>
+    public const string Caption = "PAINT!";
+
     // Its own generator: opening chests never moves the game's shared random sequence.
     private readonly Random _random = seed == 0 ? new Random() : new Random(seed);
 
@@ -23,6 +26,6 @@ public sealed class PaintChestPrizes(IChestPrizeProvider coins, int seed = 0) : 
             return coins.Draw(chestIndex, opened) with { Picture = GameSprites.Coin, Tint = Color.White };
         }
         var paint = missing[_random.Next(missing.Count)];
-        return new ChestPrize(paint.Paint!.Name, GameSprites.Circle, paint.Paint.Body, () => GarageStore.Grant(paint));
+        return new ChestPrize(Caption, GameSprites.Circle, paint.Paint!.Body, () => GarageStore.Grant(paint));
     }
 }

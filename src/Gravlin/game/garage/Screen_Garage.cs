@@ -96,6 +96,8 @@ public class Screen_Garage : Screen
         {
             if (Engine.Inputs.Input.GetKeyDown(Key.Left)) Previous();
             else if (Engine.Inputs.Input.GetKeyDown(Key.Right)) Next();
+            // Escape reaches the garage through the menus; a pad's B, which they leave alone, is the garage's own.
+            else if (Gamepad.GetButtonDown(GamepadButton.B)) Back();
         }
         if (_messageLeft > 0f && (_messageLeft -= Time.UnscaledDeltaTime) <= 0f) ResetScreen();
     }
