@@ -16,6 +16,9 @@ public sealed class GameState(IReadOnlyDictionary<string, string> values)
     public string? Caption => Values.GetValueOrDefault("caption");
     public bool Quit => Values.ContainsKey("quit");
     public bool Paused => Values.GetValueOrDefault("paused") == "1";
+    public int Respawns => Int("respawns");
+    public bool WrongWay => Values.GetValueOrDefault("wrongWay") == "1";
+    public float CarLateral => float.Parse(Values.GetValueOrDefault("carLateral", "0"), CultureInfo.InvariantCulture);
 
     /// <summary>A box the game reported, in window pixels from the top-left corner: x, y, width, height.</summary>
     public (int X, int Y, int W, int H)? Box(string key)

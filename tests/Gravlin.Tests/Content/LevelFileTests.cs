@@ -39,6 +39,18 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void The_checkpoint_before_a_jump_puts_cars_back_a_full_run_up_before_its_ramp_and_the_others_at_their_gates()
+    {
+        var level = LevelParser.Parse(Valid, "level_1.txt");
+        // Gates at 80, 130, 165, 215, 270, 320; the jump's ramp at 190.
+        float[] expected = [80f, 130f, 190f - LevelValidator.RunUp, 215f, 270f, 320f];
+        Assert.Equal(expected, Enumerable.Range(0, level.Checkpoints.Count).Select(i => LevelValidator.RespawnZ(level, i)));
+        var gates = LevelGeometryBuilder.Build(level).Checkpoints;
+        Assert.Equal(165f, gates[2].Z);
+        Assert.Equal(140f, gates[2].RespawnPoint.Z, 3);
+    }
+
+    [Fact]
     public void Windows_line_ends_and_comments_are_read_like_plain_ones()
     {
         string text = "# a comment line\r\n" + Valid.Replace("\n", "   # trailing note\r\n", StringComparison.Ordinal);
@@ -85,8 +97,9 @@ public sealed class LevelFileTests
         // Along a bend the road is longer than its z distance.
         { "checkpoint z=320", "checkpoint z=330\nbend z=240 x=0\nbend z=340 x=8",
             "level_1.txt, line 17, checkpoint.z: z=330 is 60.3 m of road after the checkpoint on line 16 (20 to 60 m apart)" },
-        { "checkpoint z=165", "checkpoint z=170",
-            "level_1.txt, line 14, checkpoint.z: a respawn at z=170 leaves only 20 m of run-up to the ramp on line 10 (at least 25 m)" },
+        // The gate before the jump puts cars back further from the ramp, but never behind the gate before it.
+        { "checkpoint z=130", "checkpoint z=150",
+            "level_1.txt, line 14, checkpoint.z: a respawn at z=151 leaves only 39 m of run-up to the ramp on line 10 (at least 50 m)" },
         { "gap z=202 length=6", "gap z=195 length=6", "level_1.txt, line 11, gap.z: the gap from z=195 to z=201 overlaps the ramp on line 10" },
         { "ramp z=190 length=12 height=1.8", "# no ramp", "level_1.txt, line 11, gap.z: no full-width ramp ends within 20 m before the gap at z=202" },
         { "ramp z=190 length=12 height=1.8", "ramp z=190 length=12 height=1.8 x=5 width=6",

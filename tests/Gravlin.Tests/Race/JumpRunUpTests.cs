@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;
 
-/// <summary>Checkpoints stand close together, so the one before a jump is near its ramp: a car put back there still clears the gap.</summary>
+/// <summary>Checkpoints stand close together, so the one before a jump is near its ramp: a car that passed it is put back far enough from the ramp to clear the gap.</summary>
 public class JumpRunUpTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int> Jumps()
@@ -55,7 +55,7 @@ public class JumpRunUpTests(ITestOutputHelper output)
             w.Step();
             if (player.Transform.Position.Z < gap.Z) top = player.vehicleController.Speed;
         }
-        output.WriteLine($"level {level} gap {gap.Z}-{gap.End}: put back at z={before.Z}, {gap.Z - before.Z:0} m before the gap, {top:0.0} m/s at the lip, falls {falls}");
+        output.WriteLine($"level {level} gap {gap.Z}-{gap.End}: gate at z={before.Z}, put back at z={at.Z:0}, {gap.Z - at.Z:0} m before the gap, {top:0.0} m/s at the lip, falls {falls}");
         Assert.Equal(0, falls);
         Assert.True(player.Transform.Position.Z >= gap.End + 15f, "the car did not get past the landing");
     }

@@ -118,7 +118,10 @@ public static class LevelGeometryBuilder
             var c = level.Checkpoints[i];
             float h = profile.Height(c.Z);
             var (centre, size) = LineVolume(level, h, c.Z, bend);
-            gates.Add(new CheckpointGate(i, c.Z, bend.ToWorld(new Vector3(0f, h, c.Z)), bend.ToWorld(new Vector3(c.X, h + PointLift, c.Z)), centre, size));
+            // Before a jump the car is put back far enough from its ramp to get up to speed.
+            float back = LevelValidator.RespawnZ(level, i);
+            var respawn = bend.ToWorld(new Vector3(c.X, profile.Height(back) + PointLift, back));
+            gates.Add(new CheckpointGate(i, c.Z, bend.ToWorld(new Vector3(0f, h, c.Z)), respawn, centre, size));
         }
         return gates;
     }

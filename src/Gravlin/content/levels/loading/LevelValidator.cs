@@ -14,7 +14,7 @@ internal static class LevelValidator
     public const float RampToGap = 20f;
     public const float LandingRoom = 20f;
     /// <summary>Road from the last respawn point before a jump to its ramp, metres: a car put back there gets up to speed.</summary>
-    public const float RunUp = 25f;
+    public const float RunUp = 50f;
     public const float MinRace = 100f;
     public const float RunOut = 10f;
 
@@ -219,9 +219,7 @@ internal static class LevelValidator
         var profile = new TrackProfile(d);
         foreach (var g in d.Gaps)
         {
-            LevelRamp? ramp = null;
-            foreach (var r in d.Ramps)
-                if (r.End <= g.Z && r.End >= g.Z - RampToGap && r.Width >= d.Width - 1e-3f) ramp = r;
+            var ramp = JumpRamp(d, g);
             if (ramp is null)
                 throw Fail(d, g.Line, "gap.z", $"no full-width ramp ends within {S(RampToGap)} m before the gap at z={S(g.Z)}");
             float lip = profile.Height(ramp.End) + ramp.Height;
@@ -247,8 +245,8 @@ internal static class LevelValidator
             // A respawn needs room to get back up to speed before the jump.
             float respawnZ = d.Start.Z;
             int respawnLine = -1;
-            foreach (var c in d.Checkpoints)
-                if (c.Z < ramp.Z && c.Z > respawnZ) { respawnZ = c.Z; respawnLine = c.Line; }
+            for (int i = 0; i < d.Checkpoints.Count; i++)
+                if (d.Checkpoints[i].Z < ramp.Z) (respawnZ, respawnLine) = (RespawnZ(d, i), d.Checkpoints[i].Line);
             if (ramp.Z - respawnZ < RunUp)
             {
                 if (respawnLine < 0)
@@ -283,15 +281,8 @@ internal static class LevelValidator
                 throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is off the track between the start line at z={S(d.Start.Z)} and the finish line at z={S(d.Finish.Z)}");
             if (MathF.Abs(c.X) > d.HalfWidth - 2f)
                 throw Fail(d, c.Line, "checkpoint.x", $"x={S(c.X)} is off the track (at most {S(d.HalfWidth - 2f)} m from the centre)");
-            foreach (var g in d.Gaps)
-                if (c.Z >= g.Z - 2f && c.Z <= g.End + 2f)
-                    throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is off the track, over the gap on line {g.Line}");
-            foreach (var r in d.Ramps)
-                if (c.Z >= r.Z - 5f && c.Z <= r.End + 5f)
-                    throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is on the ramp on line {r.Line}");
-            foreach (var o in d.Obstacles)
-                if (c.Z >= o.Z - 5f && c.Z <= o.End + 5f)
-                    throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is at the obstacle on line {o.Line}");
+            if (Obstruction(d, c.Z) is { } what)
+                throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} is {what}");
             if (c.Z < previous)
                 throw Fail(d, c.Line, "checkpoint.z", $"z={S(c.Z)} comes before the checkpoint listed above it; list checkpoints in order along the track");
             float road = RoadLength(bend, previous, c.Z);
@@ -303,6 +294,47 @@ internal static class LevelValidator
         float last = RoadLength(bend, previous, d.Finish.Z);
         if (last > MaxCheckpointSpacing + 0.05f)
             throw Fail(d, d.Finish.Line, "finish.z", $"the finish line is {Metres(last)} m of road after {previousName} (at most {S(MaxCheckpointSpacing)} m; add a checkpoint)");
+    }
+
+    /// <summary>What stands at z where no car may be put back (a gap, a ramp, an obstacle), or null when the road is clear.</summary>
+    private static string? Obstruction(LevelData d, float z)
+    {
+        foreach (var g in d.Gaps)
+            if (z >= g.Z - 2f && z <= g.End + 2f) return $"off the track, over the gap on line {g.Line}";
+        foreach (var r in d.Ramps)
+            if (z >= r.Z - 5f && z <= r.End + 5f) return $"on the ramp on line {r.Line}";
+        foreach (var o in d.Obstacles)
+            if (z >= o.Z - 5f && z <= o.End + 5f) return $"at the obstacle on line {o.Line}";
+        return null;
+    }
+
+    /// <summary>
+    /// Where along the road a car that passed checkpoint <paramref name="index"/> is put back: at its gate, or, when the
+    /// gate stands less than <see cref="RunUp"/> before a jump's ramp, further back (never behind the gate before it) on
+    /// clear road, so that the car gets up to speed for the jump.
+    /// </summary>
+    public static float RespawnZ(LevelData d, int index)
+    {
+        var c = d.Checkpoints[index];
+        float floor = (index > 0 ? d.Checkpoints[index - 1].Z : d.Start.Z) + 1f;
+        foreach (var g in d.Gaps)
+        {
+            var ramp = JumpRamp(d, g);
+            if (ramp is null || ramp.Z <= c.Z || ramp.Z - c.Z >= RunUp) continue;
+            for (float z = MathF.Min(c.Z, MathF.Max(ramp.Z - RunUp, floor)); z >= floor; z -= 1f)
+                if (Obstruction(d, z) is null) return z;
+            return c.Z;
+        }
+        return c.Z;
+    }
+
+    /// <summary>The full-width ramp that launches cars over <paramref name="g"/>, or null when none ends close enough before it.</summary>
+    private static LevelRamp? JumpRamp(LevelData d, LevelGap g)
+    {
+        LevelRamp? ramp = null;
+        foreach (var r in d.Ramps)
+            if (r.End <= g.Z && r.End >= g.Z - RampToGap && r.Width >= d.Width - 1e-3f) ramp = r;
+        return ramp;
     }
 
     /// <summary>Metres along the road's centre line from z0 to z1: longer than the z distance where the road bends.</summary>

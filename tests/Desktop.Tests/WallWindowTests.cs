@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>In the real window, with the mouse held at full lock into the wall: the car slides along it and drives on.</summary>
+public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
+{
+    private readonly XServer _x;
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-walls-").FullName;
+
+    public WallWindowTests(XServerFixture fixture) => _x = fixture.Server;
+
+    [SkippableTheory]
+    [InlineData("540x960")]
+    [InlineData("1280x720")]
+    public void Steering_full_lock_into_the_wall_glances_and_the_car_drives_on_without_a_respawn(string size)
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
+        int width = int.Parse(size.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
+        int height = int.Parse(size.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture);
+        using var game = new PlaySession(_x.Display!, _dir, $"--level 2 --size {size}");
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
+        game.Click(width / 2, height * 6 / 10);
+        game.WaitFor(s => s.Screen == "Screen_HUD", "the HUD after a click on the start screen");
+
+        // Up to speed down the middle, then the finger at the screen's right edge: full lock into the right wall.
+        game.X.MoveTo(game.Window, width / 2, height * 6 / 10);
+        game.X.MouseDown();
+        try
+        {
+            game.WaitFor(s => s.Progress > 0.07f, "the car to get going");
+            game.X.MoveTo(game.Window, width - 3, height * 6 / 10);
+            var atWall = game.WaitFor(s => s.CarLateral > 5.5f, "the car to reach the right wall");
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < 1500) Thread.Sleep(50);
+            game.X.MoveTo(game.Window, width / 2, height * 6 / 10);
+            // Along the wall and on: the progress keeps growing and the car is never put back.
+            var on = game.WaitFor(s => s.Progress > atWall.Progress + 0.06f, "the car to drive on along the wall", 30_000);
+            Assert.Equal(0, on.Respawns);
+            Assert.InRange(on.CarLateral, -7f, 7f);
+        }
+        finally
+        {
+            game.X.MouseUp();
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
