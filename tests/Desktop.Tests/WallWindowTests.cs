@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
-/// <summary>In the real window, with the mouse held at full lock into the wall: the car slides along it and drives on.</summary>
+/// <summary>In the real window, with the keyboard's finger held at full lock into the wall: the car slides along it and drives on.</summary>
 public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;
@@ -24,17 +24,24 @@ public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
         game.Click(width / 2, height * 6 / 10);
         game.WaitFor(s => s.Screen == "Screen_HUD", "the HUD after a click on the start screen");
 
-        // Up to speed down the middle, then the finger at the screen's right edge: full lock into the right wall.
-        game.X.MoveTo(game.Window, width / 2, height * 6 / 10);
-        game.X.MouseDown();
+        // Up to speed down the middle on the keyboard's virtual finger, then Right held: full lock into the right wall.
+        game.X.KeyDown("space");
         try
         {
             game.WaitFor(s => s.Progress > 0.07f, "the car to get going");
-            game.X.MoveTo(game.Window, width - 3, height * 6 / 10);
-            var atWall = game.WaitFor(s => s.CarLateral > 5.5f, "the car to reach the right wall");
-            var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 1500) Thread.Sleep(50);
-            game.X.MoveTo(game.Window, width / 2, height * 6 / 10);
+            game.X.KeyDown("Right");
+            // Its centre comes this far across when the car touches the wall at an angle (7 m to the wall, a 3.4 m long car).
+            GameState atWall;
+            try
+            {
+                atWall = game.WaitFor(s => s.CarLateral > 4.5f, "the car to reach the right wall", 20_000);
+                var sw = Stopwatch.StartNew();
+                while (sw.ElapsedMilliseconds < 1500) Thread.Sleep(50);
+            }
+            finally
+            {
+                game.X.KeyUp("Right");
+            }
             // Along the wall and on: the progress keeps growing and the car is never put back.
             var on = game.WaitFor(s => s.Progress > atWall.Progress + 0.06f, "the car to drive on along the wall", 30_000);
             Assert.Equal(0, on.Respawns);
@@ -42,7 +49,7 @@ public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
         }
         finally
         {
-            game.X.MouseUp();
+            game.X.KeyUp("space");
         }
     }
 

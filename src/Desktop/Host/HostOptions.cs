@@ -75,7 +75,7 @@ public sealed class HostOptions
             static (o, v) => o.DumpState = v),
         new("--flythrough", null, "free-flying inspection camera (WASD/arrows, space/ctrl, shift/alt, drag to look)", static (o, _) => o.Flythrough = true),
         new("--markers", null, "show the level designers' markers (respawn and win points, grid, paths)", static (o, _) => o.Markers = true),
-        new("--dev-keys", null, "development keys: E wins the level, Y fails it, R restarts, T pauses (off without this option)",
+        new("--dev-keys", null, "development keys: E wins the level, Y fails it, R restarts, T pauses, U turns the car round (off without this option)",
             static (o, _) => o.DevKeys = true),
         new("--stats", null, "show the frame time and the draw count (and print them every 120 frames)", static (o, _) => o.Stats = true),
         new("--verbose", null, "also print per-event lines (haptics)", static (o, _) => o.Verbose = true),

@@ -65,6 +65,8 @@ public static class GameStateReport
             sb.Append("carLateral=").Append(Lateral(p).ToString("0.00", inv)).Append('\n');
             sb.Append("respawns=").Append(car.Respawns.ToString(inv)).Append('\n');
             sb.Append("wrongWay=").Append(car.IsWrongWay ? '1' : '0').Append('\n');
+            if (car.Hud?.screens.screen_hud?.GetComponent<UI.WrongWayBanner>() is { IsShown: true, Box: { } banner })
+                AppendBox(sb, "wrongWayBox=", banner);
         }
         // Race seconds; "none" while the level has no best or no ghost to compare with.
         var best = PersonalBest.Instance;

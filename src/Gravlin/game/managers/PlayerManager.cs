@@ -71,6 +71,19 @@ public class PlayerManager : VehicleManager
         CheckSpeed();
         CheckSteering();
         ShowWrongWay(IsWrongWay);
+        if (DevKeys.Pressed(Key.U)) TurnRound();
+    }
+
+    /// <summary>A development key turns the car to face back up the road, to try the wrong-way rule.</summary>
+    private void TurnRound()
+    {
+        var rb = vehicleController?.VehicleRigidbody;
+        var line = respawnArea?.Line;
+        if (rb is null || line is null) return;
+        var back = -line.Forward(Transform.Position.Z);
+        rb.Rotation = MathUtil.LookRotation(back, Vector3.UnitY);
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
     }
 
     private Content.UI.WrongWayBanner? _wrongWay;

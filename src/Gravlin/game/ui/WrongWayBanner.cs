@@ -10,6 +10,9 @@ public sealed class WrongWayBanner : Component
 
     public bool IsShown => banner != null && banner.ActiveSelf;
 
+    /// <summary>The banner's rectangle on the canvas.</summary>
+    public Engine.UI.RectTransform? Box => banner != null ? banner.GetComponent<Engine.UI.RectTransform>() : null;
+
     public void Show(bool shown)
     {
         if (banner != null && banner.ActiveSelf != shown) banner.SetActive(shown);

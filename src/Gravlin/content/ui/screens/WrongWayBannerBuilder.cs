@@ -6,7 +6,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 public static class WrongWayBannerBuilder
 {
     /// <summary>Top of the banner below the screen's top edge, canvas units: under the rank, the bar and the gap labels.</summary>
-    private const float Drop = 430f;
+    private const float Drop = 500f;
 
     public static WrongWayBanner Build(Transform hud)
     {
