@@ -78,6 +78,21 @@ public sealed class PlaySession : IDisposable
         return kept;
     }
 
+    /// <summary>Width and height of a window size written as WIDTHxHEIGHT.</summary>
+    public static (int Width, int Height) Size(string size)
+    {
+        var parts = size.Split('x');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>From the start screen into the race: a tap in the lower middle of a window of the given size, then the HUD.</summary>
+    public void StartRace(int width, int height)
+    {
+        WaitFor(s => s.Screen == "Screen_Start", "the start screen");
+        Click(width / 2, height * 6 / 10);
+        WaitFor(s => s.Screen == "Screen_HUD", "the HUD after a click on the start screen");
+    }
+
     /// <summary>A press that lasts until the game has seen it: held across frames, then released.</summary>
     public void Click(int x, int y)
     {

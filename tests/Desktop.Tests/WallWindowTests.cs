@@ -17,12 +17,9 @@ public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
     {
         Skip.If(_x.Display is null, _x.Reason);
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
-        int width = int.Parse(size.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
-        int height = int.Parse(size.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var (width, height) = PlaySession.Size(size);
         using var game = new PlaySession(_x.Display!, _dir, $"--level 2 --size {size}");
-        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
-        game.Click(width / 2, height * 6 / 10);
-        game.WaitFor(s => s.Screen == "Screen_HUD", "the HUD after a click on the start screen");
+        game.StartRace(width, height);
 
         // Up to speed down the middle on the keyboard's virtual finger, then Right held: full lock into the right wall.
         game.X.KeyDown("space");

@@ -15,12 +15,9 @@ public sealed class WrongWayWindowTests : IClassFixture<XServerFixture>, IDispos
     {
         Skip.If(_x.Display is null, _x.Reason);
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
-        int width = int.Parse(size.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
-        int height = int.Parse(size.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var (width, height) = PlaySession.Size(size);
         using var game = new PlaySession(_x.Display!, _dir, $"--level 1 --size {size} --dev-keys");
-        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
-        game.Click(width / 2, height * 6 / 10);
-        game.WaitFor(s => s.Screen == "Screen_HUD", "the HUD after a click on the start screen");
+        game.StartRace(width, height);
         game.X.KeyDown("space");
         try { game.WaitFor(s => s.Progress > 0.04f, "the car to get going"); }
         finally { game.X.KeyUp("space"); }
