@@ -24,12 +24,31 @@ public static class SpecialFiles
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="folder"/> unwritable even for root (the immutable attribute) until disposed; null where
+    /// this machine cannot (no chattr, no right to set it, a file system without it).
+    /// </summary>
+    public static IDisposable? ReadOnlyFolder(string folder) =>
+        Run("chattr", "+i", folder) ? new Undo(() => Run("chattr", "-i", folder)) : null;
+
+    private sealed class Undo(Func<bool> undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     private static bool Run(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        p.WaitForExit();
-        return p.ExitCode == 0;
+        try
+        {
+            using var p = Process.Start(start)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false; // the program is not installed
+        }
     }
 }

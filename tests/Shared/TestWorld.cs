@@ -64,6 +64,10 @@ public sealed partial class TestWorld : IDisposable
 
     public IReadOnlyList<string> LoadedSceneNames => SceneManager.LoadedScenes.Select(s => s.Name).ToList();
 
+    /// <summary>The names in <paramref name="folder"/> (default: the data folder) apart from the lock file every run keeps there.</summary>
+    public IReadOnlyList<string> Entries(string? folder = null) =>
+        Directory.GetFileSystemEntries(folder ?? DataDir).Select(Path.GetFileName).Where(n => n != DataFolderLock.FileName).Order(StringComparer.Ordinal).ToList()!;
+
     public int Warnings(string message) => Log.Count(LogLevel.Warning, message);
 
     public void Dispose()

@@ -17,12 +17,34 @@ public static class Log
     /// <summary>A per-event line (a vibration, a finish): tests capture it, the host prints it only when verbose.</summary>
     public static void Detail(string message) => Write(LogLevel.Detail, message);
 
+    /// <summary>Writes one line: line breaks inside <paramref name="message"/> (an exception's text quoting a file) become spaces.</summary>
     public static void Write(LogLevel level, string message)
     {
-        var e = new LogEntry(level, message);
+        var e = new LogEntry(level, OneLine(message));
         if (level == LogLevel.Error) ErrorCount++;
         foreach (var c in s_captures) c.Add(e);
         Written?.Invoke(e);
+    }
+
+    /// <summary><paramref name="text"/> with every run of line breaks and tabs made one space.</summary>
+    public static string OneLine(string text)
+    {
+        if (text.AsSpan().IndexOfAny('\n', '\r', '\t') < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        bool gap = false;
+        foreach (char ch in text)
+        {
+            if (ch is '\n' or '\r' or '\t')
+            {
+                if (!gap && sb.Length > 0) sb.Append(' ');
+                gap = true;
+                continue;
+            }
+            if (gap && ch == ' ') continue;
+            gap = false;
+            sb.Append(ch);
+        }
+        return sb.ToString().TrimEnd();
     }
 
     /// <summary>Starts recording; dispose the capture to stop.</summary>

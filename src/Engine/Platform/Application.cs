@@ -25,7 +25,13 @@ public static class Application
     public static string? DataPathOverride
     {
         get => s_override;
-        set => s_override = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+        set
+        {
+            s_override = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+            // The folder left behind is free for another copy at once.
+            if (DataFolderLock.HeldFolder is { } held && held != s_override) DataFolderLock.Release();
+            s_checked = null;
+        }
     }
 
     /// <summary>The per-user folder the game keeps its save in; created on first use when it can be.</summary>
@@ -42,20 +48,29 @@ public static class Application
 
     private static (string Path, string? Problem)? s_checked;
 
-    /// <summary>Why the data folder cannot hold files (it is a file, lies under one, may not be written), or null when it can.</summary>
+    /// <summary>
+    /// Why nothing may be written in the data folder (it is a file, lies under one, may not be written, another copy
+    /// of the game holds it), or null when files can be written there. Files in it may still be read.
+    /// </summary>
     /// <remarks>Checked once per folder and run: a folder that cannot be used stays unused, so a failure is not met again each save.</remarks>
     public static string? DataFolderProblem => DataFolderProblemOf(PersistentDataPath);
+
+    /// <summary>Whether the data folder is unused because another running copy of the game holds it.</summary>
+    public static bool DataFolderInUse => DataFolderProblem is not null && s_inUse;
+
+    private static bool s_inUse;
 
     private static string? DataFolderProblemOf(string path)
     {
         if (s_checked is { } c && c.Path == path) return c.Problem;
-        string? problem = CheckFolder(path);
+        string? problem = CheckFolder(path, out s_inUse);
         s_checked = (path, problem);
         return problem;
     }
 
-    private static string? CheckFolder(string path)
+    private static string? CheckFolder(string path, out bool inUse)
     {
+        inUse = false;
         try
         {
             Directory.CreateDirectory(path);
@@ -75,7 +90,9 @@ public static class Application
         {
             return $"files cannot be created in it: {e.Message}";
         }
-        return null;
+        var held = DataFolderLock.TryHold(path, out string? problem);
+        inUse = held == DataFolderLock.Outcome.InUse;
+        return held == DataFolderLock.Outcome.Held ? null : problem;
     }
 
     /// <summary>Where per-user data lives: $XDG_DATA_HOME on Linux, %APPDATA% on Windows, ~/Library/Application Support on macOS.</summary>

@@ -65,6 +65,8 @@ public static class SafeFile
                 file.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            // The rename lives in the folder: without this a power cut can bring the old file back.
+            NativeFolder.Flush(Path.GetDirectoryName(Path.GetFullPath(path)));
         }
         catch
         {
@@ -75,6 +77,9 @@ public static class SafeFile
 
     /// <summary>Suffix of the copies an unusable file is moved to.</summary>
     public const string SetAsideSuffix = ".bad";
+
+    /// <summary>How many set-aside copies of one file are kept: name.bad, then name.bad.2 up to this number.</summary>
+    public const int MaxSetAside = 9;
 
     /// <summary>The name of the <paramref name="n"/>th set-aside copy of <paramref name="path"/> (from 1): path.bad, then path.bad.2, ...</summary>
     public static string SetAsidePath(string path, int n) =>
@@ -112,8 +117,14 @@ public static class SafeFile
     {
         var kind = KindOf(temp);
         if (kind == FileKind.Missing) return;
+        // A folder in the way is kept like any damaged file, so that it stops no later write.
+        if (kind == FileKind.Directory)
+        {
+            if (SetAside(temp, MaxSetAside, out string problem) is null)
+                throw new IOException($"{temp} is a folder in the way of the temporary file and could not be set aside ({problem})");
+            return;
+        }
         // Deleting a link removes the link, not what it points to.
-        if (kind == FileKind.Directory) throw new IOException($"{temp} is a folder in the way of the temporary file");
         File.Delete(temp);
     }
 

@@ -182,8 +182,7 @@ public class GameManagerTests
         f.World.Press(Key.E);
 
         Assert.Equal(int.MaxValue, SaveManager.currentSave.level);
-        var saved = SaveManager.LoadGame()!;
-        Assert.Equal((int.MaxValue, int.MaxValue), (saved.level, saved.currencyCount));
+        Assert.Equal(SaveFileWriter.ToBytes(new GameData { level = int.MaxValue, currencyCount = int.MaxValue }), File.ReadAllBytes(f.World.SavePath));
         Assert.False(f.World.Log.HasErrors);
     }
 

@@ -38,9 +38,9 @@ public class SaveTests
         using var w = new TestWorld();
         SaveManager.currentSave = new GameData
         {
-            level = int.MaxValue,
-            keyCount = int.MaxValue,
-            currencyCount = 123_456,
+            level = SaveFileReader.MaxLevel,
+            keyCount = SaveFileReader.MaxKeys,
+            currencyCount = SaveFileReader.MaxCoins,
             currentRewardLoadingPercent = float.Epsilon, // the smallest denormal
             bestDistanceTravelled = -0f,
         };
@@ -48,7 +48,7 @@ public class SaveTests
         byte[] written = File.ReadAllBytes(w.SavePath);
         var back = SaveManager.LoadGame()!;
 
-        Assert.Equal((int.MaxValue, int.MaxValue, 123_456), (back.level, back.keyCount, back.currencyCount));
+        Assert.Equal((SaveFileReader.MaxLevel, SaveFileReader.MaxKeys, SaveFileReader.MaxCoins), (back.level, back.keyCount, back.currencyCount));
         Assert.Equal(1, BitConverter.SingleToInt32Bits(back.currentRewardLoadingPercent));
         Assert.Equal(unchecked((int)0x8000_0000), BitConverter.SingleToInt32Bits(back.bestDistanceTravelled));
         Assert.Empty(w.Log.Entries); // nothing to repair
@@ -72,7 +72,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void Saving_replaces_the_file_and_leaves_nothing_beside_it()
+    public void Saving_replaces_the_file_and_leaves_only_the_previous_record_beside_it()
     {
         using var w = new TestWorld();
         SaveManager.currentSave.currencyCount = 999_999;
@@ -82,7 +82,8 @@ public class SaveTests
         SaveManager.SaveGame();
 
         Assert.Equal(once, new FileInfo(w.SavePath).Length);
-        Assert.Equal([SaveManager.fileName], Directory.GetFiles(w.DataDir).Select(Path.GetFileName));
+        Assert.Equal([SaveManager.fileName, SaveManager.fileName + SaveManager.PreviousSuffix], w.Entries());
+        Assert.Equal(999_999, SaveFileReader.Read(File.OpenRead(SaveManager.PreviousPath))!.currencyCount);
     }
 
     [Fact]
@@ -146,6 +147,11 @@ public class SaveTests
         { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = -0.5f }, new GameData { level = 4, currencyCount = 70 } },
         { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 7f }, new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 1f } },
         { "bestDistanceTravelled", new GameData { level = 4, currencyCount = 70, bestDistanceTravelled = float.NegativeInfinity }, new GameData { level = 4, currencyCount = 70 } },
+        { "level", new GameData { level = 33_554_434, currencyCount = 4 }, new GameData { level = 1, currencyCount = 4 } },
+        { "level", new GameData { level = SaveFileReader.MaxLevel + 1, currencyCount = 4 }, new GameData { level = 1, currencyCount = 4 } },
+        { "currencyCount", new GameData { level = 3, currencyCount = SaveFileReader.MaxCoins + 1 }, new GameData { level = 3 } },
+        { "keyCount", new GameData { level = 3, keyCount = SaveFileReader.MaxKeys + 1, currencyCount = 9 }, new GameData { level = 3, currencyCount = 9 } },
+        { "bestDistanceTravelled", new GameData { level = 4, currencyCount = 70, bestDistanceTravelled = -3f }, new GameData { level = 4, currencyCount = 70 } },
         { "level", new GameData { level = -8, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f }, new GameData { level = 1, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f } },
     };
 
@@ -174,13 +180,21 @@ public class SaveTests
         SaveManager.currentSave.level = 4;
         SaveManager.SaveGame();
         byte[] good = File.ReadAllBytes(w.SavePath);
-        Directory.CreateDirectory(w.SavePath + ".tmp"); // the temporary file cannot be created
+        // The temporary file cannot be created: a folder holds its name and every name it could be set aside under.
+        string temp = w.SavePath + SafeFile.TempSuffix;
+        Directory.CreateDirectory(temp);
+        for (int n = 1; n <= SafeFile.MaxSetAside; n++) Directory.CreateDirectory(SafeFile.SetAsidePath(temp, n));
 
-        SaveManager.currentSave.level = 5;
-        SaveManager.SaveGame();
+        for (int level = 5; level <= 7; level++)
+        {
+            SaveManager.currentSave.level = level;
+            SaveManager.SaveGame();
+        }
 
         Assert.Equal(good, File.ReadAllBytes(w.SavePath));
-        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(w.SavePath, StringComparison.Ordinal));
+        // One line for the whole run, not one per save.
+        Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(w.SavePath, StringComparison.Ordinal));
+        Assert.Equal([Notices.SaveFailed], Notices.Posted);
         Assert.False(w.Log.HasErrors);
     }
 

@@ -61,16 +61,19 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData("{ \"volume\": 7 }", 1f)]
-    [InlineData("{ \"volume\": -2 }", 0f)]
-    [InlineData("{ \"volume\": \"NaN\" }", 0.8f)]
-    [InlineData("{ \"mute\": true, \"later\": 1 }", 0.8f)]
-    public void Odd_values_are_brought_into_range_and_unknown_fields_ignored(string content, float volume)
+    [InlineData("{ \"volume\": 7 }", 1f, "volume 7 to 1")]
+    [InlineData("{ \"volume\": -2 }", 0f, "volume -2 to 0")]
+    [InlineData("{ \"volume\": \"NaN\" }", 0.8f, "volume NaN to 0.8")]
+    [InlineData("{ \"quality\": \"ultra\" }", 0.8f, "quality \"ultra\" to \"auto\"")]
+    [InlineData("{ \"mute\": true, \"later\": 1 }", 0.8f, null)]
+    public void Odd_values_are_brought_into_range_with_one_warning_and_unknown_fields_ignored(string content, float volume, string? repaired)
     {
         using var w = new TestWorld();
         File.WriteAllText(SettingsFile.FilePath, content);
         Assert.Equal(volume, SettingsFile.Load().Volume, 3);
-        Assert.False(w.Log.Contains(LogLevel.Warning, "settings"));
+        if (repaired is null) Assert.False(w.Log.Contains(LogLevel.Warning, "settings"));
+        else Assert.Contains(repaired, Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
+        Assert.True(File.Exists(SettingsFile.FilePath));
     }
 
     [Theory]

@@ -91,7 +91,7 @@ public sealed class SaveFolderTests
         Assert.Equal("damaged", File.ReadAllText(w.SavePath));
         for (int n = 1; n <= SaveManager.MaxSetAside; n++)
             Assert.Equal($"earlier {n}", File.ReadAllText(SaveManager.SetAsidePath(w.SavePath, n)));
-        Assert.Equal(SaveManager.MaxSetAside + 1, Directory.GetFileSystemEntries(w.DataDir).Length);
+        Assert.Equal(SaveManager.MaxSetAside + 1, w.Entries().Count);
     }
 
     [Theory]
@@ -128,6 +128,118 @@ public sealed class SaveFolderTests
         Assert.Equal(3, SaveManager.currentSave.level);
         Assert.Contains("SCN_Level_2", w.LoadedSceneNames);
         Assert.Equal("mine", File.ReadAllText(file));
-        Assert.Equal(["file"], Directory.GetFileSystemEntries(w.DataDir).Select(Path.GetFileName));
+        Assert.Equal(["file"], w.Entries());
+    }
+
+    public static TheoryData<string> UnwritableFolders() => ["another copy holds it", "read-only"];
+
+    [Theory]
+    [MemberData(nameof(UnwritableFolders))]
+    public void A_save_that_can_be_read_is_read_when_the_folder_cannot_be_written_and_nothing_is_written(string why)
+    {
+        using var w = new TestWorld();
+        File.WriteAllBytes(w.SavePath, SaveFileWriter.ToBytes(new GameData { level = 2, currencyCount = 4 }));
+        File.WriteAllText(SettingsFile.FilePath, "{ \"volume\": 0.3 }");
+        byte[] before = File.ReadAllBytes(w.SavePath);
+        DataFolderLock.Release();
+        using IDisposable? hold = why == "read-only"
+            ? SpecialFiles.ReadOnlyFolder(w.DataDir)
+            : new FileStream(Path.Combine(w.DataDir, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        if (hold is null) return;
+        Application.DataPathOverride = w.DataDir; // checked again, as by a copy starting now
+        string[] entries = [.. Directory.GetFileSystemEntries(w.DataDir)];
+
+        w.Install(KitScenes.BuildList());
+        w.Step(2);
+        Assert.Equal((2, 4), (SaveManager.currentSave.level, SaveManager.currentSave.currencyCount));
+        Assert.Equal(0.3f, SettingsFile.Current.Volume, 3);
+        w.Press(Key.E);
+        w.Press(Key.R);
+        w.Step(2);
+        EngineLoop.ApplicationQuit();
+
+        Assert.False(w.Log.HasErrors, Messages(w));
+        var warning = Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("the save (level 2) is read", warning.Message, StringComparison.Ordinal);
+        Assert.Contains("progress is kept for this run only", warning.Message, StringComparison.Ordinal);
+        Assert.Equal([why == "read-only" ? Notices.MemoryOnly : Notices.InUse], Notices.Posted);
+        Assert.Equal(3, SaveManager.currentSave.level);
+        Assert.Equal(before, File.ReadAllBytes(w.SavePath));
+        Assert.Equal(entries, Directory.GetFileSystemEntries(w.DataDir));
+    }
+
+    public static TheoryData<string, byte[]> DamagedSaves()
+    {
+        byte[] good = SaveFileWriter.ToBytes(new GameData { level = 3, currencyCount = 9 });
+        byte[] flipped = (byte[])good.Clone();
+        flipped[^18] ^= 0x02; // the top byte of the level: level 33,554,435
+        return new TheoryData<string, byte[]>
+        {
+            { "random bytes", [0x13, 0x37, 0x00, 0xFF, 0x42] },
+            { "cut short", good[..(good.Length / 2)] },
+            { "empty", [] },
+            { "a level no game writes", flipped },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void A_damaged_save_goes_back_to_the_last_good_record_and_the_player_is_told(string what, byte[] damaged)
+    {
+        using var w = new TestWorld();
+        SaveManager.currentSave = new GameData { level = 2, currencyCount = 4 };
+        SaveManager.SaveGame();
+        SaveManager.currentSave = new GameData { level = 3, currencyCount = 9 };
+        SaveManager.SaveGame();
+        byte[] previous = File.ReadAllBytes(SaveManager.PreviousPath);
+        File.WriteAllBytes(w.SavePath, damaged);
+
+        w.Install(KitScenes.BuildList());
+        w.Step(2);
+
+        Assert.False(w.Log.HasErrors, Messages(w));
+        Assert.Equal((2, 4), (SaveManager.currentSave.level, SaveManager.currentSave.currencyCount));
+        Assert.Contains("SCN_Level_2", w.LoadedSceneNames);
+        Assert.Equal([Notices.SaveFromPrevious], Notices.Posted);
+        var warning = Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("last good save", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllBytes(SaveManager.SetAsidePath(w.SavePath, 1)));
+        // The good record is the save again at once, and stays the previous one.
+        Assert.Equal(previous, File.ReadAllBytes(w.SavePath));
+        Assert.Equal(previous, File.ReadAllBytes(SaveManager.PreviousPath));
+        _ = what;
+    }
+
+    [Fact]
+    public void A_damaged_save_with_no_good_record_before_it_starts_anew_and_the_player_is_told()
+    {
+        using var w = new TestWorld();
+        File.WriteAllText(w.SavePath, "damaged");
+
+        w.Install(KitScenes.BuildList());
+        w.Step(2);
+
+        Assert.Equal(1, SaveManager.currentSave.level);
+        Assert.Equal([Notices.SaveStartedAnew], Notices.Posted);
+    }
+
+    [Theory]
+    [InlineData(SafeFile.TempSuffix)]
+    [InlineData(SafeFile.TempSuffix + "/inside")]
+    public void A_folder_in_place_of_the_temporary_file_is_set_aside_and_every_save_goes_through(string temp)
+    {
+        using var w = new TestWorld();
+        Directory.CreateDirectory(w.SavePath + temp);
+
+        for (int level = 2; level <= 4; level++)
+        {
+            SaveManager.currentSave.level = level;
+            SaveManager.SaveGame();
+            Assert.Equal(level, SaveFileReader.Read(File.OpenRead(w.SavePath))!.level);
+        }
+
+        Assert.False(w.Log.HasErrors, Messages(w));
+        Assert.True(Directory.Exists(SafeFile.SetAsidePath(w.SavePath + SafeFile.TempSuffix, 1)));
+        Assert.False(Directory.Exists(w.SavePath + SafeFile.TempSuffix));
     }
 }

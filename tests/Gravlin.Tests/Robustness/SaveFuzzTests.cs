@@ -125,7 +125,9 @@ public sealed class SaveFuzzTests
         SaveManager.currentSave = next;
         SaveManager.SaveGame();
         Assert.Equal(nextBytes, File.ReadAllBytes(w.SavePath));
-        Assert.Equal([SaveManager.fileName], Directory.GetFiles(w.DataDir).Select(Path.GetFileName));
+        bool changed = !SaveFileWriter.ToBytes(last).AsSpan().SequenceEqual(nextBytes);
+        Assert.Equal(changed ? [SaveManager.fileName, SaveManager.fileName + SaveManager.PreviousSuffix] : [SaveManager.fileName], w.Entries());
+        if (changed) Assert.Equal(SaveFileWriter.ToBytes(last), File.ReadAllBytes(SaveManager.PreviousPath));
     }
 
     [Theory]

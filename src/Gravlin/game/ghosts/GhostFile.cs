@@ -17,6 +17,9 @@ public static class GhostFile
     public const int ChecksumSize = 4;
 
     /// <summary>The largest file a reader accepts: a full run.</summary>
+    /// <summary>Metres per second over a whole track that no car reaches: several times the fastest car's top speed.</summary>
+    public const float MaxAverageSpeed = 100f;
+
     public const int MaxBytes = HeaderSize + GhostRun.MaxSamples * SampleSize + ChecksumSize;
 
     private static ReadOnlySpan<byte> Magic => "GRVG"u8;
@@ -94,6 +97,9 @@ public static class GhostFile
         if (!(MathF.Abs(run.FirstSampleTime) <= 1f)) throw new InvalidDataException($"its first sample time {run.FirstSampleTime} s is out of range");
         if (!float.IsFinite(run.TrackLength) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(origin.Z))
             throw new InvalidDataException("its track length or origin is not a number");
+        // A time no car can drive would be a best nobody beats.
+        if (run.FinishTime < run.TrackLength / MaxAverageSpeed)
+            throw new InvalidDataException($"its time {run.FinishTime} s is too short for {run.TrackLength:0.#} m");
         for (int i = 0; i < count; i++)
         {
             var at = s.Slice(HeaderSize + i * SampleSize, SampleSize);

@@ -25,7 +25,6 @@ public static class GhostStore
     /// <summary>The level's best run, or null when there is none yet or its file cannot be used.</summary>
     public static GhostRun? Load(int level, int track, float trackLength)
     {
-        if (Application.DataFolderProblem is not null) return null;
         string path = PathFor(level);
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing) return null;
@@ -90,6 +89,13 @@ public static class GhostStore
     /// <summary>Moves an unusable file to the first free numbered name; earlier set-aside files are never replaced.</summary>
     private static void SetAside(string path, string reason)
     {
+        Notices.Post(Notices.GhostDropped);
+        if (Application.DataFolderProblem is not null)
+        {
+            s_leftInPlace.Add(path);
+            Log.Warning($"The ghost file {path} is not used: {reason}; it is left as it is.");
+            return;
+        }
         if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
         {
             Log.Warning($"The ghost file {path} is not used: {reason}; it is kept as {kept}.");

@@ -20,6 +20,7 @@ public static class GameStatics
         Screen.list.Clear();
         UIChestRoomCell.ClearStatics();
         SettingsFile.ClearStatics();
+        Notices.Clear();
         GameBehaviour.ClearStatics();
         CharacterBase.ClearStatics();
         CameraFadeUIManager.ClearStatics();

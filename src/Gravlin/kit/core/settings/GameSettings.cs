@@ -93,18 +93,34 @@ public sealed class GameSettings
     /// clamped or reset, an unknown quality is "auto".</summary>
     public GameSettings Sanitised()
     {
+        Sanitise();
+        return this;
+    }
+
+    /// <summary>As <see cref="Sanitised"/>, returning one entry per value changed ("volume 7 to 1").</summary>
+    public List<string> Sanitise()
+    {
+        var changes = new List<string>();
         var d = s_defaults;
-        Volume = Ranged(Volume, 0f, 1f, d.Volume);
-        MusicVolume = Ranged(MusicVolume, 0f, 1f, d.MusicVolume);
-        RumbleStrength = Ranged(RumbleStrength, 0f, 1f, d.RumbleStrength);
-        UiScale = Ranged(UiScale, MinUiScale, MaxUiScale, d.UiScale);
+        Volume = Ranged("volume", Volume, 0f, 1f, d.Volume, changes);
+        MusicVolume = Ranged("musicVolume", MusicVolume, 0f, 1f, d.MusicVolume, changes);
+        RumbleStrength = Ranged("rumbleStrength", RumbleStrength, 0f, 1f, d.RumbleStrength, changes);
+        UiScale = Ranged("uiScale", UiScale, MinUiScale, MaxUiScale, d.UiScale, changes);
         Controls = (Controls ?? new ControlBindings()).Repaired();
         string q = (Quality ?? "").Trim().ToLowerInvariant();
-        Quality = Array.IndexOf(QualityLevels, q) >= 0 ? QualityLevels[Array.IndexOf(QualityLevels, q)] : QualityLevels[0];
-        return this;
+        string quality = Array.IndexOf(QualityLevels, q) >= 0 ? QualityLevels[Array.IndexOf(QualityLevels, q)] : QualityLevels[0];
+        if (quality != q) changes.Add($"quality \"{Quality}\" to \"{quality}\"");
+        Quality = quality;
+        return changes;
     }
 
     private static readonly GameSettings s_defaults = new();
 
-    private static float Ranged(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+    private static float Ranged(string name, float v, float min, float max, float fallback, List<string> changes)
+    {
+        float ranged = float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+        if (ranged != v || float.IsNaN(v))
+            changes.Add($"{name} {v.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {ranged.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return ranged;
+    }
 }

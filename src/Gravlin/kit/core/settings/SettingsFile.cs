@@ -41,35 +41,29 @@ public static class SettingsFile
     public static GameSettings Load()
     {
         string path = FilePath;
-        if (Application.DataFolderProblem is not null) return new GameSettings();
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing) return new GameSettings();
         // A pipe would block the game and a link could lead anywhere: only a plain file is opened.
-        if (kind != FileKind.Regular)
-        {
-            SetAside(path, $"is {SafeFile.Describe(kind)}, not a settings file");
-            return new GameSettings();
-        }
+        if (kind != FileKind.Regular) return Unusable(path, $"is {SafeFile.Describe(kind)}, not a settings file");
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                SetAside(path, $"is larger than {MaxBytes / 1024} KB");
-                return new GameSettings();
-            }
+            if (new FileInfo(path).Length > MaxBytes) return Unusable(path, $"is larger than {MaxBytes / 1024} KB");
             var read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.GameSettings);
-            if (read is not null) return read.Sanitised();
-            SetAside(path, "holds no settings");
+            if (read is null) return Unusable(path, "holds no settings");
+            var repaired = read.Sanitise();
+            if (repaired.Count > 0)
+                Log.Warning($"The settings file {path} holds values out of range; {string.Join(", ", repaired)}.");
+            return read;
         }
         catch (JsonException e)
         {
-            SetAside(path, $"is damaged ({e.Message})");
+            return Unusable(path, $"is damaged ({e.Message})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The settings file {path} could not be read ({e.Message}); the defaults are used.");
+            return new GameSettings();
         }
-        return new GameSettings();
     }
 
     /// <summary>Writes the current settings safely (a new temporary file moved over the old one; never through a link).</summary>
@@ -105,14 +99,24 @@ public static class SettingsFile
     // A file that could not be set aside is not written over: the settings then last for this run only.
     private static string? s_keepFile;
 
-    private static void SetAside(string path, string reason)
+    /// <summary>The defaults in place of a file that cannot be used, which is set aside when the folder may be written.</summary>
+    private static GameSettings Unusable(string path, string reason)
     {
-        if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
+        Notices.Post(Notices.SettingsReset);
+        if (Application.DataFolderProblem is not null)
+        {
+            s_keepFile = path;
+            Log.Warning($"The settings file {path} {reason}; it is left as it is and the defaults are used for this run.");
+        }
+        else if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
         {
             Log.Warning($"The settings file {path} {reason}; it is kept as {kept} and the defaults are used.");
-            return;
         }
-        s_keepFile = path;
-        Log.Warning($"The settings file {path} {reason} and could not be set aside ({problem}); the defaults are used for this run.");
+        else
+        {
+            s_keepFile = path;
+            Log.Warning($"The settings file {path} {reason} and could not be set aside ({problem}); the defaults are used for this run.");
+        }
+        return new GameSettings();
     }
 }

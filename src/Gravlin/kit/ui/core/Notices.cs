@@ -1,0 +1,52 @@
+namespace KORVAXGameKit;
+
+/// <summary>
+/// Short messages for the player about something that changes what they see (progress kept for this run only, a
+/// save started anew, another copy open). Any code posts one; the UI shows each once, in turn, over the game.
+/// The console line that goes with it is the poster's own.
+/// </summary>
+public static class Notices
+{
+    public const string InUse = "Gravlin is already open with this save in another window. This window saves nothing: close it and play on in the other one.";
+    public const string MemoryOnly = "Your progress can't be saved on this computer right now, so this run keeps it in memory only.";
+    public const string SaveFailed = "Your progress could not be saved (the disk may be full). This run keeps it in memory.";
+    public const string SaveStartedAnew = "Your save was damaged, so it was put aside and the game starts again from the beginning.";
+    public const string SaveFromPrevious = "Your save was damaged, so the game went back to the save before it.";
+    public const string SettingsReset = "Your settings file was damaged, so the game uses the default settings.";
+    public const string GhostDropped = "A best-run ghost file was damaged, so that level shows no ghost until you set a new best.";
+    public const string NoSound = "No sound device could be opened, so the game plays without sound.";
+
+    private static readonly List<string> s_posted = new();
+    private static int s_shown;
+
+    /// <summary>Every notice of this run, in the order posted.</summary>
+    public static IReadOnlyList<string> Posted => s_posted;
+
+    /// <summary>Posts <paramref name="text"/> for the player; a text already posted in this run is not posted again.</summary>
+    public static void Post(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || s_posted.Contains(text)) return;
+        s_posted.Add(text);
+    }
+
+    /// <summary>The next notice not yet shown, marking it shown; false when none is waiting.</summary>
+    public static bool TryTake(out string text)
+    {
+        if (s_shown >= s_posted.Count)
+        {
+            text = "";
+            return false;
+        }
+        text = s_posted[s_shown++];
+        return true;
+    }
+
+    /// <summary>Whether a notice waits to be shown.</summary>
+    public static bool Waiting => s_shown < s_posted.Count;
+
+    internal static void Clear()
+    {
+        s_posted.Clear();
+        s_shown = 0;
+    }
+}
