@@ -58,10 +58,10 @@ public sealed class HostOptions
         new("--frames", "N", "stop after N frames", static (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--seconds", "S", "stop after S seconds (simulated seconds when headless)", static (o, v) => o.Seconds = PositiveFloat("--seconds", v)),
         new("--screenshot", "FILE", "save the last frame as a PNG (window only)", static (o, v) => o.Screenshot = v),
-        new("--data-dir", "DIR", "keep the save and the settings in DIR instead of the per-user data folder", static (o, v) => o.DataDir = v),
+        new("--data-dir", "DIR", "keep the save and the settings in DIR instead of the per-user data folder", static (o, v) => o.DataDir = v.Trim().Length > 0 ? v : throw new ArgumentException("--data-dir wants a folder, got an empty name.")),
         new("--seed", "N", "seed the shared random generator", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--level", "N", "start at level N (past the last authored level, N picks an authored track in a fixed order)",
-            static (o, v) => o.Level = PositiveInt("--level", v)),
+            static (o, v) => o.Level = LevelNumber(v)),
         new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),
             static (o, v) => o.Scene = Known("--scene", v, GameContent.SceneNames)),
         new("--car", "ID", "race car ID this run instead of the garage's choice (the garage is not changed): " + string.Join(", ", CarCatalog.Ids),
@@ -214,6 +214,15 @@ public sealed class HostOptions
 
     private static int AnyInt(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"{name} wants a whole number, got \"{v}\".");
+
+    /// <summary>A level a save can hold: from 1 to the highest a real save reaches.</summary>
+    private static int LevelNumber(string v)
+    {
+        int n = PositiveInt("--level", v);
+        return n <= KORVAXGameKit.SaveLimits.MaxLevel
+            ? n
+            : throw new ArgumentException($"--level wants a number from 1 to {KORVAXGameKit.SaveLimits.MaxLevel}, got \"{v}\".");
+    }
 
     private static int PositiveInt(string name, string v)
     {

@@ -197,7 +197,7 @@ public sealed class HostRunner(HostOptions options)
         AudioOutput.Music = null;
         audio?.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return Log.ErrorCount > 0 ? 1 : 0;
     }
 
     /// <summary>Printed once the first frame is on screen: milliseconds since the process started.</summary>

@@ -1,5 +1,3 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-
 namespace Desktop.Rendering;
 
 /// <summary>Finds the shipped asset files in the one assets folder the game reads.</summary>
@@ -7,6 +5,4 @@ public static class Assets
 {
     /// <summary>The assets folder of a bundle or a build: beside the program, whatever the working folder.</summary>
     public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public static string? Find(string relative) => LevelAssets.PathOf(relative) is { } p && File.Exists(p) ? p : null;
 }

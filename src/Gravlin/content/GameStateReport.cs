@@ -57,6 +57,8 @@ public static class GameStateReport
         sb.Append("medal=").Append(MedalJsonConverter.Name(RaceMedals.LastMedal)).Append('\n');
         sb.Append("furthestLevel=").Append(ProgressFile.Current.FurthestLevel.ToString(inv)).Append('\n');
         sb.Append("car=").Append(Vehicles.CarPresets.ChosenCar.Id).Append('\n');
+        // The player's notice on screen, or "none".
+        sb.Append("notice=").Append(Notices.Current ?? "none").Append('\n');
         if (Player() is { } car)
         {
             var p = car.Transform.Position;

@@ -38,9 +38,9 @@ public class SaveTests
         using var w = new TestWorld();
         SaveManager.currentSave = new GameData
         {
-            level = SaveFileReader.MaxLevel,
-            keyCount = SaveFileReader.MaxKeys,
-            currencyCount = SaveFileReader.MaxCoins,
+            level = SaveLimits.MaxLevel,
+            keyCount = SaveLimits.MaxKeys,
+            currencyCount = SaveLimits.MaxCoins,
             currentRewardLoadingPercent = float.Epsilon, // the smallest denormal
             bestDistanceTravelled = -0f,
         };
@@ -48,7 +48,7 @@ public class SaveTests
         byte[] written = File.ReadAllBytes(w.SavePath);
         var back = SaveManager.LoadGame()!;
 
-        Assert.Equal((SaveFileReader.MaxLevel, SaveFileReader.MaxKeys, SaveFileReader.MaxCoins), (back.level, back.keyCount, back.currencyCount));
+        Assert.Equal((SaveLimits.MaxLevel, SaveLimits.MaxKeys, SaveLimits.MaxCoins), (back.level, back.keyCount, back.currencyCount));
         Assert.Equal(1, BitConverter.SingleToInt32Bits(back.currentRewardLoadingPercent));
         Assert.Equal(unchecked((int)0x8000_0000), BitConverter.SingleToInt32Bits(back.bestDistanceTravelled));
         Assert.Empty(w.Log.Entries); // nothing to repair
@@ -148,9 +148,9 @@ public class SaveTests
         { "currentRewardLoadingPercent", new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 7f }, new GameData { level = 4, currencyCount = 70, currentRewardLoadingPercent = 1f } },
         { "bestDistanceTravelled", new GameData { level = 4, currencyCount = 70, bestDistanceTravelled = float.NegativeInfinity }, new GameData { level = 4, currencyCount = 70 } },
         { "level", new GameData { level = 33_554_434, currencyCount = 4 }, new GameData { level = 1, currencyCount = 4 } },
-        { "level", new GameData { level = SaveFileReader.MaxLevel + 1, currencyCount = 4 }, new GameData { level = 1, currencyCount = 4 } },
-        { "currencyCount", new GameData { level = 3, currencyCount = SaveFileReader.MaxCoins + 1 }, new GameData { level = 3 } },
-        { "keyCount", new GameData { level = 3, keyCount = SaveFileReader.MaxKeys + 1, currencyCount = 9 }, new GameData { level = 3, currencyCount = 9 } },
+        { "level", new GameData { level = SaveLimits.MaxLevel + 1, currencyCount = 4 }, new GameData { level = 1, currencyCount = 4 } },
+        { "currencyCount", new GameData { level = 3, currencyCount = SaveLimits.MaxCoins + 1 }, new GameData { level = 3 } },
+        { "keyCount", new GameData { level = 3, keyCount = SaveLimits.MaxKeys + 1, currencyCount = 9 }, new GameData { level = 3, currencyCount = 9 } },
         { "bestDistanceTravelled", new GameData { level = 4, currencyCount = 70, bestDistanceTravelled = -3f }, new GameData { level = 4, currencyCount = 70 } },
         { "level", new GameData { level = -8, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f }, new GameData { level = 1, keyCount = 1, currencyCount = 70, currentRewardLoadingPercent = 0.5f } },
     };

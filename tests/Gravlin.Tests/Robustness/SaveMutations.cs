@@ -12,7 +12,7 @@ public static class SaveMutations
     public static Arbitrary<GameData> Record() => Arb.From(GoodRecord);
 
     public static Gen<GameData> GoodRecord =>
-        from level in Gen.OneOf(Gen.Choose(1, 40), Gen.Choose(1, SaveFileReader.MaxLevel))
+        from level in Gen.OneOf(Gen.Choose(1, 40), Gen.Choose(1, SaveLimits.MaxLevel))
         from keys in Gen.Choose(0, 3)
         from currency in Gen.Choose(0, 1_000_000)
         from percent in Gen.Choose(0, 100)

@@ -146,28 +146,5 @@ public sealed class LevelWatcher : Component
     }
 
     /// <summary>The message in lines of at most <see cref="LineLength"/> characters, broken at spaces; the last cut short.</summary>
-    public static List<string> Wrap(string message)
-    {
-        var lines = new List<string>();
-        var current = new System.Text.StringBuilder();
-        foreach (var word in message.Split(' '))
-        {
-            if (current.Length > 0 && current.Length + 1 + word.Length > LineLength)
-            {
-                lines.Add(current.ToString());
-                current.Clear();
-            }
-            if (current.Length > 0) current.Append(' ');
-            current.Append(word);
-        }
-        if (current.Length > 0) lines.Add(current.ToString());
-        if (lines.Count > BannerLines)
-        {
-            lines.RemoveRange(BannerLines, lines.Count - BannerLines);
-            lines[^1] = lines[^1].Length > LineLength - 3 ? lines[^1][..(LineLength - 3)] + "..." : lines[^1] + "...";
-        }
-        for (int i = 0; i < lines.Count; i++)
-            if (lines[i].Length > LineLength) lines[i] = lines[i][..(LineLength - 3)] + "...";
-        return lines;
-    }
+    public static List<string> Wrap(string message) => KORVAXGameKit.TextLines.Wrap(message, LineLength, BannerLines);
 }

@@ -64,6 +64,7 @@ public static class GameUiBuilder
         Focus(s.levelCompletedChestRoom, s.levelCompletedChestRoom.BTN_chestRoom);
 
         ApplyDebugOption(manager, keyForm, map, launch);
+        NoticeBannerBuilder.Build();
         return manager;
     }
 

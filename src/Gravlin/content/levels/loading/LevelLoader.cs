@@ -26,11 +26,11 @@ public static class LevelLoader
     /// <summary>Why the file cannot be read as a level file without blocking or reading far too much, or null.</summary>
     private static string? Unusable(string path)
     {
-        var kind = SafeFile.KindOf(path, followLinks: true);
-        if (kind == FileKind.Missing) return "the level file is missing from the assets folder";
-        if (kind != FileKind.Regular) return $"is {SafeFile.Describe(kind)}, not a level file";
-        long length = new FileInfo(path).Length;
-        return length > MaxFileLength ? $"is {length} bytes, too large for a level file" : null;
+        string? problem = AssetFile.Problem(path, MaxFileLength, "a level file");
+        if (problem != AssetFile.Missing) return problem;
+        return LevelAssets.Root() is { } root && Path.GetFullPath(path).StartsWith(Path.GetFullPath(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "the level file is missing from the assets folder"
+            : $"{path} does not exist";
     }
 
     /// <summary>Level N from assets/levels/level_N.txt, or null after logging why it cannot be used.</summary>

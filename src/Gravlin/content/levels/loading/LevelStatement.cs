@@ -18,11 +18,12 @@ internal sealed class LevelStatement
     public static List<LevelStatement> Split(string text, string file)
     {
         var result = new List<LevelStatement>();
-        var lines = text.Split('\n');
+        // A line ends at LF, CR LF or a lone CR (old Mac editors).
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             int lineNo = i + 1;
-            var tokens = Tokenize(lines[i].TrimEnd('\r'), file, lineNo);
+            var tokens = Tokenize(lines[i], file, lineNo);
             if (tokens.Count == 0) continue;
             string keyword = tokens[0];
             if (keyword.Contains('=', StringComparison.Ordinal))

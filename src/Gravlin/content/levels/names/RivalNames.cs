@@ -16,25 +16,25 @@ public static class RivalNames
     /// </summary>
     public static string[] Split(string text) => text.Split(s_separators);
 
+    /// <summary>The names file holds a few hundred bytes; a file past this is not one.</summary>
+    public const long MaxBytes = 256 * 1024;
+
     /// <summary>The shipped list, or <see cref="Fallback"/> after logging why the asset cannot be read.</summary>
     public static string[] Load()
     {
         string? path = LevelAssets.PathOf(AssetPath);
-        if (path is null || !File.Exists(path))
+        if (path is null || SafeFile.KindOf(path, followLinks: true) == FileKind.Missing)
         {
             LevelAssets.ReportMissing($"{AssetPath}: the rival names asset is missing; using the built-in names");
             return Fallback;
         }
-        string[] names;
-        try
+        var bytes = AssetFile.Read(path, MaxBytes, "a names file", out string? problem);
+        if (bytes is null)
         {
-            names = Split(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{AssetPath}: cannot be read ({e.Message}); using the built-in names");
+            Log.Error($"{AssetPath}: {problem}; using the built-in names");
             return Fallback;
         }
+        string[] names = Split(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
         int blank = 0, withReturn = 0;
         foreach (var n in names)
         {

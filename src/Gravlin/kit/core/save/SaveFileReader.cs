@@ -47,31 +47,16 @@ internal static class SaveFileReader
         return data;
     }
 
-    /// <summary>
-    /// The highest level a real save can hold: a level takes at least half a minute to win, so a million is about a
-    /// year of racing without a break. A damaged number (one flipped bit gives 33,554,434) is far above it.
-    /// </summary>
-    public const int MaxLevel = 1_000_000;
-
-    /// <summary>A level pays a few dozen coins at most, prizes included: a hundred per level over <see cref="MaxLevel"/> levels.</summary>
-    public const int MaxCoins = MaxLevel * 100;
-
-    /// <summary>Keys go back to 0 once the key bar is full; a thousand is far past anything collected.</summary>
-    public const int MaxKeys = 1_000;
-
-    /// <summary>Metres; nothing drives that far.</summary>
-    public const float MaxDistance = 10_000_000f;
-
     /// <summary>Puts each field that holds a value no game writes back into its range, keeping the others as they are.</summary>
     private static void Repair(GameData d, List<string>? repairs)
     {
         // Levels count from 1; a lower one names no level scene.
-        d.level = Within(d.level, 1, MaxLevel, "level", repairs);
-        d.keyCount = Within(d.keyCount, 0, MaxKeys, "keyCount", repairs);
-        d.currencyCount = Within(d.currencyCount, 0, MaxCoins, "currencyCount", repairs);
+        d.level = Within(d.level, 1, SaveLimits.MaxLevel, "level", repairs);
+        d.keyCount = Within(d.keyCount, 0, SaveLimits.MaxKeys, "keyCount", repairs);
+        d.currencyCount = Within(d.currencyCount, 0, SaveLimits.MaxCoins, "currencyCount", repairs);
         // A fraction of the reward bar: 1 is a full bar.
         d.currentRewardLoadingPercent = Within(d.currentRewardLoadingPercent, 0f, 1f, "currentRewardLoadingPercent", repairs);
-        d.bestDistanceTravelled = Within(d.bestDistanceTravelled, 0f, MaxDistance, "bestDistanceTravelled", repairs);
+        d.bestDistanceTravelled = Within(d.bestDistanceTravelled, 0f, SaveLimits.MaxDistance, "bestDistanceTravelled", repairs);
     }
 
     /// <summary>A count out of its range starts over from <paramref name="min"/>: its digits no longer tell what it was.</summary>

@@ -41,6 +41,28 @@ public static class Notices
         return true;
     }
 
+    /// <summary>Seconds each notice stays on screen.</summary>
+    public const float ShowSeconds = 8f;
+
+    private static string? s_current;
+    private static float s_until;
+
+    /// <summary>The notice on screen at <paramref name="realTime"/> (seconds of real time), or null: each waiting one in turn, for <see cref="ShowSeconds"/>.</summary>
+    public static string? Showing(float realTime)
+    {
+        if (s_current is not null && realTime < s_until) return s_current;
+        s_current = null;
+        if (TryTake(out string next))
+        {
+            s_current = next;
+            s_until = realTime + ShowSeconds;
+        }
+        return s_current;
+    }
+
+    /// <summary>The notice on screen now, or null.</summary>
+    public static string? Current => s_current;
+
     /// <summary>Whether a notice waits to be shown.</summary>
     public static bool Waiting => s_shown < s_posted.Count;
 
@@ -48,5 +70,6 @@ public static class Notices
     {
         s_posted.Clear();
         s_shown = 0;
+        s_current = null;
     }
 }
