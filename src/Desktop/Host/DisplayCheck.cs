@@ -39,13 +39,26 @@ public static class DisplayCheck
             if (d == IntPtr.Zero) return ($"no X server answers at DISPLAY={display}", 0, 0);
             int screen = XDefaultScreen(d);
             var size = (XDisplayWidth(d, screen), XDisplayHeight(d, screen));
-            XCloseDisplay(d);
+            // Kept open until the window is: an X server resets when its last client leaves, and a window library
+            // connecting during that reset finds no display.
+            Release();
+            s_held = d;
             return (null, size.Item1, size.Item2);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return ($"the X11 library {X11} is not installed", 0, 0);
         }
+    }
+
+    private static IntPtr s_held;
+
+    /// <summary>Closes the probe's connection, once the window holds its own (or none will be opened).</summary>
+    public static void Release()
+    {
+        if (s_held == IntPtr.Zero) return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
     }
 
     /// <summary>The one line printed instead of a window.</summary>

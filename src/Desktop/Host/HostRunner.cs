@@ -71,6 +71,7 @@ public sealed class HostRunner(HostOptions options)
         }
         finally
         {
+            DisplayCheck.Release();
             Log.Written -= Print;
         }
     }
@@ -105,6 +106,7 @@ public sealed class HostRunner(HostOptions options)
         var quality = options.QualityGiven ? options.Quality : HostOptions.QualitySetting(SettingsFile.Current.Quality);
         var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", quality, options.NoMsaa,
             ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        DisplayCheck.Release();
         if (profile is null)
         {
             Console.Error.WriteLine(DisplayCheck.Message("the window library could not open a window"));

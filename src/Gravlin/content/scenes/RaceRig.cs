@@ -20,7 +20,7 @@ public static class RaceRig
         foreach (var r in grid.Rivals) rank.IAVehicles.Add(r.vehicleController!);
 
         EmoteBuilder.Build(race.Transform, grid.Player);
-        string names = NamesText();
+        string names = RivalNames.LoadText();
         var tags = race.AddComponent<NameTagLayout>();
         foreach (var r in grid.Rivals) NameTagBuilder.Build(r.Transform, names, tags);
 
@@ -80,22 +80,5 @@ public static class RaceRig
         if (GameContent.Launch.NoGhost) return;
 
         best.ghost = GhostModel(grid, "Ghost car", CarPresets.Chosen());
-    }
-
-    /// <summary>The rival names asset as the name tags read it, or the built-in names when it cannot be read.</summary>
-    private static string NamesText()
-    {
-        string? path = LevelAssets.PathOf(RivalNames.AssetPath);
-        try
-        {
-            if (path is not null && File.Exists(path)) return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{RivalNames.AssetPath}: cannot be read ({e.Message}); using the built-in names");
-            return string.Join('\n', RivalNames.Fallback);
-        }
-        LevelAssets.ReportMissing($"{RivalNames.AssetPath}: the rival names asset is missing; using the built-in names");
-        return string.Join('\n', RivalNames.Fallback);
     }
 }

@@ -19,22 +19,25 @@ public static class RivalNames
     /// <summary>The names file holds a few hundred bytes; a file past this is not one.</summary>
     public const long MaxBytes = 256 * 1024;
 
-    /// <summary>The shipped list, or <see cref="Fallback"/> after logging why the asset cannot be read.</summary>
-    public static string[] Load()
+    /// <summary>The shipped list's text, or the built-in names one a line after logging why the asset cannot be read.</summary>
+    public static string LoadText()
     {
         string? path = LevelAssets.PathOf(AssetPath);
         if (path is null || SafeFile.KindOf(path, followLinks: true) == FileKind.Missing)
         {
             LevelAssets.ReportMissing($"{AssetPath}: the rival names asset is missing; using the built-in names");
-            return Fallback;
+            return string.Join('\n', Fallback);
         }
         var bytes = AssetFile.Read(path, MaxBytes, "a names file", out string? problem);
-        if (bytes is null)
-        {
-            Log.Error($"{AssetPath}: {problem}; using the built-in names");
-            return Fallback;
-        }
-        string[] names = Split(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
+        if (bytes is not null) return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        Log.Error($"{AssetPath}: {problem}; using the built-in names");
+        return string.Join('\n', Fallback);
+    }
+
+    /// <summary>The shipped list, or <see cref="Fallback"/> after logging why the asset cannot be read.</summary>
+    public static string[] Load()
+    {
+        string[] names = Split(LoadText());
         int blank = 0, withReturn = 0;
         foreach (var n in names)
         {
