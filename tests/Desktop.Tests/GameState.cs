@@ -14,6 +14,9 @@ public sealed class GameState(IReadOnlyDictionary<string, string> values)
     public float Progress => float.Parse(Values.GetValueOrDefault("progress", "0"), CultureInfo.InvariantCulture);
     public int Currency => Int("currency");
     public string? Caption => Values.GetValueOrDefault("caption");
+
+    /// <summary>The player's notice on screen, or "none".</summary>
+    public string Notice => Values.GetValueOrDefault("notice", "none");
     public bool Quit => Values.ContainsKey("quit");
     public bool Paused => Values.GetValueOrDefault("paused") == "1";
     public int Respawns => Int("respawns");

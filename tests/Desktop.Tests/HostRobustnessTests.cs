@@ -70,13 +70,15 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
     [InlineData("--size", "100000x100000")]
     [InlineData("--size", "16385x600")]
     [InlineData("--size", "800x99999999999")]
+    [InlineData("--level", "1000001")]
+    [InlineData("--data-dir", " ")]
     public void A_value_that_cannot_be_met_is_refused_in_one_line_with_exit_2(string option, string value)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, value]));
         Assert.Contains(option, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
 
-        var (code, output) = GameProcess.Run($"--headless {option} {value}", null, _dir);
+        var (code, output) = GameProcess.Run($"--headless {option} \"{value}\"", null, _dir);
         Assert.Equal(2, code);
         Assert.Single(Lines(output));
     }
@@ -172,5 +174,108 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
         Assert.Equal("mine", File.ReadAllText(victim));
         Assert.NotNull(GameState.Read(dump));
         Assert.Equal(FileKind.Missing, SafeFile.KindOf(dump + SafeFile.TempSuffix));
+    }
+
+    private string SavePath => Path.Combine(_dir, KORVAXGameKit.SaveManager.fileName);
+
+    // The level is the first value after the class record: the file's 22nd byte from the end holds it.
+    private static int Level(byte[] save) => BinaryPrimitives.ReadInt32LittleEndian(save.AsSpan(save.Length - 21));
+
+    [SkippableTheory]
+    [InlineData("the copy that wins started first")]
+    [InlineData("the copy that wins started second")]
+    public void Two_copies_on_one_data_folder_never_overwrite_each_others_progress(string order)
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
+        bool winnerFirst = order.Contains("first", StringComparison.Ordinal);
+        using var first = new PlaySession(_x.Display!, _dir, "--no-msaa --dev-keys", "first.txt");
+        first.WaitFor(s => s.Screen == "Screen_Start", "the first copy's start screen");
+        using var second = new PlaySession(_x.Display!, _dir, "--no-msaa --dev-keys", "second.txt");
+        var told = second.WaitFor(s => s.Notice.Contains("already open in another window", StringComparison.Ordinal), "the second copy's notice");
+        Assert.Equal(1, told.Level);
+        Assert.Equal("none", GameState.Read(first.DumpPath)!.Notice);
+
+        // A headless copy started meanwhile is told the same in one line, ends normally and writes nothing.
+        byte[] before = File.ReadAllBytes(SavePath);
+        var (code, output) = GameProcess.Run("--headless --autoplay --frames 3000", null, _dir);
+        Assert.True(code == 0, output);
+        Assert.Contains("in use by another copy", Assert.Single(Lines(output), l => l.StartsWith("Warning", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+
+        var (winner, idle) = winnerFirst ? (first, second) : (second, first);
+        // Without a window manager the window under the pointer has the keyboard: the winner is raised and pointed at.
+        for (int attempt = 1; ; attempt++)
+        {
+            winner.X.Run($"windowraise {winner.Window}");
+            winner.X.MoveTo(winner.Window, 270, 600);
+            winner.WaitFrames(3);
+            winner.X.Run("click 1");
+            try
+            {
+                winner.WaitFor(s => s.Screen == "Screen_HUD", "the winner's race", 10_000);
+                break;
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 3) { }
+        }
+        winner.X.Run($"key --window {winner.Window} e");
+        winner.WaitFor(s => s.Level == 2, "the winner's level won");
+        Assert.Equal(0, winner.CloseWindow());
+        Assert.Equal(0, idle.CloseWindow());
+
+        // The copy that holds the folder keeps its own progress; the other one's was never promised.
+        Assert.Equal(winnerFirst ? 2 : 1, Level(File.ReadAllBytes(SavePath)));
+        Assert.False(File.Exists(SavePath + SafeFile.TempSuffix));
+        Assert.Single(Lines(second.Output), l => l.Contains("in use by another copy", StringComparison.Ordinal));
+        Assert.DoesNotContain("Warning", first.Output.Replace("Warning: Creating save file", "", StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
+    private const string Font = "fonts/Comfortaa-Bold.ttf", Names = "names/rival_names.txt";
+
+    public static TheoryData<string, string> DamagedAssets() => new()
+    {
+        { Font, "random bytes" },
+        { Font, "a few bytes changed" },
+        { Font, "cut short" },
+        { Font, SpecialFiles.Fifo },
+        { Names, SpecialFiles.Fifo },
+        { Names, "67 MB" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DamagedAssets))]
+    public void A_damaged_asset_is_refused_in_one_line_and_the_game_plays_on_with_exit_1_in_a_window_as_headless(string asset, string damage)
+    {
+        string copy = ProgramCopy.Make(Path.Combine(_dir, "program"), assets: true);
+        string file = Path.Combine(copy, "assets", asset);
+        byte[] good = File.ReadAllBytes(file);
+        var random = new Random(7);
+        switch (damage)
+        {
+            case "random bytes": random.NextBytes(good); File.WriteAllBytes(file, good); break;
+            case "a few bytes changed":
+                for (int i = 0; i < 20; i++) good[random.Next(good.Length)] = (byte)random.Next(256);
+                File.WriteAllBytes(file, good);
+                break;
+            case "cut short": File.WriteAllBytes(file, good[..1000]); break;
+            case "67 MB":
+                using (var big = File.Create(file)) for (int i = 0; i < 67 * 1024; i++) big.Write(System.Text.Encoding.ASCII.GetBytes(new string('n', 1023) + "\n"));
+                break;
+            default: File.Delete(file); Assert.True(SpecialFiles.Make(damage, file, file)); break;
+        }
+        string data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        // The font is only read for a window; the names for every race.
+        var modes = asset == Font ? new[] { "--no-msaa" } : ["--headless", "--no-msaa"];
+        foreach (var mode in modes)
+        {
+            if (mode != "--headless") Skip.If(_x.Display is null, _x.Reason);
+            var (code, output) = GameProcess.Run($"{mode} --frames 30 --level 1", mode == "--headless" ? null : _x.Display, data, 60_000,
+                dll: Path.Combine(copy, "Desktop.dll"));
+
+            Assert.True(code == 1, $"{mode}, {damage}: exit {code}\n{output}");
+            var error = Assert.Single(Lines(output), l => l.StartsWith("Error", StringComparison.Ordinal));
+            Assert.Contains(asset, error, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        }
     }
 }

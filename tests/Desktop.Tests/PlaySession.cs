@@ -13,10 +13,10 @@ public sealed class PlaySession : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    public PlaySession(string display, string dataDir, string arguments = "")
+    public PlaySession(string display, string dataDir, string arguments = "", string dumpName = "state.txt")
     {
         DataDir = dataDir;
-        DumpPath = Path.Combine(dataDir, "state.txt");
+        DumpPath = Path.Combine(dataDir, dumpName);
         X = new Xdo(display);
         Display = display;
         _process = GameProcess.Start($"--dump-state \"{DumpPath}\" {arguments}", display, dataDir);

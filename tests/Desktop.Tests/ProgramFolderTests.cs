@@ -27,7 +27,7 @@ public sealed partial class ProgramFolderTests : IDisposable
         string copy = CopyProgramWithoutAssets();
         // An assets folder in the working folder is not the program's and must not stand in for it.
         string cwd = Directory.CreateDirectory(Path.Combine(_dir, "cwd")).FullName;
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(cwd, "assets"));
+        ProgramCopy.CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(cwd, "assets"));
         string dump = Path.Combine(_dir, "state.txt");
         var (code, output) = GameProcess.Run($"--headless --seconds 3 --autoplay --dump-state \"{dump}\"", null, _dir,
             dll: Path.Combine(copy, "Desktop.dll"), workingDirectory: cwd);
@@ -74,28 +74,7 @@ public sealed partial class ProgramFolderTests : IDisposable
         }
     }
 
-    // The program's files beside a fresh folder, the assets left out; the rest are links, not copies.
-    private string CopyProgramWithoutAssets()
-    {
-        string copy = Directory.CreateDirectory(Path.Combine(_dir, "program")).FullName;
-        string from = AppContext.BaseDirectory;
-        foreach (var f in Directory.GetFiles(from))
-        {
-            string to = Path.Combine(copy, Path.GetFileName(f));
-            if (Path.GetFileName(f).StartsWith("Desktop.", StringComparison.Ordinal)) File.Copy(f, to);
-            else File.CreateSymbolicLink(to, f);
-        }
-        foreach (var d in Directory.GetDirectories(from))
-            if (Path.GetFileName(d) != "assets") Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(d)), d);
-        return copy;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
-    }
+    private string CopyProgramWithoutAssets() => ProgramCopy.Make(Path.Combine(_dir, "program"), assets: false);
 
     [GeneratedRegex(@"^Gravlin \d+\.\d+\.\d+$")]
     private static partial Regex VersionLine();

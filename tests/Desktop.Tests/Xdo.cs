@@ -29,10 +29,10 @@ public sealed class Xdo(string display)
         return stdout.Result;
     }
 
-    /// <summary>The window of process <paramref name="pid"/> named Gravlin, waiting until it is mapped.</summary>
+    /// <summary>The window of process <paramref name="pid"/> named Gravlin, waiting until it is mapped (both must match: another copy has one too).</summary>
     public string FindWindow(int pid)
     {
-        var ids = Run($"search --sync --onlyvisible --pid {pid} --name Gravlin", 60_000)
+        var ids = Run($"search --sync --all --onlyvisible --pid {pid} --name Gravlin", 60_000)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return ids[0];
     }

@@ -36,6 +36,12 @@ public static class DisplayCheck
         try
         {
             var d = XOpenDisplay(display);
+            // A local server that is resetting after its last client left refuses for a moment: ask again.
+            for (int i = 0; d == IntPtr.Zero && i < ResetRetries && LocalSocketExists(display); i++)
+            {
+                Thread.Sleep(ResetRetryMs);
+                d = XOpenDisplay(display);
+            }
             if (d == IntPtr.Zero) return ($"no X server answers at DISPLAY={display}", 0, 0);
             int screen = XDefaultScreen(d);
             var size = (XDisplayWidth(d, screen), XDisplayHeight(d, screen));
@@ -49,6 +55,17 @@ public static class DisplayCheck
         {
             return ($"the X11 library {X11} is not installed", 0, 0);
         }
+    }
+
+    private const int ResetRetries = 30, ResetRetryMs = 100;
+
+    /// <summary>Whether DISPLAY names a local server (":N" or "unix:N") whose socket is there.</summary>
+    private static bool LocalSocketExists(string display)
+    {
+        string rest = display.StartsWith("unix:", StringComparison.Ordinal) ? display[4..] : display;
+        if (!rest.StartsWith(':')) return false;
+        string number = rest[1..].Split('.')[0];
+        return number.Length > 0 && number.All(char.IsAsciiDigit) && File.Exists($"/tmp/.X11-unix/X{number}");
     }
 
     private static IntPtr s_held;

@@ -49,7 +49,8 @@ public sealed class LevelFuzzTests
         string statement = e.Field.Split('.')[0];
         if (e.Line is { } line)
         {
-            var lines = text.Split('\n');
+            // Lines end at LF, CR LF or a lone CR, as the parser reads them.
+            var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n');
             Assert.True(line >= 1 && line <= lines.Length, $"{what}: \"{e.Message}\" names line {line} of {lines.Length}");
             // Quotes are not part of what they enclose; a statement that is not one of ours is named as written.
             // The message shows the line's text escaped and a long name cut short.
@@ -99,6 +100,29 @@ public sealed class LevelFuzzTests
         string text = LevelLoader.FallbackText.Insert(LevelLoader.FallbackText.IndexOf("sky", StringComparison.Ordinal), line + "\n");
         var e = Assert.Throws<LevelFileException>(() => LevelParser.Parse(text, "level_1.txt"));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void A_file_with_other_line_ends_reads_as_the_same_level_and_an_error_names_the_same_line(string end)
+    {
+        string text = LevelLoader.FallbackText.ReplaceLineEndings("\n");
+        var lf = LevelParser.Parse(text, "level_1.txt");
+        var other = LevelParser.Parse(text.Replace("\n", end, StringComparison.Ordinal), "level_1.txt");
+        Assert.Equal((lf.Name, lf.Length, lf.RivalCount, lf.Checkpoints.Count), (other.Name, other.Length, other.RivalCount, other.Checkpoints.Count));
+
+        string broken = text.Replace("rivals count=3", "rivals count=many", StringComparison.Ordinal);
+        var expected = Assert.Throws<LevelFileException>(() => LevelParser.Parse(broken, "level_1.txt")).Message;
+        Assert.Equal(expected, Assert.Throws<LevelFileException>(() => LevelParser.Parse(broken.Replace("\n", end, StringComparison.Ordinal), "level_1.txt")).Message);
+    }
+
+    [Fact]
+    public void A_watched_file_that_does_not_exist_says_so_not_that_an_asset_is_missing()
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.LoadFile("/nowhere/mine.txt"));
+        Assert.Contains("/nowhere/mine.txt does not exist", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("assets", e.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string> ShippedFiles()

@@ -7,7 +7,7 @@ namespace KORVAXGameKit;
 /// </summary>
 public static class Notices
 {
-    public const string InUse = "Gravlin is already open with this save in another window. This window saves nothing: close it and play on in the other one.";
+    public const string InUse = "Gravlin is already open in another window. This one won't save your progress: play in the other one.";
     public const string MemoryOnly = "Your progress can't be saved on this computer right now, so this run keeps it in memory only.";
     public const string SaveFailed = "Your progress could not be saved (the disk may be full). This run keeps it in memory.";
     public const string SaveStartedAnew = "Your save was damaged, so it was put aside and the game starts again from the beginning.";
