@@ -113,7 +113,7 @@ public sealed class DataFolderTests : IDisposable
     private IDisposable Hold(string holder)
     {
         if (holder == "this process") return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", ["--exclusive", LockPath, "sleep", "60"]))!;
+        var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", ["--exclusive", "--close", LockPath, "sleep", "60"]))!;
         for (int i = 0; i < 200 && !IsLocked(); i++) Thread.Sleep(25);
         return new Killer(p);
     }

@@ -14,22 +14,17 @@ public sealed class SafeFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Odd))]
-    public void Whatever_lies_at_the_temporary_name_is_removed_and_never_written_through(string what)
+    public void Whatever_lies_at_the_temporary_name_is_moved_away_and_never_written_through(string what)
     {
         File.WriteAllText(Victim, "keep me");
         if (!SpecialFiles.Make(what, Target + SafeFile.TempSuffix, Victim)) return;
 
-        if (what == SpecialFiles.Folder)
-        {
-            Assert.Throws<IOException>(() => SafeFile.Write(Target, "new"u8));
-            Assert.False(File.Exists(Target));
-        }
-        else
-        {
-            SafeFile.Write(Target, "new"u8);
-            Assert.Equal("new", File.ReadAllText(Target));
-            Assert.Equal(FileKind.Missing, SafeFile.KindOf(Target + SafeFile.TempSuffix));
-        }
+        SafeFile.Write(Target, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(Target));
+        Assert.Equal(FileKind.Missing, SafeFile.KindOf(Target + SafeFile.TempSuffix));
+        // A folder is kept, with whatever it holds, like any damaged file.
+        if (what == SpecialFiles.Folder) Assert.Equal(FileKind.Directory, SafeFile.KindOf(SafeFile.SetAsidePath(Target + SafeFile.TempSuffix, 1)));
         Assert.Equal("keep me", File.ReadAllText(Victim));
     }
 

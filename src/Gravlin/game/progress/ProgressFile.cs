@@ -40,7 +40,7 @@ public static class ProgressFile
     public static GameProgress Load()
     {
         string path = FilePath;
-        if (Application.DataFolderProblem is not null) return new GameProgress();
+        // A folder that may not be written is still read: the medals shown are the player's.
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing) return FromGhosts(new GameProgress());
         // A pipe would block the game and a link could lead anywhere: only a plain file is opened.
@@ -120,6 +120,12 @@ public static class ProgressFile
 
     private static void SetAside(string path, string reason)
     {
+        if (Application.DataFolderProblem is not null)
+        {
+            s_keepFile = path;
+            Log.Warning($"The progress file {path} {reason}; it is left as it is and the progress starts from the save's level.");
+            return;
+        }
         if (SafeFile.SetAside(path, SaveManager.MaxSetAside, out string problem) is { } kept)
         {
             Log.Warning($"The progress file {path} {reason}; it is kept as {kept} and the progress starts from the save's level.");
