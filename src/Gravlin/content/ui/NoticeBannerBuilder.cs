@@ -10,8 +10,8 @@ public static class NoticeBannerBuilder
     private const int MaxLines = 3;
     private const float Width = 1000f, TextSize = 46f;
 
-    /// <summary>Below the HUD's top row, so the rank and the progress bar stay in view.</summary>
-    private static readonly Vector2 Position = new(0f, -420f);
+    /// <summary>Below the start screen's level name and keys and the HUD's top row, which stay in view.</summary>
+    private static readonly Vector2 Position = new(0f, -840f);
 
     public static NoticeBanner Build()
     {
