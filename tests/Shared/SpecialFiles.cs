@@ -25,6 +25,17 @@ public static class SpecialFiles
     }
 
     /// <summary>
+    /// Makes every later write of <paramref name="path"/> fail: a folder holds its temporary name and every name that
+    /// folder could be set aside under.
+    /// </summary>
+    public static void BlockWrites(string path)
+    {
+        string temp = path + Engine.Platform.SafeFile.TempSuffix;
+        Directory.CreateDirectory(temp);
+        for (int n = 1; n <= Engine.Platform.SafeFile.MaxSetAside; n++) Directory.CreateDirectory(Engine.Platform.SafeFile.SetAsidePath(temp, n));
+    }
+
+    /// <summary>
     /// Makes <paramref name="folder"/> unwritable even for root (the immutable attribute) until disposed; null where
     /// this machine cannot (no chattr, no right to set it, a file system without it).
     /// </summary>

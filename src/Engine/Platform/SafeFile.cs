@@ -120,8 +120,9 @@ public static class SafeFile
         // A folder in the way is kept like any damaged file, so that it stops no later write.
         if (kind == FileKind.Directory)
         {
-            if (SetAside(temp, MaxSetAside, out string problem) is null)
+            if (SetAside(temp, MaxSetAside, out string problem) is not { } kept)
                 throw new IOException($"{temp} is a folder in the way of the temporary file and could not be set aside ({problem})");
+            Engine.Logging.Log.Warning($"{temp} was a folder in the way of the temporary file; it is kept as {kept}.");
             return;
         }
         // Deleting a link removes the link, not what it points to.

@@ -102,8 +102,8 @@ public class PurchaseJournalTests
     {
         using var w = new TestWorld();
         Start(100);
-        // A folder where the save's temporary file goes: every save fails from now on.
-        Directory.CreateDirectory(SaveManager.SavePath + SafeFile.TempSuffix);
+        // Folders where the save's temporary file goes: every save fails from now on.
+        SpecialFiles.BlockWrites(SaveManager.SavePath);
         Assert.Equal(PurchaseResult.NotSaved, PurchaseJournal.Buy(Buggy));
         Assert.Equal(100, SaveManager.currentSave.currencyCount);
         Assert.False(GarageStore.Owns(Buggy));

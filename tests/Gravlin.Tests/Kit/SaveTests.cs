@@ -181,9 +181,7 @@ public class SaveTests
         SaveManager.SaveGame();
         byte[] good = File.ReadAllBytes(w.SavePath);
         // The temporary file cannot be created: a folder holds its name and every name it could be set aside under.
-        string temp = w.SavePath + SafeFile.TempSuffix;
-        Directory.CreateDirectory(temp);
-        for (int n = 1; n <= SafeFile.MaxSetAside; n++) Directory.CreateDirectory(SafeFile.SetAsidePath(temp, n));
+        SpecialFiles.BlockWrites(w.SavePath);
 
         for (int level = 5; level <= 7; level++)
         {

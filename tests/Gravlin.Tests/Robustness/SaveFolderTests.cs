@@ -242,4 +242,23 @@ public sealed class SaveFolderTests
         Assert.True(Directory.Exists(SafeFile.SetAsidePath(w.SavePath + SafeFile.TempSuffix, 1)));
         Assert.False(Directory.Exists(w.SavePath + SafeFile.TempSuffix));
     }
+
+    [Fact]
+    public void A_damaged_byte_outside_the_values_keeps_the_progress_with_a_warning_and_writes_the_file_again()
+    {
+        using var w = new TestWorld();
+        byte[] good = SaveFileWriter.ToBytes(new GameData { level = 3, currencyCount = 9 });
+        byte[] flipped = (byte[])good.Clone();
+        flipped[good.AsSpan().IndexOf("Version"u8)] ^= 0x20; // "version": still a library name the reader takes
+        File.WriteAllBytes(w.SavePath, flipped);
+
+        w.Install(KitScenes.BuildList());
+        w.Step(2);
+
+        Assert.Equal((3, 9), (SaveManager.currentSave.level, SaveManager.currentSave.currencyCount));
+        Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("differs from what the game writes", StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllBytes(w.SavePath));
+        Assert.False(File.Exists(SaveManager.PreviousPath)); // the damaged bytes are not kept as the last good record
+        Assert.Empty(Notices.Posted);
+    }
 }

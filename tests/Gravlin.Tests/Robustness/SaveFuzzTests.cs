@@ -32,6 +32,13 @@ public sealed class SaveFuzzTests
         return o;
     }
 
+    private static bool HasRepairs(byte[] bytes)
+    {
+        var repairs = new List<string>();
+        SaveFileReader.Read(new MemoryStream(bytes, writable: false), repairs);
+        return repairs.Count > 0;
+    }
+
     private static (int, int, int, int, int) Fields(GameData d) =>
         (d.level, d.keyCount, d.currencyCount,
             BitConverter.SingleToInt32Bits(d.currentRewardLoadingPercent), BitConverter.SingleToInt32Bits(d.bestDistanceTravelled));
@@ -89,7 +96,9 @@ public sealed class SaveFuzzTests
         if (expected.Data is { } data)
         {
             Assert.Equal(Fields(data), Fields(SaveManager.currentSave));
-            Assert.Equal(m.Bytes, File.ReadAllBytes(w.SavePath));
+            // A file the game did not write byte for byte is written again at once; one it did, or one repaired, is left.
+            bool written = Read(m.Bytes) is { Data: not null } && !HasRepairs(m.Bytes) && !SaveFileWriter.ToBytes(data).AsSpan().SequenceEqual(m.Bytes);
+            Assert.Equal(written ? SaveFileWriter.ToBytes(data) : m.Bytes, File.ReadAllBytes(w.SavePath));
             Assert.False(File.Exists(kept), m.Description);
         }
         else

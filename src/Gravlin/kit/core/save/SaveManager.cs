@@ -75,7 +75,17 @@ public static class SaveManager
         }
         var (data, unusable) = Read(path, kind, out var repairs);
         if (unusable is not null) return Replace(path, unusable);
-        if (repairs.Count == 0) return data;
+        if (repairs.Count == 0)
+        {
+            if (!Canonical(path, data!))
+            {
+                // A damaged byte outside the values (a name, a header field): the progress is whole, the file is not.
+                Log.Warning($"The save file {path} differs from what the game writes outside its values; its progress (level {data!.level}) is kept and the file is written again.");
+                currentSave = data!;
+                SaveGame();
+            }
+            return data;
+        }
         // A value no game writes means the file is damaged: the last good record is better than a guess.
         if (ReadSound(PreviousPath) is not null) return Replace(path, $"holds values no game writes ({string.Join(", ", repairs)})");
         Log.Warning($"The save file {path} holds values no game writes; repaired {string.Join(", ", repairs)}, the rest of the progress is kept.");
@@ -107,11 +117,24 @@ public static class SaveManager
         }
     }
 
-    /// <summary>The record at <paramref name="path"/> when it is a plain file that needs no repair, else null.</summary>
+    /// <summary>The record at <paramref name="path"/> when it is a plain file that needs no repair, written as the game writes it; else null.</summary>
     private static GameData? ReadSound(string path)
     {
         var (data, unusable) = Read(path, SafeFile.KindOf(path), out var repairs);
-        return unusable is null && repairs.Count == 0 ? data : null;
+        return unusable is null && repairs.Count == 0 && Canonical(path, data!) ? data : null;
+    }
+
+    /// <summary>Whether the file holds exactly the bytes the game writes for <paramref name="data"/>.</summary>
+    private static bool Canonical(string path, GameData data)
+    {
+        try
+        {
+            return File.ReadAllBytes(path).AsSpan().SequenceEqual(SaveFileWriter.ToBytes(data));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -177,7 +200,9 @@ public static class SaveManager
         var repairs = new List<string>();
         try
         {
-            if (SaveFileReader.Read(new MemoryStream(current, writable: false), repairs) is null || repairs.Count > 0) return;
+            // Only a record the game wrote itself, whole, is worth keeping.
+            if (SaveFileReader.Read(new MemoryStream(current, writable: false), repairs) is not { } read || repairs.Count > 0) return;
+            if (!current.AsSpan().SequenceEqual(SaveFileWriter.ToBytes(read))) return;
         }
         catch (InvalidDataException)
         {
