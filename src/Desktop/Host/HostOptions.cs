@@ -125,7 +125,9 @@ public sealed class HostOptions
         sb.AppendLine();
         sb.AppendLine("Controls: hold the mouse button (or Up/Space, or a gamepad's right trigger or A) to drive; the pointer's");
         sb.AppendLine("distance from the centre (Left/Right, the left stick) steers. Escape, P or Start pauses (Resume, Restart");
-        sb.AppendLine("level, Settings, Quit); on the start screen Escape asks whether to quit. F11 or Alt+Enter: fullscreen.");
+        sb.AppendLine("level, Settings, Quit), as does the round button at the top right of the race; on the start screen Escape");
+        sb.AppendLine("asks whether to quit. F11 or Alt+Enter: fullscreen. Settings > CONTROLS changes the keys and pad buttons;");
+        sb.AppendLine("--set autoThrottle=on (DRIVE: AUTO in the settings) drives by itself from the start tap: you only steer.");
         return sb.ToString();
     }
 

@@ -103,10 +103,13 @@ public class CameraRigTests
         Assert.Equal(expectedX, rig.Transform.Position.X, 3);
     }
 
-    [Fact]
-    public void A_jump_widens_the_chase_view_at_take_off_lets_the_height_lag_in_the_air_and_both_settle_after_the_landing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // reduced motion: neither the kick of the view nor the lag
+    public void A_jump_widens_the_chase_view_at_take_off_lets_the_height_lag_in_the_air_and_both_settle_after_the_landing(bool reducedMotion)
     {
         using var w = new TestWorld();
+        KORVAXGameKit.SettingsFile.Current.ReducedMotion = reducedMotion;
         VirtualCamera chase = null!;
         ChaseJumpFeel feel = null!;
         Engine.Vehicles.VehicleController car = null!;
@@ -137,8 +140,16 @@ public class CameraRigTests
             widest = MathF.Max(widest, chase.FieldOfView);
             lagged |= chase.HeightDamping >= feel.airHeightDamping;
         }
-        Assert.InRange(widest, 60f + feel.takeOffWidening * 0.8f, 60f + feel.takeOffWidening + 0.01f);
-        Assert.True(lagged, "the height did not lag in the air");
+        if (reducedMotion)
+        {
+            Assert.Equal(60f, widest);
+            Assert.False(lagged, "the height lagged with reduced motion");
+        }
+        else
+        {
+            Assert.InRange(widest, 60f + feel.takeOffWidening * 0.8f, 60f + feel.takeOffWidening + 0.01f);
+            Assert.True(lagged, "the height did not lag in the air");
+        }
         w.StepSeconds(2f);
         Assert.Equal(60f, chase.FieldOfView, 3);
         Assert.True(chase.HeightDamping < 0f);
