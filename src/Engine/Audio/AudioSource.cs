@@ -5,7 +5,7 @@ public sealed class AudioSource : Component
 {
     private int _voice = -1;
     private float _playedAt = -1f;
-    private float _sentVolume = -1f, _sentPitch = -1f;
+    private float _sentVolume = -1f, _sentPitch = -1f, _sentMaster = -1f;
 
     public AudioClip? Clip;
     public float Volume = 1f;
@@ -37,6 +37,7 @@ public sealed class AudioSource : Component
         _voice = AudioOutput.Play(Clip, Volume, Pitch, Loop);
         _sentVolume = Volume;
         _sentPitch = Pitch;
+        _sentMaster = AudioOutput.MasterVolume;
     }
 
     /// <summary>Plays a clip once over whatever is playing, at a volume scale.</summary>
@@ -49,12 +50,13 @@ public sealed class AudioSource : Component
         _playedAt = -1f;
     }
 
-    // Volume and pitch changes reach the device once per frame, only when they change.
+    // Volume and pitch changes (the effects volume's too) reach the device once per frame, only when they change.
     public override void Update()
     {
-        if (_voice < 0 || (Volume == _sentVolume && Pitch == _sentPitch)) return;
+        if (_voice < 0 || (Volume == _sentVolume && Pitch == _sentPitch && AudioOutput.MasterVolume == _sentMaster)) return;
         _sentVolume = Volume;
         _sentPitch = Pitch;
+        _sentMaster = AudioOutput.MasterVolume;
         AudioOutput.Set(_voice, Volume, Pitch);
     }
 }

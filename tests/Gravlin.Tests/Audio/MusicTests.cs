@@ -93,6 +93,31 @@ public class MusicTests
         }
     }
 
+    [Fact]
+    public void The_effects_volume_reaches_a_looping_voice_at_once_and_leaves_the_music_alone()
+    {
+        using var w = new TestWorld();
+        using var effects = RecordingAudioDevice.Install();
+        var music = new RecordingMusic();
+        AudioOutput.Music = music;
+        try
+        {
+            var source = new GameObject("Hum").AddComponent<AudioSource>();
+            (source.Clip, source.Loop, source.Volume) = (GameSounds.EngineHum, true, 0.8f);
+            source.Play();
+            music.PlayMusic(GameMusic.Calm, 0.5f);
+            AudioOutput.MasterVolume = 0.25f;
+            w.Step();
+            Assert.Equal(0.2f, Assert.Single(effects.Plays).LastVolume, 4);
+            Assert.Equal(0.5f, music.Volume);
+        }
+        finally
+        {
+            AudioOutput.MasterVolume = 1f;
+            AudioOutput.Music = null;
+        }
+    }
+
     private sealed class RecordingMusic : IMusicDevice
     {
         public AudioClip? Clip { get; private set; }
