@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+using Engine.Tweening;
 using Engine.UI;
 using KORVAXGameKit;
 
@@ -128,6 +129,8 @@ public class Screen_Garage : Screen
                 _ => "",
             });
             if (result != PurchaseResult.Bought) return;
+            Bump(TXT_currency);
+            Bump(TXT_name);
         }
         GarageStore.Select(Car);
         if (GarageStore.Owns(Car, Paint)) GarageStore.SelectPaint(Car, Paint);
@@ -184,6 +187,15 @@ public class Screen_Garage : Screen
         _car = ((index % n) + n) % n;
         _paint = Array.IndexOf(Car.Paints, GarageStore.PaintOf(Car));
         ResetScreen();
+    }
+
+    /// <summary>A short pop of a text, so a purchase shows where the coins went and what came of them.</summary>
+    private static void Bump(Text? text)
+    {
+        if (text == null) return;
+        Tweens.Kill(text.Transform);
+        text.Transform.LocalScale = Vector3.One;
+        text.Transform.TweenPunchScale(new Vector3(0.3f), 0.45f, 6);
     }
 
     private void Say(string message)
