@@ -139,6 +139,8 @@ public class ProgressScreensTests
     public void An_opened_chest_shows_its_coins_and_adds_them_to_the_saved_coins()
     {
         using var w = new ScreenWorld(save: s => s.currencyCount = 100);
+        // The game's chests also hold garage paints now and then: this one holds coins.
+        ChestPrizes.Provider = new CoinChestPrizes();
         var room = w.S.chestRoom!;
         w.UI.DisplayScreen(room);
         w.Seconds(0.4f);
