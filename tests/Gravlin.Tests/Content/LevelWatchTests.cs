@@ -68,4 +68,29 @@ public sealed class LevelWatchTests : IDisposable
         Assert.Matches(@"^level_2\.txt, line \d+, rivals\.count: 40 is out of range", watcher.Error);
         Assert.Contains("Practice Lane", watcher.track!.GameObject.Name, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_track_edited_shorter_than_where_the_car_is_counts_the_car_across_the_new_finish()
+    {
+        using var w = new TestWorld();
+        string path = Path.Combine(_dir, "level_1.txt");
+        string text = LevelLoader.FallbackText;
+        Save(path, text, 1);
+        GameContent.Install(new GameLaunch { Level = 1, Watch = true, WatchFile = path });
+        w.StepSeconds(1f);
+        var watcher = EngineObject.FindFirstObjectByType<LevelWatcher>()!;
+        var player = watcher.grid!.Player;
+        var p = player.Transform.Position;
+        player.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, 250f);
+
+        string shorter = text.Replace("length=330", "length=220", StringComparison.Ordinal).Replace("finish z=290", "finish z=180", StringComparison.Ordinal)
+            .Replace("height z=330", "height z=220", StringComparison.Ordinal).Replace("checkpoint z=200\n", "", StringComparison.Ordinal).Replace("checkpoint z=245", "", StringComparison.Ordinal);
+        Save(path, shorter, 2);
+        w.StepSeconds(1.5f);
+
+        Assert.True(watcher.Error is null, watcher.Error);
+        Assert.Equal(1, watcher.Reloads);
+        Assert.True(player.CrossedLineAt >= 0f, "the car past the new finish line never finishes");
+        Assert.All(watcher.grid.Rivals, r => Assert.True(r.CrossedLineAt < 0f, "a rival behind the new finish line finished"));
+    }
 }

@@ -71,10 +71,23 @@ public static class LevelScene
         if (old != null) EngineObject.Destroy(old.GameObject);
         var (root, finish) = BuildTrack(g);
         HandOver(finish, data.Number);
-        if (grid is not null) GridBuilder.Relink(grid, g);
+        if (grid is not null)
+        {
+            GridBuilder.Relink(grid, g);
+            CrossIfPast(finish, grid);
+        }
         RaceCameras.Refloor(g);
         Colour(data);
         return root.Transform;
+    }
+
+    /// <summary>A track edited shorter than where a car already is: that car has passed the new finish line, so it finishes.</summary>
+    private static void CrossIfPast(FinishLine finish, RaceGrid grid)
+    {
+        float line = finish.Transform.Position.Z;
+        foreach (VehicleManager m in grid.Rivals.Prepend<VehicleManager>(grid.Player))
+            if (m != null && m.vehicleTrigger != null && m.CrossedLineAt < 0f && m.Transform.Position.Z > line)
+                m.vehicleTrigger.Relay(finish.GameObject);
     }
 
     private static void Colour(LevelData data)

@@ -11,7 +11,7 @@ public static class NoticeBannerBuilder
     private const float Width = 1000f, TextSize = 46f;
 
     /// <summary>Below the start screen's level name and keys and the HUD's top row, which stay in view.</summary>
-    private static readonly Vector2 Position = new(0f, -840f);
+    private static readonly Vector2 Position = new(0f, -900f);
 
     public static NoticeBanner Build()
     {
