@@ -80,4 +80,19 @@ public sealed class GhostFuzzTests
         Assert.Equal(damaged, File.ReadAllBytes(GhostStore.SetAsidePath(GhostStore.PathFor(1))));
         Assert.Equal(r.FinishTime, GhostFile.Read(File.ReadAllBytes(GhostStore.PathFor(1))).FinishTime);
     }
+
+    [Theory]
+    [InlineData(1e-30f, false)]
+    [InlineData(450f / (GhostFile.MaxAverageSpeed + 1f), false)]
+    [InlineData(450f / (GhostFile.MaxAverageSpeed - 1f), true)]
+    [InlineData(22.5f, true)]
+    public void A_time_no_car_can_drive_is_refused_even_with_a_valid_checksum(float time, bool usable)
+    {
+        var run = GhostRuns.Drive(22.5f);
+        run.FinishTime = time;
+        byte[] bytes = GhostFile.ToBytes(run);
+
+        if (usable) Assert.Equal(time, GhostFile.Read(bytes).FinishTime);
+        else Assert.Contains("too short", Assert.Throws<InvalidDataException>(() => GhostFile.Read(bytes)).Message, StringComparison.Ordinal);
+    }
 }
