@@ -13,6 +13,8 @@ public class BalanceTests(ITestOutputHelper output)
     [InlineData(1, 2f, 7, 1, 2)]
     [InlineData(1, 2f, 2024, 1, 2)]
     [InlineData(1, 1f, 12345, 1, 1)]
+    [InlineData(6, 3f, 12345, 2, 8)]
+    [InlineData(6, 3f, 99, 2, 8)]
     [InlineData(12, 3f, 12345, 2, 8)]
     [InlineData(12, 3f, 99, 2, 8)]
     public void A_late_start_is_made_up_on_the_first_level_but_not_on_the_last(int level, float late, int seed, int best, int worst)
