@@ -23,6 +23,9 @@ public static class Program
             return 0;
         }
         if (options.ValidateLevels is { } dir) return ValidateLevels(dir);
+        if (options.ExportLevel is { } file)
+            return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.TrackExport.Run(file, options.Seed ?? 0,
+                options.Difficulty ?? Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelDifficulty.Medium, Console.Out, Console.Error);
         return new HostRunner(options).Run();
     }
 

@@ -47,6 +47,8 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
                 "NAME" => [o.Name, o.Name == "--scene" ? "runner" : "hud"],
                 // A watched file belongs to a level.
                 "FILE" when o.Name == "--watch" => [o.Name, "level_3.txt", "--level", "3"],
+                "FILE" when o.Name == "--export-level" => [o.Name, "level_3.txt", "--seed", "3"],
+                "D" => [o.Name, "hard", "--export-level", "level_3.txt", "--seed", "3"],
                 _ => [o.Name, "3"],
             };
             HostOptions.Parse(args);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Desktop.Rendering;
@@ -40,6 +41,11 @@ public sealed class HostOptions
     /// <summary>--validate-levels was given: the folder to check ("" for the game's own).</summary>
     public string? ValidateLevels { get; private set; }
 
+    /// <summary>--export-level was given: the file to write the generated track of --seed to.</summary>
+    public string? ExportLevel { get; private set; }
+    public LevelDifficulty? Difficulty { get; private set; }
+
+
     /// <summary>--watch was given: "" for the game's own file of --level N, else the file to play and watch.</summary>
     public string? Watch { get; private set; }
 
@@ -59,7 +65,7 @@ public sealed class HostOptions
         new("--seconds", "S", "stop after S seconds (simulated seconds when headless)", static (o, v) => o.Seconds = PositiveFloat("--seconds", v)),
         new("--screenshot", "FILE", "save the last frame as a PNG (window only)", static (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep the save and the settings in DIR instead of the per-user data folder", static (o, v) => o.DataDir = v.Trim().Length > 0 ? v : throw new ArgumentException("--data-dir wants a folder, got an empty name.")),
-        new("--seed", "N", "seed the shared random generator", static (o, v) => o.Seed = AnyInt("--seed", v)),
+        new("--seed", "N", "seed the shared random generator (and the track --export-level writes)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--level", "N", "start at level N (past the last authored level, N picks an authored track in a fixed order)",
             static (o, v) => o.Level = LevelNumber(v)),
         new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),
@@ -87,6 +93,10 @@ public sealed class HostOptions
         new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetSize(v)),
         new("--validate-levels", "DIR", "check every level file in DIR (default: the game's own), print one line per error and a summary, exit 0 or 1; no window",
             static (o, v) => o.ValidateLevels = v, ValueOptional: true),
+        new("--export-level", "FILE", "write the generated level file of --seed N (at --difficulty) to FILE, exit 0 (2 on a bad argument); no window",
+            static (o, v) => o.ExportLevel = v),
+        new("--difficulty", "D", "easy, medium (default) or hard: the generated track --export-level writes",
+            static (o, v) => o.Difficulty = TrackExport.ParseDifficulty(v) ?? throw new ArgumentException($"--difficulty wants easy, medium or hard, got \"{v}\".")),
         new("--watch", "FILE", "with --level N: play FILE (default: the game's own level_N.txt) and build the level again a moment after it is saved; an error shows as a banner",
             static (o, v) => o.Watch = v, ValueOptional: true),
     ];
@@ -170,6 +180,8 @@ public sealed class HostOptions
             }
             option.Apply(o, value);
         }
+        if (o.ExportLevel is not null && o.Seed is null) throw new ArgumentException("--export-level needs --seed N: the seed of the track it writes.");
+        if (o.Difficulty is not null && o.ExportLevel is null) throw new ArgumentException("--difficulty goes with --export-level FILE --seed N.");
         if (o.Watch is not null && o.Level is null) throw new ArgumentException("--watch needs --level N: the level whose file it watches.");
         return o;
     }

@@ -1,0 +1,52 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Desktop.Host;
+
+namespace Desktop.Tests;
+
+/// <summary>--export-level writes a generated level file without a window; a bad argument stops with one line and exit 2.</summary>
+public sealed class ExportLevelTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gravlin-export-").FullName;
+
+    [Fact]
+    public void An_exported_file_is_the_generator_s_text_and_passes_the_folder_check()
+    {
+        string file = Path.Combine(_dir, "level_1.txt");
+        var (code, _) = GameProcess.Run($"--export-level {file} --seed 77 --difficulty hard", null, _dir);
+        Assert.Equal(0, code);
+        Assert.Equal(TrackGenerator.Generate(77, LevelDifficulty.Hard, 1), File.ReadAllText(file));
+        var (again, _) = GameProcess.Run($"--export-level {Path.Combine(_dir, "level_2.txt")} --seed 77", null, _dir);
+        Assert.Equal(0, again);
+        Assert.Contains("number=2", File.ReadAllText(Path.Combine(_dir, "level_2.txt")));
+        Assert.Equal(0, LevelFolderCheck.Run(_dir, TextWriter.Null));
+        Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--export-level OUT", "needs --seed")]
+    [InlineData("--export-level OUT --seed 1 --difficulty brutal", "easy, medium or hard")]
+    [InlineData("--difficulty easy", "goes with --export-level")]
+    [InlineData("--export-level OUT --seed x", "whole number")]
+    [InlineData("--export-level DIR --seed 1", "is a folder")]
+    [InlineData("--export-level LINK --seed 1", "is a link")]
+    [InlineData("--export-level MISSING/level_1.txt --seed 1", "cannot be written")]
+    public void A_bad_argument_exits_2_with_one_line_and_writes_nothing(string args, string said)
+    {
+        string target = Path.Combine(_dir, "target.txt");
+        File.WriteAllText(target, "kept");
+        File.CreateSymbolicLink(Path.Combine(_dir, "link.txt"), target);
+        args = args.Replace("OUT", Path.Combine(_dir, "out.txt")).Replace("DIR", _dir)
+            .Replace("LINK", Path.Combine(_dir, "link.txt")).Replace("MISSING", Path.Combine(_dir, "none"));
+        var (code, output) = GameProcess.Run($"--headless --frames 1 {args}", null, _dir);
+        Assert.Equal(2, code);
+        Assert.Contains(said, output);
+        Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("kept", File.ReadAllText(target));
+        Assert.False(File.Exists(Path.Combine(_dir, "out.txt")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
