@@ -21,7 +21,7 @@ internal sealed class RaceSession : IDisposable
     /// <param name="autoplay">The game's scripted finger drives; false: <paramref name="input"/> alone does.</param>
     /// <param name="dataDir">A data folder to race in and keep (bests and ghosts of earlier sessions); a new temporary one when null.</param>
     public RaceSession(int level, int seed = 1, int width = 540, int height = 960, IInputSource? input = null, string? dataDir = null,
-        bool noGhost = false, bool autoplay = true, string? car = null)
+        bool noGhost = false, bool autoplay = true, string? car = null, (string Key, Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelData Data)? generated = null)
     {
         _ownsDir = dataDir is null;
         _dir = dataDir ?? Directory.CreateTempSubdirectory("gravlin-bench-").FullName;
@@ -32,7 +32,7 @@ internal sealed class RaceSession : IDisposable
         DevKeys.Enabled = true;
         GameRandom.InitState(seed);
         Input.Source = Source = input ?? new ScriptedInput { ScreenWidth = width, ScreenHeight = height };
-        GameContent.Install(new GameLaunch { Autoplay = autoplay, Level = level, NoGhost = noGhost, Car = car });
+        GameContent.Install(new GameLaunch { Autoplay = autoplay, Level = level, NoGhost = noGhost, Car = car, Generated = generated });
     }
 
     /// <summary>The input the session's frames read.</summary>

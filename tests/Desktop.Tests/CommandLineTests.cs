@@ -48,6 +48,7 @@ public sealed partial class CommandLineTests : IClassFixture<XServerFixture>, ID
                 // A watched file belongs to a level.
                 "FILE" when o.Name == "--watch" => [o.Name, "level_3.txt", "--level", "3"],
                 "FILE" when o.Name == "--export-level" => [o.Name, "level_3.txt", "--seed", "3"],
+                "YYYY-MM-DD" => [o.Name, "2027-01-01"],
                 "D" => [o.Name, "hard", "--export-level", "level_3.txt", "--seed", "3"],
                 _ => [o.Name, "3"],
             };

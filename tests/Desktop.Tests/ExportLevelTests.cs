@@ -30,6 +30,9 @@ public sealed class ExportLevelTests : IDisposable
     [InlineData("--export-level DIR --seed 1", "is a folder")]
     [InlineData("--export-level LINK --seed 1", "is a link")]
     [InlineData("--export-level MISSING/level_1.txt --seed 1", "cannot be written")]
+    [InlineData("--daily 2027-13-01", "YYYY-MM-DD")]
+    [InlineData("--daily 1.1.2027", "YYYY-MM-DD")]
+    [InlineData("--daily 2027-01-01 --level 2", "leave out --level")]
     public void A_bad_argument_exits_2_with_one_line_and_writes_nothing(string args, string said)
     {
         string target = Path.Combine(_dir, "target.txt");
@@ -43,6 +46,14 @@ public sealed class ExportLevelTests : IDisposable
         Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("kept", File.ReadAllText(target));
         Assert.False(File.Exists(Path.Combine(_dir, "out.txt")));
+    }
+
+    [Fact]
+    public void Daily_without_a_value_is_today_and_with_one_that_date()
+    {
+        Assert.Equal(DailyTrack.Today, HostOptions.Parse(["--daily"]).Daily);
+        Assert.Equal(new DateOnly(2027, 1, 1), HostOptions.Parse(["--daily", "2027-01-01"]).Daily);
+        Assert.Equal(new DateOnly(2028, 2, 29), HostOptions.Parse(["--daily=2028-02-29"]).Daily);
     }
 
     public void Dispose()

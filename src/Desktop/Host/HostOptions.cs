@@ -46,6 +46,9 @@ public sealed class HostOptions
     public LevelDifficulty? Difficulty { get; private set; }
 
 
+    /// <summary>--daily was given: the date whose track is played (today's local date without a value).</summary>
+    public DateOnly? Daily { get; private set; }
+
     /// <summary>--watch was given: "" for the game's own file of --level N, else the file to play and watch.</summary>
     public string? Watch { get; private set; }
 
@@ -97,6 +100,9 @@ public sealed class HostOptions
             static (o, v) => o.ExportLevel = v),
         new("--difficulty", "D", "easy, medium (default) or hard: the generated track --export-level writes",
             static (o, v) => o.Difficulty = TrackExport.ParseDifficulty(v) ?? throw new ArgumentException($"--difficulty wants easy, medium or hard, got \"{v}\".")),
+        new("--daily", "YYYY-MM-DD", "play the daily track of that date (default: today's local date)",
+            static (o, v) => o.Daily = v.Length == 0 ? DailyTrack.Today : DailyTrack.ParseDate(v) ?? throw new ArgumentException($"--daily wants a date as YYYY-MM-DD, got \"{v}\"."),
+            ValueOptional: true),
         new("--watch", "FILE", "with --level N: play FILE (default: the game's own level_N.txt) and build the level again a moment after it is saved; an error shows as a banner",
             static (o, v) => o.Watch = v, ValueOptional: true),
     ];
@@ -182,6 +188,7 @@ public sealed class HostOptions
         }
         if (o.ExportLevel is not null && o.Seed is null) throw new ArgumentException("--export-level needs --seed N: the seed of the track it writes.");
         if (o.Difficulty is not null && o.ExportLevel is null) throw new ArgumentException("--difficulty goes with --export-level FILE --seed N.");
+        if (o.Daily is not null && o.Level is not null) throw new ArgumentException("--daily plays the daily track: leave out --level.");
         if (o.Watch is not null && o.Level is null) throw new ArgumentException("--watch needs --level N: the level whose file it watches.");
         return o;
     }

@@ -58,6 +58,7 @@ public sealed class HostRunner(HostOptions options)
             DebugScreen = options.DebugScreen,
             Keys = options.Keys,
             Flythrough = options.Flythrough,
+            Daily = options.Daily,
             NoGhost = options.NoGhost,
             Car = options.Car,
             Watch = options.Watch is not null,

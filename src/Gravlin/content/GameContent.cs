@@ -46,6 +46,8 @@ public static class GameContent
             Log.Error($"--scene {name}: no such scene; known: {string.Join(", ", SceneNames)}. Starting the game.");
         }
         if (launch.Level is { } level) LevelSelection.Choose(level);
+        if (launch.Daily is { } date) GeneratedRace.ChooseDaily(date);
+        else if (launch.Generated is { } generated) GeneratedRace.Choose(generated.Key, generated.Data);
         SceneManager.LoadScene(GameScene.Name);
     }
 }

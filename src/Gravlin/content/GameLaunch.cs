@@ -10,6 +10,12 @@ public sealed record GameLaunch
     public int? Keys { get; init; }
     public bool Flythrough { get; init; }
 
+    /// <summary>The date whose daily track the game plays first (null: the levels as usual).</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>A generated track (its name and level) the game plays first; tests and benchmarks race them.</summary>
+    public (string Key, Levels.LevelData Data)? Generated { get; init; }
+
     /// <summary>The id of the car the player races this run, owned or not, in place of the garage's choice (null: the garage's).</summary>
     public string? Car { get; init; }
 

@@ -12,12 +12,12 @@ public sealed record LevelRaceResult(int Place, float FinishTime, int Completion
 public static class LevelRace
 {
     public static LevelRaceResult Run(TestWorld w, int level, AutoplayFinger finger, float maxSeconds = 150f, bool noGhost = false,
-        Action<PlayerManager>? eachFrame = null)
+        Action<PlayerManager>? eachFrame = null, GameLaunch? launch = null)
     {
         w.Input.ScreenWidth = 540;
         w.Input.ScreenHeight = 960;
         Engine.Inputs.Input.Source = finger;
-        GameContent.Install(new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
+        GameContent.Install(launch ?? new GameLaunch { Autoplay = true, Level = level, NoGhost = noGhost });
         PlayerManager? player = null;
         var trace = new System.Text.StringBuilder();
         int changes = 0, lastRank = 0;

@@ -26,9 +26,10 @@ public static class LevelScene
     {
         _ = scene;
         var launch = GameContent.Launch;
-        string? watched = launch.Watch && launch.Level == level ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level))) : null;
-        var ahead = watched is null ? LevelGeometryAhead.Take(level) : null;
-        var data = ahead?.Level ?? (watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level));
+        var generated = GeneratedRace.Current;
+        string? watched = generated is null && launch.Watch && launch.Level == level ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level))) : null;
+        var ahead = watched is null && generated is null ? LevelGeometryAhead.Take(level) : null;
+        var data = generated ?? ahead?.Level ?? (watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level));
         var g = ahead ?? LevelGeometryBuilder.Build(data);
         var (root, finish) = BuildTrack(g);
         var grid = GridBuilder.Build(g);

@@ -42,6 +42,14 @@ public static class RaceRig
         int level = KORVAXGameKit.LevelSelection.Playing;
         var medals = race.AddComponent<RaceMedals>();
         medals.player = grid.Player;
+        if (GeneratedRace.Current is { } generated)
+        {
+            // A generated track has its medal times in its text and no run of its own.
+            var m = generated.Medals;
+            medals.times = new MedalTimes(m?.Bronze ?? -1f, m?.Silver ?? -1f, m?.Gold ?? -1f, -1f);
+            medals.generated = true;
+            return;
+        }
         medals.times = LevelCatalog.MedalsOf(level);
         var all = Enum.GetValues<Medal>();
         medals.words = Array.ConvertAll(all, MedalLook.Word);
@@ -75,6 +83,7 @@ public static class RaceRig
         best.player = grid.Player;
         best.track = g.Level.Number;
         best.trackLength = g.Level.RaceLength;
+        best.ghostName = GeneratedRace.Key;
         best.recorder = grid.Player.GameObject.AddComponent<GhostRecorder>();
         best.recorder.vehicle = grid.Player;
         if (GameContent.Launch.NoGhost) return;

@@ -19,13 +19,17 @@ public static class GhostStore
     public static string PathFor(int level) =>
         Path.Combine(FolderPath, "level_" + level.ToString(CultureInfo.InvariantCulture) + ".ghost");
 
+    /// <summary>The file of a generated track's best run, by its name (daily_2027-01-01.ghost).</summary>
+    public static string PathFor(string name) => Path.Combine(FolderPath, name + ".ghost");
+
     /// <summary>The name the first set-aside copy of <paramref name="path"/> gets.</summary>
     public static string SetAsidePath(string path) => SaveManager.SetAsidePath(path, 1);
 
     /// <summary>The level's best run, or null when there is none yet or its file cannot be used.</summary>
-    public static GhostRun? Load(int level, int track, float trackLength)
+    /// <param name="name">A generated track's name: its own file instead of the level's.</param>
+    public static GhostRun? Load(int level, int track, float trackLength, string? name = null)
     {
-        string path = PathFor(level);
+        string path = name is null ? PathFor(level) : PathFor(name);
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing) return null;
         try
@@ -50,10 +54,10 @@ public static class GhostStore
     }
 
     /// <summary>Writes the run as its level's ghost; false, with one warning, when it cannot be written.</summary>
-    public static bool Save(GhostRun run)
+    public static bool Save(GhostRun run, string? name = null)
     {
         if (Application.DataFolderProblem is not null) return false;
-        string path = PathFor(run.Level);
+        string path = name is null ? PathFor(run.Level) : PathFor(name);
         if (s_leftInPlace.Contains(path))
         {
             Log.Warning($"The best run of level {run.Level} is not kept: {path} could not be set aside earlier.");

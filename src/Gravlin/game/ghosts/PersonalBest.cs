@@ -22,6 +22,9 @@ public sealed class PersonalBest : Component
     public int track = 1;
     public float trackLength;
 
+    /// <summary>The name a generated track's best is kept under (daily_2027-01-01); null for the level's own.</summary>
+    public string? ghostName;
+
     private LevelManager? _levelManager;
     private bool _finished;
 
@@ -50,7 +53,7 @@ public sealed class PersonalBest : Component
     public override void Start()
     {
         Level = LevelSelection.Playing;
-        Best = GhostStore.Load(Level, track, trackLength);
+        Best = GhostStore.Load(Level, track, trackLength, ghostName);
         BestTime = Best?.FinishTime ?? -1f;
         if (ghost != null)
         {
@@ -114,6 +117,6 @@ public sealed class PersonalBest : Component
         run.Track = track;
         run.TrackLength = trackLength;
         run.FinishTime = finish;
-        GhostStore.Save(run);
+        GhostStore.Save(run, ghostName);
     }
 }

@@ -18,6 +18,9 @@ public sealed class RaceMedals : Component
     public PlayerManager? player;
     public MedalTimes times = MedalTimes.None;
 
+    /// <summary>A generated track: its medal comes from its best time and is not kept in the progress, nor gives a key.</summary>
+    public bool generated;
+
     /// <summary>The track's own run; shown while its medal is still to win and ghosts are on.</summary>
     public GhostCar? trackGhost;
 
@@ -66,7 +69,7 @@ public sealed class RaceMedals : Component
     public override void Start()
     {
         Level = LevelSelection.Playing;
-        Held = ProgressFile.Current.MedalOf(Level);
+        Held = generated ? HeldByBest() : ProgressFile.Current.MedalOf(Level);
         Next = times.Next(Held);
         // The HUD lives in the game scene and is hidden until the race starts.
         var hud = UIManagerBase.Instance is { } ui && ui != null ? ui.Screens.screen_hud : null;
@@ -84,6 +87,10 @@ public sealed class RaceMedals : Component
         _gameManager = GameManagerBase.Instance;
         if (_gameManager != null) _gameManager.OnGameEnd += GameManager_OnGameEnd;
     }
+
+    /// <summary>The medal the generated track's best time earns, as its file keeps no medal of its own.</summary>
+    private Medal HeldByBest() =>
+        PersonalBest.Instance is { Best: { } best } ? times.Earned(best.FinishTime, 1, 2) : Medal.None;
 
     // The won level has moved the save on: the progress file follows with the furthest level.
     private void GameManager_OnGameEnd() => ProgressFile.Save();
@@ -115,6 +122,11 @@ public sealed class RaceMedals : Component
     {
         Finished = true;
         Won = medal;
+        if (generated)
+        {
+            IsNewMedal = medal > Held;
+            return;
+        }
         var progress = ProgressFile.Current;
         IsNewMedal = progress.RecordFinish(Level, medal, time);
         if (medal >= Medal.Gold && progress.GiveKey(Level))

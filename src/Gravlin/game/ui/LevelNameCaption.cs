@@ -11,6 +11,6 @@ public sealed class LevelNameCaption : Component
 
     public override void OnEnable()
     {
-        if (text != null) text.Content = LevelCatalog.Caption(LevelSelection.Playing);
+        if (text != null) text.Content = GeneratedRace.Current?.Name ?? LevelCatalog.Caption(LevelSelection.Playing);
     }
 }

@@ -18,6 +18,10 @@ public sealed class Screen_Map : Screen
     public UIButton? BTN_previous;
     public UIButton? BTN_next;
     public UIButton? BTN_back;
+
+    /// <summary>Today's daily track, and yesterday's, which stays playable until tomorrow.</summary>
+    public UIButton? BTN_daily;
+    public UIButton? BTN_yesterday;
     public Text? TXT_page;
     public ButtonFocus? focus;
     public Color badgeColor = Color.White;
@@ -43,6 +47,8 @@ public sealed class Screen_Map : Screen
         if (BTN_previous != null) BTN_previous.OnClick += Previous;
         if (BTN_next != null) BTN_next.OnClick += NextPage;
         if (BTN_back != null) BTN_back.OnClick += GoBack;
+        if (BTN_daily != null) BTN_daily.OnClick += PlayToday;
+        if (BTN_yesterday != null) BTN_yesterday.OnClick += PlayYesterday;
         foreach (var row in rows)
             if (row != null && row.button != null) row.button.OnClick += row.Click;
     }
@@ -52,6 +58,8 @@ public sealed class Screen_Map : Screen
         if (BTN_previous != null) BTN_previous.OnClick -= Previous;
         if (BTN_next != null) BTN_next.OnClick -= NextPage;
         if (BTN_back != null) BTN_back.OnClick -= GoBack;
+        if (BTN_daily != null) BTN_daily.OnClick -= PlayToday;
+        if (BTN_yesterday != null) BTN_yesterday.OnClick -= PlayYesterday;
         foreach (var row in rows)
             if (row != null && row.button != null) row.button.OnClick -= row.Click;
     }
@@ -93,6 +101,27 @@ public sealed class Screen_Map : Screen
         if (GameManagerBase.Instance is { } gm && gm != null) gm.RestartGame();
     }
 
+    private void PlayToday() => PlayDaily(DailyTrack.Today);
+
+    private void PlayYesterday() => PlayDaily(DailyTrack.Today.AddDays(-1));
+
+    /// <summary>Plays the daily track of <paramref name="date"/> through the normal race; the save keeps its level.</summary>
+    public void PlayDaily(DateOnly date)
+    {
+        if (_leaving) return;
+        _leaving = true;
+        GeneratedRace.ChooseDaily(date);
+        if (GameManagerBase.Instance is { } gm && gm != null) gm.RestartGame();
+    }
+
+    /// <summary>The daily button's text: its word and the date's best time, when there is one.</summary>
+    private static string DailyLabel(string word, DateOnly date)
+    {
+        var level = DailyTrack.Level(date);
+        var best = GhostStore.Load(level.Number, level.Number, level.RaceLength, DailyTrack.Key(date));
+        return best is null ? word : word + " " + RaceClockText.Time(best.FinishTime);
+    }
+
     /// <summary>Fills the rows with page <paramref name="page"/> and focuses the row of <paramref name="focusLevel"/> (else the first).</summary>
     public void ShowPage(int page, int focusLevel)
     {
@@ -101,6 +130,12 @@ public sealed class Screen_Map : Screen
         var progress = ProgressFile.Current;
         var buttons = new List<UIButton?>();
         UIButton? focused = null;
+        foreach (var (button, word, date) in new[] { (BTN_daily, "DAILY", DailyTrack.Today), (BTN_yesterday, "YESTERDAY", DailyTrack.Today.AddDays(-1)) })
+        {
+            if (button == null) continue;
+            if (button.GetComponentInChildren<Text>() is { } label) label.Content = DailyLabel(word, date);
+            buttons.Add(button);
+        }
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];

@@ -9,8 +9,8 @@ public static class MapScreenBuilder
 {
     public const int RowsPerPage = 5;
 
-    private static readonly Vector2 RowSize = new(860f, 160f);
-    private const float FirstRowY = 430f, RowStep = 180f;
+    private static readonly Vector2 RowSize = new(860f, 156f);
+    private const float FirstRowY = 400f, RowStep = 172f;
 
     public static Screen_Map Build(Transform parent)
     {
@@ -18,7 +18,11 @@ public static class MapScreenBuilder
         var t = screen.Transform;
         GameUiBuilder.Veil(t, 0.55f);
         var panel = UiKit.RoundedPanel(t, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(960f, 1560f), UiKit.SolidPanel).Transform;
-        UiKit.Label(panel, "Title", "LEVEL MAP", 96f, UiKit.Centre, new Vector2(0f, 640f), new Vector2(900f, 140f), UiKit.Ink);
+        UiKit.Label(panel, "Title", "LEVEL MAP", 84f, UiKit.Centre, new Vector2(0f, 676f), new Vector2(900f, 120f), UiKit.Ink);
+        // The daily tracks above the levels: today's, and yesterday's until tomorrow.
+        var pill = new Vector2(420f, 104f);
+        screen.BTN_daily = UiKit.Button(panel, "Daily", "DAILY", UiKit.Centre, new Vector2(-220f, 552f), pill);
+        screen.BTN_yesterday = UiKit.Button(panel, "Yesterday", "YESTERDAY", UiKit.Centre, new Vector2(220f, 552f), pill, UiKit.Blue, UiKit.BlueEdge);
         screen.badgeColor = UiKit.Blue;
         screen.nextColor = UiKit.Gold;
 

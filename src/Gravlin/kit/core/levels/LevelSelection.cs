@@ -8,8 +8,10 @@ public static class LevelSelection
 {
     private static int? s_chosen;
     private static int? s_playing;
+    private static string? s_generated;
+    private static bool s_generatedWon;
 
-    static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing) = (null, null));
+    static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing, s_generated, s_generatedWon) = (null, null, null, false));
 
     /// <summary>The level chosen for the next loads of the game scene; null plays the save's level.</summary>
     public static int? Chosen => s_chosen;
@@ -21,13 +23,28 @@ public static class LevelSelection
     public static int Playing => s_playing ?? Next;
 
     /// <summary>Plays <paramref name="level"/> from the next load of the game scene on; the save keeps its level.</summary>
-    public static void Choose(int level) => s_chosen = Math.Max(1, level);
+    public static void Choose(int level)
+    {
+        s_chosen = Math.Max(1, level);
+        s_generated = null;
+    }
+
+    /// <summary>The name of the generated track the game scene plays in place of its level's own (a daily track), or null.</summary>
+    public static string? Generated => s_generated;
+
+    /// <summary>Plays the generated track named <paramref name="key"/> from the next load of the game scene until it is won.</summary>
+    public static void ChooseGenerated(string key) => (s_generated, s_generatedWon) = (key, false);
 
     /// <summary>Called as the game scene loads: its level is fixed for the whole visit.</summary>
     public static void BeginScene() => s_playing = Next;
 
     /// <summary>Called as the game scene is left: the next one plays <see cref="Next"/>.</summary>
-    public static void EndScene() => s_playing = null;
+    public static void EndScene()
+    {
+        s_playing = null;
+        // A won generated track gives way to the levels; a lost one is raced again.
+        if (s_generatedWon) (s_generated, s_generatedWon) = (null, false);
+    }
 
     /// <summary>
     /// A won level: the save's own level advances by one as it always has; a chosen level leaves the save alone and
@@ -39,6 +56,12 @@ public static class LevelSelection
         int won = Playing;
         // The scene on screen stays the level just won, whatever the next load plays.
         s_playing = won;
+        // A generated track is not a level: the save and the chosen level stay as they are.
+        if (s_generated is not null)
+        {
+            s_generatedWon = true;
+            return;
+        }
         if (s_chosen is null || won == save.level)
         {
             save.level = MathUtil.AddSaturating(save.level, 1);
