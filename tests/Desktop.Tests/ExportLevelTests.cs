@@ -56,6 +56,27 @@ public sealed class ExportLevelTests : IDisposable
         Assert.Equal(new DateOnly(2028, 2, 29), HostOptions.Parse(["--daily=2028-02-29"]).Daily);
     }
 
+    [Fact]
+    public void The_daily_track_of_a_date_races_the_same_in_two_runs_and_keeps_its_ghost_by_date()
+    {
+        var results = new List<string>();
+        foreach (string run in new[] { "a", "b" })
+        {
+            string data = Path.Combine(_dir, run);
+            Directory.CreateDirectory(data);
+            string dump = Path.Combine(data, "state.txt");
+            var (code, output) = GameProcess.Run($"--headless --daily 2027-01-01 --autoplay --seconds 75 --dump-state {dump}", null, data);
+            Assert.True(code == 0, output);
+            Assert.True(File.Exists(Path.Combine(data, "Ghosts", "daily_2027-01-01.ghost")), output);
+            Assert.False(File.Exists(Path.Combine(data, "Ghosts", "level_1.ghost")));
+            var state = File.ReadAllLines(dump).Where(l => l.StartsWith("bestTime=", StringComparison.Ordinal) || l.StartsWith("furthestLevel=", StringComparison.Ordinal));
+            results.Add(string.Join(" ", state));
+        }
+        Assert.DoesNotContain("bestTime=none", results[0]);
+        Assert.Contains("furthestLevel=1", results[0]);
+        Assert.Equal(results[0], results[1]);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { }
