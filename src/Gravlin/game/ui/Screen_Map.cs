@@ -114,12 +114,14 @@ public sealed class Screen_Map : Screen
         if (GameManagerBase.Instance is { } gm && gm != null) gm.RestartGame();
     }
 
-    /// <summary>The daily button's text: its word and the date's best time, when there is one.</summary>
+    /// <summary>The daily button's text: its word, with the date's best time when there is one (yesterday's by its date, to fit).</summary>
     private static string DailyLabel(string word, DateOnly date)
     {
         var level = DailyTrack.Level(date);
         var best = GhostStore.Load(level.Number, level.Number, level.RaceLength, DailyTrack.Key(date));
-        return best is null ? word : word + " " + RaceClockText.Time(best.FinishTime);
+        if (best is null) return word;
+        string head = date == DailyTrack.Today ? word : date.ToString("MM-dd", CultureInfo.InvariantCulture);
+        return head + " " + RaceClockText.Time(best.FinishTime);
     }
 
     /// <summary>Fills the rows with page <paramref name="page"/> and focuses the row of <paramref name="focusLevel"/> (else the first).</summary>
