@@ -42,6 +42,9 @@ public class GeneratedRaceTests(ITestOutputHelper output)
         Assert.Equal(Medal.None, ProgressFile.Current.MedalOf(1));
         Assert.True(ProgressFile.Current.BestTimeOf(1) <= 0f);
         Assert.NotEqual(Medal.None, RaceMedals.LastMedal);
+        // The HUD named the medal to race for, with the track's own time.
+        var target = EngineObject.FindObjectsByType<MedalTarget>(includeInactive: true).Single();
+        Assert.StartsWith("BRONZE ", target.text!.Content);
         // Won, the next race plays the levels again.
         Assert.Equal("daily_2027-01-01", LevelSelection.Generated);
         LevelSelection.EndScene();

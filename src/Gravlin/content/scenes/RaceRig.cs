@@ -42,6 +42,10 @@ public static class RaceRig
         int level = KORVAXGameKit.LevelSelection.Playing;
         var medals = race.AddComponent<RaceMedals>();
         medals.player = grid.Player;
+        var all = Enum.GetValues<Medal>();
+        medals.words = Array.ConvertAll(all, MedalLook.Word);
+        medals.colours = Array.ConvertAll(all, MedalLook.Colour);
+        medals.missedColor = Palette.Locked;
         if (GeneratedRace.Current is { } generated)
         {
             // A generated track has its medal times in its text and no run of its own.
@@ -51,10 +55,6 @@ public static class RaceRig
             return;
         }
         medals.times = LevelCatalog.MedalsOf(level);
-        var all = Enum.GetValues<Medal>();
-        medals.words = Array.ConvertAll(all, MedalLook.Word);
-        medals.colours = Array.ConvertAll(all, MedalLook.Colour);
-        medals.missedColor = Palette.Locked;
         if (GameContent.Launch.NoGhost || LevelCatalog.TrackGhostOf(level) is not { } run) return;
         // The track's own run was made in the red car.
         var ghost = GhostModel(grid, "Track ghost", CarPresets.Player());
