@@ -162,4 +162,15 @@ public class InputAndPlatformTests
         Assert.Equal(0.01f, Time.DeltaTime, 5);
         Assert.Equal(0.02f, Time.UnscaledDeltaTime, 5);
     }
+
+    [Theory]
+    [InlineData("one line", "one line")]
+    [InlineData("quoted\n  {\n  \"volume\": x\n}", "quoted { \"volume\": x }")]
+    [InlineData("a\r\nb\tc\n", "a b c")]
+    public void Every_log_message_is_one_line(string message, string written)
+    {
+        using var log = Log.Capture();
+        Log.Warning(message);
+        Assert.Equal(written, Assert.Single(log.Entries).Message);
+    }
 }

@@ -55,10 +55,15 @@ public static class LevelLoader
         }
         catch (LevelFileException e)
         {
-            Log.Error(e.Message);
+            // A file read twice in a run (its medals, then its race) is named once.
+            if (s_reported.Add(e.Message)) Log.Error(e.Message);
             return null;
         }
     }
+
+    private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
+
+    static LevelLoader() => KORVAXGameKit.GameStatics.Add(static () => s_reported.Clear());
 
     /// <summary>Level N, or the built-in fallback level when its file is missing or broken.</summary>
     public static LevelData LoadOrFallback(int level) => TryLoad(level) ?? Fallback;
