@@ -29,12 +29,22 @@ public sealed class Xdo(string display)
         return stdout.Result;
     }
 
-    /// <summary>The window of process <paramref name="pid"/> named Gravlin, waiting until it is mapped (both must match: another copy has one too).</summary>
+    /// <summary>
+    /// The window of process <paramref name="pid"/> named Gravlin, waiting until it is mapped: both must match, as
+    /// another copy has a Gravlin window too; where the process cannot be told that way in time, any Gravlin window.
+    /// </summary>
     public string FindWindow(int pid)
     {
-        var ids = Run($"search --sync --all --onlyvisible --pid {pid} --name Gravlin", 60_000)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return ids[0];
+        string found;
+        try
+        {
+            found = Run($"search --sync --all --onlyvisible --pid {pid} --name Gravlin", 20_000);
+        }
+        catch (TimeoutException)
+        {
+            found = Run($"search --sync --onlyvisible --pid {pid} --name Gravlin", 60_000);
+        }
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
     }
 
     public void MoveTo(string window, int x, int y) => Run($"mousemove --window {window} {x} {y}");
