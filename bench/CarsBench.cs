@@ -62,7 +62,7 @@ public static class CarsBench
     }
 
     /// <summary>The car with the shortest median time on level <paramref name="l"/>, or those within 0.05 s of it joined by "=".</summary>
-    private static string Fastest(CarSpec[] cars, float[,] time, int l)
+    private static string Fastest(CarModel[] cars, float[,] time, int l)
     {
         float best = Enumerable.Range(0, cars.Length).Min(c => float.IsNaN(time[c, l]) ? float.MaxValue : time[c, l]);
         return string.Join("=", Enumerable.Range(0, cars.Length).Where(c => time[c, l] <= best + 0.05f).Select(c => cars[c].Id));

@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 public static class CarCatalog
 {
     /// <summary>The red car: owned from the start, even all round.</summary>
-    public static readonly CarSpec Roadster = new()
+    public static readonly CarModel Roadster = new()
     {
         Id = "roadster",
         Name = "ROADSTER",
@@ -24,7 +24,7 @@ public static class CarCatalog
     };
 
     /// <summary>Light and quick off the line and out of every slow spot; gives the top speed away and is pushed about in the pack.</summary>
-    public static readonly CarSpec Buggy = new()
+    public static readonly CarModel Buggy = new()
     {
         Id = "buggy",
         Name = "HOPPER",
@@ -44,7 +44,7 @@ public static class CarCatalog
     };
 
     /// <summary>Heavy: rivals bounce off it and it keeps its line in the pack; slow to get going.</summary>
-    public static readonly CarSpec Truck = new()
+    public static readonly CarModel Truck = new()
     {
         Id = "truck",
         Name = "BRUISER",
@@ -65,7 +65,7 @@ public static class CarCatalog
     };
 
     /// <summary>Low and grippy: holds the bends at full speed and turns tight; short on top speed and light in the pack.</summary>
-    public static readonly CarSpec Kart = new()
+    public static readonly CarModel Kart = new()
     {
         Id = "kart",
         Name = "ZIPPER",
@@ -88,7 +88,7 @@ public static class CarCatalog
     };
 
     /// <summary>Long and fast on the straights; slow to pick up speed and loose in the bends.</summary>
-    public static readonly CarSpec Rocket = new()
+    public static readonly CarModel Rocket = new()
     {
         Id = "rocket",
         Name = "COMET",
@@ -112,15 +112,15 @@ public static class CarCatalog
     };
 
     /// <summary>All cars in the garage's order; the first is the car owned from the start.</summary>
-    public static readonly CarSpec[] All = [Roadster, Buggy, Kart, Truck, Rocket];
+    public static readonly CarModel[] All = [Roadster, Buggy, Kart, Truck, Rocket];
 
-    public static CarSpec Default => All[0];
+    public static CarModel Default => All[0];
 
     /// <summary>The car ids, as the command line takes them.</summary>
     public static readonly string[] Ids = All.Select(static c => c.Id).ToArray();
 
     /// <summary>The car with <paramref name="id"/>, or null when there is none.</summary>
-    public static CarSpec? Find(string? id)
+    public static CarModel? Find(string? id)
     {
         foreach (var c in All)
             if (c.Id == id) return c;

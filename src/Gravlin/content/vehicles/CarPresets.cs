@@ -10,7 +10,7 @@ public static class CarPresets
     public static VehiclePreset Player() => CarCatalog.Default.Preset();
 
     /// <summary>The car the player races: the launch's car if it names one, else the garage's choice.</summary>
-    public static CarSpec ChosenCar => CarCatalog.Find(GameContent.Launch.Car) ?? GarageStore.SelectedCar;
+    public static CarModel ChosenCar => CarCatalog.Find(GameContent.Launch.Car) ?? GarageStore.SelectedCar;
 
     /// <summary>The player's car as the garage has it: the chosen car in the paint chosen for it.</summary>
     public static VehiclePreset Chosen()

@@ -12,7 +12,7 @@ public readonly record struct CarStats(float Speed, float Acceleration, float Gr
     public float this[int i] => i switch { 0 => Speed, 1 => Acceleration, 2 => Grip, _ => Weight };
 
     /// <summary>The raw figure behind each bar: top speed, pull, tyre grip (along times across) and mass.</summary>
-    public static float Raw(CarSpec car, int i) => i switch
+    public static float Raw(CarModel car, int i) => i switch
     {
         0 => car.TopSpeed,
         1 => car.Acceleration,
@@ -20,9 +20,9 @@ public readonly record struct CarStats(float Speed, float Acceleration, float Gr
         _ => car.Mass,
     };
 
-    public static CarStats Of(CarSpec car) => new(Bar(car, 0), Bar(car, 1), Bar(car, 2), Bar(car, 3));
+    public static CarStats Of(CarModel car) => new(Bar(car, 0), Bar(car, 1), Bar(car, 2), Bar(car, 3));
 
-    private static float Bar(CarSpec car, int i)
+    private static float Bar(CarModel car, int i)
     {
         float min = float.MaxValue, max = float.MinValue;
         foreach (var c in CarCatalog.All)

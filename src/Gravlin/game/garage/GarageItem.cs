@@ -3,7 +3,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 
 /// <summary>Something the garage sells: a car, or one paint of a car.</summary>
-public readonly record struct GarageItem(CarSpec Car, CarPaint? Paint = null)
+public readonly record struct GarageItem(CarModel Car, CarPaint? Paint = null)
 {
     /// <summary>The id the progress file keeps: the car's id, or "car/paint".</summary>
     public string Id => Paint is null ? Car.Id : Paint.ItemId(Car.Id);

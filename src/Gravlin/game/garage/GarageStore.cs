@@ -20,19 +20,19 @@ public static class GarageStore
 
     public static bool Owns(GarageItem item) => IsOwnedIn(Record, item);
 
-    public static bool Owns(CarSpec car) => Owns(new GarageItem(car));
+    public static bool Owns(CarModel car) => Owns(new GarageItem(car));
 
-    public static bool Owns(CarSpec car, CarPaint paint) => Owns(new GarageItem(car, paint));
+    public static bool Owns(CarModel car, CarPaint paint) => Owns(new GarageItem(car, paint));
 
     /// <summary>The car that races: the chosen one when it is owned, else the starting car.</summary>
-    public static CarSpec SelectedCar => CarCatalog.Find(Record.SelectedCar) is { } car && Owns(car) ? car : CarCatalog.Default;
+    public static CarModel SelectedCar => CarCatalog.Find(Record.SelectedCar) is { } car && Owns(car) ? car : CarCatalog.Default;
 
     /// <summary>The paint <paramref name="car"/> wears: the chosen one when it is owned, else its free paint.</summary>
-    public static CarPaint PaintOf(CarSpec car) =>
+    public static CarPaint PaintOf(CarModel car) =>
         Record.SelectedPaints.TryGetValue(car.Id, out var id) && car.PaintOf(id) is { } paint && Owns(car, paint) ? paint : car.DefaultPaint;
 
     /// <summary>Chooses an owned car to race and writes it down at once; false when it is not owned.</summary>
-    public static bool Select(CarSpec car)
+    public static bool Select(CarModel car)
     {
         if (!Owns(car)) return false;
         Record.SelectedCar = car.Id;
@@ -41,7 +41,7 @@ public static class GarageStore
     }
 
     /// <summary>Puts an owned paint on <paramref name="car"/> and writes it down at once; false when it is not owned.</summary>
-    public static bool SelectPaint(CarSpec car, CarPaint paint)
+    public static bool SelectPaint(CarModel car, CarPaint paint)
     {
         if (car.PaintOf(paint.Id) != paint || !Owns(car, paint)) return false;
         Record.SelectedPaints[car.Id] = paint.Id;

@@ -39,11 +39,11 @@ public class Screen_Garage : Screen
     public float messageSeconds = 2f;
 
     private int _car, _paint;
-    private (CarSpec Car, CarPaint Paint) _racing;
-    private (CarSpec? Car, CarPaint? Paint) _onStand;
+    private (CarModel Car, CarPaint Paint) _racing;
+    private (CarModel? Car, CarPaint? Paint) _onStand;
     private float _messageLeft;
 
-    public CarSpec Car => CarCatalog.All[_car];
+    public CarModel Car => CarCatalog.All[_car];
 
     public CarPaint Paint => Car.Paints[Math.Clamp(_paint, 0, Car.Paints.Length - 1)];
 

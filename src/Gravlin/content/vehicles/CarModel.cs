@@ -3,7 +3,7 @@ using Engine.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 
 /// <summary>One car of the garage: its name, its price, its tuning, its shape and its paints (the first one free).</summary>
-public sealed class CarSpec
+public sealed class CarModel
 {
     public required string Id { get; init; }
     public required string Name { get; init; }
