@@ -91,32 +91,8 @@ internal sealed class SkillDriver(IInputSource inner, DriverSkill skill, int see
     }
 
     /// <summary>Keeps its lane while it is clear ahead, else moves to the nearest clear one.</summary>
-    private void PickLane(RoadLine line, float room, float lateral, float z)
-    {
-        if (Clear(line, _lane, z, skill.LookAhead)) return;
-        float best = _lane, cost = float.MaxValue;
-        foreach (float share in s_lanes)
-        {
-            float lane = share * room;
-            if (MathF.Abs(lane - _lane) < 0.5f || !Clear(line, lane, z, skill.LookAhead)) continue;
-            if (!Clear(line, (lane + lateral) * 0.5f, z - 3f, 6f)) continue;
-            float c = MathF.Abs(lane - lateral);
-            if (c < cost) (best, cost) = (lane, c);
-        }
-        _lane = best;
-    }
-
-    private bool Clear(RoadLine line, float lane, float z, float ahead)
-    {
-        foreach (var m in _others)
-        {
-            if (m == null) continue;
-            var q = m.Transform.Position;
-            float dz = q.Z - z;
-            if (dz > 0.5f && dz < ahead && MathF.Abs(line.Lateral(q) - lane) < 1.9f) return false;
-        }
-        return true;
-    }
+    private void PickLane(RoadLine line, float room, float lateral, float z) =>
+        _lane = LaneChoice.Pick(line, _others, s_lanes, room, _lane, lateral, z, skill.LookAhead, 0.5f);
 
     private float Gaussian()
     {

@@ -17,8 +17,6 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
     /// <summary>How far ahead, metres, a car in the lane makes the finger change lanes.</summary>
     private const float LookAhead = 16f;
 
-    private const float LaneHalfWidth = 1.9f;
-
     private VehicleManager? _player;
     private readonly List<VehicleManager> _others = new();
     private float _laneX;
@@ -114,30 +112,6 @@ public sealed class AutoplayFinger(IInputSource? inner) : IInputSource
     private const float CalmLock = 0.35f;
 
     /// <summary>Keeps the lane while it is clear ahead, else moves to the nearest clear lane.</summary>
-    private void PickLane(RoadLine line, float lateral, float z)
-    {
-        if (Clear(line, _laneX, z, LookAhead)) return;
-        float best = _laneX, bestCost = float.MaxValue;
-        foreach (float lane in s_lanes)
-        {
-            if (MathF.Abs(lane - _laneX) < 0.1f || !Clear(line, lane, z, LookAhead)) continue;
-            // Only a lane whose way across is free of cars beside us.
-            if (!Clear(line, (lane + lateral) * 0.5f, z - 3f, 6f)) continue;
-            float cost = MathF.Abs(lane - lateral);
-            if (cost < bestCost) (best, bestCost) = (lane, cost);
-        }
-        _laneX = best;
-    }
-
-    private bool Clear(RoadLine line, float lane, float z, float ahead)
-    {
-        foreach (var m in _others)
-        {
-            if (m == null) continue;
-            var p = m.Transform.Position;
-            float dz = p.Z - z;
-            if (dz > 0.5f && dz < ahead && MathF.Abs(line.Lateral(p) - lane) < LaneHalfWidth) return false;
-        }
-        return true;
-    }
+    private void PickLane(RoadLine line, float lateral, float z) =>
+        _laneX = LaneChoice.Pick(line, _others, s_lanes, 1f, _laneX, lateral, z, LookAhead, 0.1f);
 }
