@@ -41,7 +41,7 @@ public sealed class CameraBrain : Component
     /// <summary>Updates every live virtual camera and every brain (the engine loop calls it after the after-update hooks).</summary>
     public static void UpdateAll()
     {
-        float dt = s_brains.Count > 0 && s_brains[0].IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        float dt = s_brains.Count > 0 && s_brains[0].IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var cams = VirtualCamera.AllEnabled;
         for (int i = 0; i < cams.Count; i++) cams[i].UpdateState(dt);
         for (int i = 0; i < s_brains.Count; i++) s_brains[i].Step();
@@ -49,7 +49,7 @@ public sealed class CameraBrain : Component
 
     private void Step()
     {
-        float dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        float dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var next = VirtualCamera.MostRecent;
         if (next is null) return;
         if (!ReferenceEquals(next, _live))

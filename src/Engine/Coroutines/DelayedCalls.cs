@@ -53,7 +53,7 @@ internal static class DelayedCalls
             var c = s_calls[i];
             if (c.Cancelled) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
-            c.Remaining -= Time.FrameDeltaTime;
+            c.Remaining -= Time.DeltaTime;
             if (c.Remaining > 1e-5f) continue;
             c.Cancelled = true;
             try { c.Method.Invoke(c.Owner, null); }

@@ -48,7 +48,7 @@ internal static class Routines
             switch (r.Kind)
             {
                 case Routine.WaitKind.GameSeconds:
-                    r.Remaining -= Time.FrameDeltaTime;
+                    r.Remaining -= Time.DeltaTime;
                     if (r.Remaining > Epsilon) continue;
                     break;
                 case Routine.WaitKind.RealSeconds:

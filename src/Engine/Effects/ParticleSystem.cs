@@ -147,7 +147,7 @@ public sealed class ParticleSystem : Component
             _particles[_count++] = Spawn(origin, rot);
     }
 
-    public override void Update() => Simulate(UseRealTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.FrameDeltaTime);
+    public override void Update() => Simulate(UseRealTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -1,18 +1,21 @@
 namespace Engine.Timing;
 
-/// <summary>The engine's clocks: real and game time, time scale, the fixed physics step.</summary>
+/// <summary>
+/// The engine's clocks. Two of them advance in different hooks: the frame clock (<see cref="DeltaTime"/>,
+/// <see cref="UnscaledDeltaTime"/>) for per-frame code and the step clock (<see cref="FixedDeltaTime"/>,
+/// <see cref="FixedTime"/>) for per-physics-step code. A step that reads the frame clock throws, so neither clock is
+/// taken for the other by accident.
+/// </summary>
 public static class Time
 {
     private static float s_timeScale = 1f;
+    private static float s_deltaTime, s_unscaledDeltaTime;
 
-    /// <summary>Game seconds of this frame; inside a physics step it is the fixed step.</summary>
-    public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    /// <summary>Game seconds of this frame. Per-frame code only: a physics step reads <see cref="FixedDeltaTime"/>.</summary>
+    public static float DeltaTime => InFixedStep ? throw FrameClockInStep(nameof(DeltaTime)) : s_deltaTime;
 
-    /// <summary>Game seconds of this frame even inside a physics step.</summary>
-    public static float FrameDeltaTime { get; private set; }
-
-    /// <summary>Real seconds of this frame, capped by <see cref="MaximumDeltaTime"/>.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    /// <summary>Real seconds of this frame, capped by <see cref="MaximumDeltaTime"/>. Per-frame code only.</summary>
+    public static float UnscaledDeltaTime => InFixedStep ? throw FrameClockInStep(nameof(UnscaledDeltaTime)) : s_unscaledDeltaTime;
 
     public static float TimeScale
     {
@@ -23,7 +26,7 @@ public static class Time
     // The clocks add up in double: a float sum of 1/60 s frames is off by minutes after a few hours.
     private static double s_gameTime, s_realTime, s_sinceLevelLoad, s_fixedTime;
 
-    /// <summary>Game seconds since start.</summary>
+    /// <summary>Game seconds since start, at this frame.</summary>
     public static float GameTime => (float)s_gameTime;
 
     /// <summary>Real seconds since start.</summary>
@@ -34,11 +37,13 @@ public static class Time
 
     public static int FrameCount { get; private set; }
 
+    /// <summary>Game seconds of one physics step: the step clock's delta, and the length every step has.</summary>
     public static float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Cap on one frame's real delta so that a stalled window does not explode the physics.</summary>
     public static float MaximumDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>True while the physics steps of a frame run (their hooks, the world step, trigger and contact calls).</summary>
     public static bool InFixedStep { get; internal set; }
 
     /// <summary>Game time at the current physics step.</summary>
@@ -48,15 +53,18 @@ public static class Time
 
     internal static float FixedAccumulator;
 
+    private static InvalidOperationException FrameClockInStep(string name) =>
+        new($"Time.{name} is the frame's clock and was read inside a physics step; a step reads Time.FixedDeltaTime.");
+
     internal static void Advance(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
-        UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
-        FrameDeltaTime = UnscaledDeltaTime * s_timeScale;
-        s_realTime += UnscaledDeltaTime;
-        s_gameTime += FrameDeltaTime;
-        s_sinceLevelLoad += FrameDeltaTime;
-        FixedAccumulator += FrameDeltaTime;
+        s_unscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
+        s_deltaTime = s_unscaledDeltaTime * s_timeScale;
+        s_realTime += s_unscaledDeltaTime;
+        s_gameTime += s_deltaTime;
+        s_sinceLevelLoad += s_deltaTime;
+        FixedAccumulator += s_deltaTime;
         FrameCount++;
     }
 
@@ -65,7 +73,7 @@ public static class Time
     internal static void Reset()
     {
         s_timeScale = 1f;
-        FrameDeltaTime = UnscaledDeltaTime = 0f;
+        s_deltaTime = s_unscaledDeltaTime = 0f;
         s_gameTime = s_realTime = s_sinceLevelLoad = s_fixedTime = 0d;
         FixedAccumulator = 0f;
         FrameCount = 0;

@@ -93,7 +93,7 @@ public static class Tweens
     /// <summary>Advances every tween by this frame's game or real delta (the engine loop calls it).</summary>
     public static void Update()
     {
-        float game = Time.FrameDeltaTime, real = Time.UnscaledDeltaTime;
+        float game = Time.DeltaTime, real = Time.UnscaledDeltaTime;
         // Tweens started by a callback wait for the next frame.
         int count = s_tweens.Count;
         for (int i = 0; i < count; i++)

@@ -36,7 +36,7 @@ public class CharacterWalk<T> : CharacterAbility<T> where T : CharacterBase
         // The stick's deflection scales both the direction and the speed: length² × the top speed.
         owner.Velocity = inputMove * currentSpeed;
         float goal = runMaxSpeed != 0f ? currentSpeed / runMaxSpeed : 0f;
-        animNormalizedSpeed = MathUtil.Lerp(animNormalizedSpeed, goal, animSmoothing * Time.DeltaTime);
+        animNormalizedSpeed = MathUtil.Lerp(animNormalizedSpeed, goal, animSmoothing * UpdateDeltaTime);
         if (playerAnimController != null)
             playerAnimController.SetFloat(nameof(CharacterAnimParams.Floats.NormalizedSpeed), animNormalizedSpeed);
         UpdateRotation();
@@ -47,6 +47,6 @@ public class CharacterWalk<T> : CharacterAbility<T> where T : CharacterBase
         var body = Owner?.Body;
         if (inputMove == Vector3.Zero || body == null) return;
         var target = MathUtil.LookRotation(inputMove, Vector3.UnitY);
-        body.Rotation = Quaternion.Slerp(body.Rotation, target, MathUtil.Clamp01(rotationSpeed * Time.DeltaTime));
+        body.Rotation = Quaternion.Slerp(body.Rotation, target, MathUtil.Clamp01(rotationSpeed * UpdateDeltaTime));
     }
 }

@@ -10,6 +10,9 @@ public abstract class CharacterAbility<T> : CharacterComponent<T>, IAbility wher
 
     public bool IsAbilityStarted { get; private set; }
 
+    /// <summary>Game seconds of the hook this ability updates in: the physics step or the frame.</summary>
+    protected float UpdateDeltaTime => updateMode == UpdateMode.PerPhysicsStep ? Time.FixedDeltaTime : Time.DeltaTime;
+
     public event Action? OnAbilityStarted;
     public event Action? OnAbilityEnded;
 

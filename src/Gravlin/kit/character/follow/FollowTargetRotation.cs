@@ -24,24 +24,24 @@ public class FollowTargetRotation : Component
 
     public override void FixedUpdate()
     {
-        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
+        if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
     }
 
     public override void Update()
     {
-        if (updateMode == UpdateMode.PerFrame) Follow();
+        if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
     }
 
     public override void LateUpdate()
     {
-        if (updateMode == UpdateMode.AfterFrame) Follow();
+        if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
     }
 
     public void StopUpdating() => canUpdate = false;
 
     public void StartUpdating() => canUpdate = true;
 
-    private void Follow()
+    private void Follow(float dt)
     {
         // A missing target leaves the rotation alone rather than failing every tick.
         if (!canUpdate || target == null) return;
@@ -49,7 +49,7 @@ public class FollowTargetRotation : Component
         if (hasOffset && globalOffsetAxis.LengthSquared() > 0f)
             goal = Quaternion.CreateFromAxisAngle(Vector3.Normalize(globalOffsetAxis), globalOffsetAngle * MathUtil.Deg2Rad) * goal;
         Transform.Rotation = smoothing
-            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(smoothSpeed * Time.DeltaTime))
+            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(smoothSpeed * dt))
             : goal;
     }
 }

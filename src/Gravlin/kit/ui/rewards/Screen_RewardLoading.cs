@@ -93,7 +93,7 @@ public class Screen_RewardLoading : Screen
                 OnLoadingBarAnimationEnd();
                 yield break;
             }
-            elapsed += Time.FrameDeltaTime;
+            elapsed += Time.DeltaTime;
             float k = duration > 0f ? MathUtil.Clamp01(elapsed / duration) : 1f;
             if (TXT_loadingBar != null) TXT_loadingBar.Content = Percent(MathUtil.LerpUnclamped(startValue, endValue, k));
             yield return null;

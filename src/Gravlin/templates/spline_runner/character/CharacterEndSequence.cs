@@ -88,13 +88,13 @@ public class CharacterEndSequence : CharacterEndSequenceBase
         if (owner == null) return;
         if (hasStartSliding)
         {
-            slideElapsedTime += Time.DeltaTime;
+            slideElapsedTime += UpdateDeltaTime;
             if (slideDuration <= slideElapsedTime) StopAbility();
         }
         else
         {
             float gravity = locomotionAbility != null ? locomotionAbility.AirGravity : 0f;
-            velocityV += new Vector3(0f, -gravity, 0f) * Time.DeltaTime;
+            velocityV += new Vector3(0f, -gravity, 0f) * UpdateDeltaTime;
             if (owner.Body != null && owner.Body.IsGrounded) StartSliding();
         }
         owner.Velocity = velocityH + velocityV;

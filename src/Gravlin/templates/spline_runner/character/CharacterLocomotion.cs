@@ -52,7 +52,7 @@ public class CharacterLocomotion : CharacterAbility<Character>
             if (anim != null) anim.SetBool(nameof(CharacterAnimParams.Bools.IsGrounded), grounded);
         }
         if (grounded) velocityV = new Vector3(0f, -groundSnapForce, 0f);
-        else velocityV += new Vector3(0f, -_airGravity, 0f) * Time.DeltaTime;
+        else velocityV += new Vector3(0f, -_airGravity, 0f) * UpdateDeltaTime;
 
         owner.Velocity = velocityH + velocityV;
         if (anim != null && runMaxSpeed != 0f)
@@ -61,6 +61,6 @@ public class CharacterLocomotion : CharacterAbility<Character>
         var v = owner.Velocity;
         var target = MathUtil.LookRotation(new Vector3(v.X, 0f, v.Z), Vector3.UnitY);
         if (owner.Body != null)
-            owner.Body.Rotation = Quaternion.Slerp(owner.Body.Rotation, target, MathUtil.Clamp01(rotationSpeed * Time.DeltaTime));
+            owner.Body.Rotation = Quaternion.Slerp(owner.Body.Rotation, target, MathUtil.Clamp01(rotationSpeed * UpdateDeltaTime));
     }
 }

@@ -33,17 +33,17 @@ public class MainFollowTarget : Component
     // The point moves after the runner's own updates so that the camera sees this frame's place.
     public override void FixedUpdate()
     {
-        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
+        if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
     }
 
     public override void Update()
     {
-        if (updateMode == UpdateMode.PerFrame) Follow();
+        if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
     }
 
     public override void LateUpdate()
     {
-        if (updateMode == UpdateMode.AfterFrame) Follow();
+        if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
     }
 
     public void StopUpdating() => canUpdate = false;
@@ -58,19 +58,22 @@ public class MainFollowTarget : Component
         Transform.Position = targPos;
     }
 
-    public void UpdateRotation()
+    /// <summary>Turns towards the projected target by one frame's worth of smoothing.</summary>
+    public void UpdateRotation() => UpdateRotation(Time.DeltaTime);
+
+    private void UpdateRotation(float dt)
     {
         if (splineProjectedTarget == null) return;
         var goal = splineProjectedTarget.Rotation;
         Transform.Rotation = rotationSmoothing
-            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(rotationSmoothSpeed * Time.DeltaTime))
+            ? Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(rotationSmoothSpeed * dt))
             : goal;
     }
 
-    private void Follow()
+    private void Follow(float dt)
     {
         if (!canUpdate) return;
         UpdatePosition();
-        UpdateRotation();
+        UpdateRotation(dt);
     }
 }
