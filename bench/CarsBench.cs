@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Inputs;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 namespace Bench;
 

@@ -52,12 +52,12 @@ public static class GhostBench
         int frames = 0, allocating = 0;
         while (RaceSession.Racing && frames < 60 * 120)
         {
-            long jitter = Engine.Physics.PhysicsWorld.JitterStepBytes;
+            long jitter = Engine.Physics.Simulation.PhysicsWorld.JitterStepBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             s.Tick();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!RaceSession.Racing) break; // the finish frame: the save, the ghost file, the end screen
-            long mine = b - (Engine.Physics.PhysicsWorld.JitterStepBytes - jitter);
+            long mine = b - (Engine.Physics.Simulation.PhysicsWorld.JitterStepBytes - jitter);
             all += b;
             ours += mine;
             if (mine > 0) allocating++;

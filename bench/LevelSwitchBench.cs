@@ -19,8 +19,8 @@ public static class LevelSwitchBench
         if (w is null) return;
         foreach (int from in Program.Levels([.. Enumerable.Range(1, 12)]))
         {
-            if (KORVAXGameKit.LevelSelection.Next != from) w.Restart(from);
-            int level = KORVAXGameKit.LevelSelection.Next;
+            if (KORVAXGameKit.Core.Levels.LevelSelection.Next != from) w.Restart(from);
+            int level = KORVAXGameKit.Core.Levels.LevelSelection.Next;
             var input = (ScriptedInput)w.Session.Source;
             // Won at once (the development key), then on to the level completed screen as the game plays it out.
             input.Tap(Key.E);
@@ -46,7 +46,7 @@ public static class LevelSwitchBench
                 frames++;
             }
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-            Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.LevelSelection.Next}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms of {frames} ({total / 1000.0:0.00} s to the race)");
+            Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.Core.Levels.LevelSelection.Next}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms of {frames} ({total / 1000.0:0.00} s to the race)");
             var race = new double[60];
             for (int i = 0; i < race.Length; i++) race[i] = w.Frame();
             Array.Sort(race);
@@ -56,7 +56,7 @@ public static class LevelSwitchBench
 
     private static bool Completed()
     {
-        var ui = KORVAXGameKit.UIManagerBase.Instance;
+        var ui = KORVAXGameKit.UI.Core.UIManagerBase.Instance;
         if (ui == null) return false;
         var done = ui.Screens.levelCompleted;
         return done != null && done.GameObject.ActiveInHierarchy;

@@ -4,6 +4,7 @@ using Engine.Inputs;
 using Engine.Loop;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Physics.Simulation;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Vehicles;

@@ -44,12 +44,12 @@ public static class RaceAllocBench
                 s.Tick();
                 continue;
             }
-            long jitter = Engine.Physics.PhysicsWorld.JitterStepBytes;
+            long jitter = Engine.Physics.Simulation.PhysicsWorld.JitterStepBytes;
             int g = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             s.Tick();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
-            long jitterFrame = Engine.Physics.PhysicsWorld.JitterStepBytes - jitter;
+            long jitterFrame = Engine.Physics.Simulation.PhysicsWorld.JitterStepBytes - jitter;
             gen0 += GC.CollectionCount(0) - g;
             if (!RaceSession.Racing)
             {
@@ -60,7 +60,7 @@ public static class RaceAllocBench
             bytes += b;
             jitterBytes += jitterFrame;
             measured++;
-            if (b > 0) worst.Add((b, Time.FrameCount, $"{b - jitterFrame} B ours; level {KORVAXGameKit.SaveManager.currentSave.level}, {sinceStart / 60f:0.0} s into the race"));
+            if (b > 0) worst.Add((b, Time.FrameCount, $"{b - jitterFrame} B ours; level {KORVAXGameKit.Core.Save.SaveManager.currentSave.level}, {sinceStart / 60f:0.0} s into the race"));
         }
         if (!print) return;
         Console.WriteLine($"race-alloc: {measured / 60f:0} s of racing over {races} race(s): {bytes / (double)Math.Max(1, measured):0.0} B per frame, {bytes} B in all, gen0 collections {gen0}");

@@ -1,11 +1,13 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Inputs;
 using Engine.Loop;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Randomness;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
 namespace Bench;
 
@@ -21,7 +23,7 @@ internal sealed class RaceSession : IDisposable
     /// <param name="autoplay">The game's scripted finger drives; false: <paramref name="input"/> alone does.</param>
     /// <param name="dataDir">A data folder to race in and keep (bests and ghosts of earlier sessions); a new temporary one when null.</param>
     public RaceSession(int level, int seed = 1, int width = 540, int height = 960, IInputSource? input = null, string? dataDir = null,
-        bool noGhost = false, bool autoplay = true, string? car = null, (string Key, Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelData Data)? generated = null)
+        bool noGhost = false, bool autoplay = true, string? car = null, (string Key, Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format.LevelData Data)? generated = null)
     {
         _ownsDir = dataDir is null;
         _dir = dataDir ?? Directory.CreateTempSubdirectory("gravlin-bench-").FullName;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 using Engine.Inputs;
 using Engine.Loop;
 using Engine.Mathematics;
-using Engine.Physics;
+using Engine.Physics.Joints;
+using Engine.Physics.Simulation;
 using Engine.Scenes;
 using Engine.Timing;
 

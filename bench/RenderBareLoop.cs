@@ -27,7 +27,7 @@ internal sealed class BareLoop : IDisposable
         img = Raylib.GenImageColor(1, 1, RColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
-        _font = Raylib.LoadFontEx(Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelAssets.PathOf("fonts/Comfortaa-Bold.ttf") ?? "", 96, null!, 0);
+        _font = Raylib.LoadFontEx(Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading.LevelAssets.PathOf("fonts/Comfortaa-Bold.ttf") ?? "", 96, null!, 0);
         for (int i = 0; i < _particles.Length; i++) _particles[i] = RenderBench.ParticlePosition(i);
     }
 

@@ -1,20 +1,21 @@
 using System.Diagnostics;
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Desktop.Rendering;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.UI;
-using Raylib_cs;
-using Camera = Engine.Rendering.Camera;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Inputs;
 using Engine.Loop;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
 using EColor = Engine.Mathematics.Color;
 using RColor = Raylib_cs.Color;
-using Image = Engine.UI.Image;
+using Image = Engine.UI.Graphics.Image;
 using Material = Engine.Rendering.Material;
 
 namespace Bench;

@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Vehicles;

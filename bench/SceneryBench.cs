@@ -1,11 +1,13 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Engine.Inputs;
 using Engine.Loop;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.Utilities.TweenScripts;
 
 namespace Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Inputs;
 
@@ -77,7 +77,7 @@ public static class SkillBench
         // The winner's time: the first car over the line, whoever it is.
         float winner = done ? player.FinishTime : float.NaN;
         foreach (var rival in RankManager.Instance?.IAVehicles ?? [])
-            if (rival.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.VehicleManager>() is { FinishTime: >= 0f } m && !(m.FinishTime >= winner)) winner = m.FinishTime;
+            if (rival.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.Vehicles.VehicleManager>() is { FinishTime: >= 0f } m && !(m.FinishTime >= winner)) winner = m.FinishTime;
         return new Race(done, place, cars, respawns, stopped * RaceSession.Step, done ? player.FinishTime : GiveUp, winner);
     }
 

@@ -1,4 +1,5 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
 namespace Bench;
 

@@ -3,7 +3,8 @@ using Desktop.Host;
 using Desktop.Rendering;
 using Engine.Inputs;
 using Engine.Scenes;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 using Raylib_cs;
 
 namespace Bench;

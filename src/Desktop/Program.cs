@@ -24,8 +24,8 @@ public static class Program
         }
         if (options.ValidateLevels is { } dir) return ValidateLevels(dir);
         if (options.ExportLevel is { } file)
-            return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.TrackExport.Run(file, options.Seed ?? 0,
-                options.Difficulty ?? Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelDifficulty.Medium, Console.Out, Console.Error);
+            return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation.TrackExport.Run(file, options.Seed ?? 0,
+                options.Difficulty ?? Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation.LevelDifficulty.Medium, Console.Out, Console.Error);
         return new HostRunner(options).Run();
     }
 
@@ -34,13 +34,13 @@ public static class Program
     {
         if (dir.Length == 0)
         {
-            if (Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelAssets.PathOf("levels") is not { } own)
+            if (Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading.LevelAssets.PathOf("levels") is not { } own)
             {
                 Console.WriteLine("The game's assets folder is missing, so there are no level files of its own to check; give a folder: --validate-levels DIR");
                 return 1;
             }
             dir = own;
         }
-        return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelFolderCheck.Run(dir, Console.Out) == 0 ? 0 : 1;
+        return Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading.LevelFolderCheck.Run(dir, Console.Out) == 0 ? 0 : 1;
     }
 }

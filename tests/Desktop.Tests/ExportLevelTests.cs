@@ -1,4 +1,5 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Desktop.Host;
 
 namespace Desktop.Tests;

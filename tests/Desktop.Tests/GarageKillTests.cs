@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Com.DefaultCompany.Gravlin.Gravlin.Garage;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using Engine.Platform;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;

@@ -176,7 +176,7 @@ public sealed class HostRobustnessTests : IClassFixture<XServerFixture>, IDispos
         Assert.Equal(FileKind.Missing, SafeFile.KindOf(dump + SafeFile.TempSuffix));
     }
 
-    private string SavePath => Path.Combine(_dir, KORVAXGameKit.SaveManager.fileName);
+    private string SavePath => Path.Combine(_dir, KORVAXGameKit.Core.Save.SaveManager.fileName);
 
     // The level is the first value after the class record: the file's 22nd byte from the end holds it.
     private static int Level(byte[] save) => BinaryPrimitives.ReadInt32LittleEndian(save.AsSpan(save.Length - 21));

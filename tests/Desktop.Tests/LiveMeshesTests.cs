@@ -5,7 +5,8 @@ using Engine.Loop;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
 
 namespace Desktop.Tests;
 

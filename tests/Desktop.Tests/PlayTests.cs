@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Desktop.Tests;
 
@@ -27,7 +27,7 @@ public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
         float before = game.WaitFrames(5).Progress;
         var driving = game.WaitFor(s => s.Progress > before + 0.02f, $"the progress to rise from {before} while the mouse is held");
         game.X.MouseUp();
-        var level1 = Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelLoader.TryLoad(1);
+        var level1 = Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading.LevelLoader.TryLoad(1);
         Assert.NotNull(level1);
         Assert.InRange(driving.Rank, 1, level1!.CarCount);
         Assert.Equal(1, driving.Level);

@@ -1,10 +1,10 @@
 using System.Reflection;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using Desktop.Rendering;
 using Engine.Objects;
-using Engine.UI;
+using Engine.UI.Graphics;
 using TestSupport;
 
 namespace Desktop.Tests;

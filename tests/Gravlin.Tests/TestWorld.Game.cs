@@ -1,4 +1,5 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
 
 namespace TestSupport;
 

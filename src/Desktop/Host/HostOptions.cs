@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Desktop.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 
 namespace Desktop.Host;
 
@@ -44,7 +44,6 @@ public sealed class HostOptions
     /// <summary>--export-level was given: the file to write the generated track of --seed to.</summary>
     public string? ExportLevel { get; private set; }
     public LevelDifficulty? Difficulty { get; private set; }
-
 
     /// <summary>--daily was given: the date whose track is played (today's local date without a value).</summary>
     public DateOnly? Daily { get; private set; }
@@ -240,9 +239,9 @@ public sealed class HostOptions
     private static int LevelNumber(string v)
     {
         int n = PositiveInt("--level", v);
-        return n <= KORVAXGameKit.SaveLimits.MaxLevel
+        return n <= KORVAXGameKit.Core.Save.SaveLimits.MaxLevel
             ? n
-            : throw new ArgumentException($"--level wants a number from 1 to {KORVAXGameKit.SaveLimits.MaxLevel}, got \"{v}\".");
+            : throw new ArgumentException($"--level wants a number from 1 to {KORVAXGameKit.Core.Save.SaveLimits.MaxLevel}, got \"{v}\".");
     }
 
     private static int PositiveInt(string name, string v)

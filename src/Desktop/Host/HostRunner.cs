@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Desktop.Audio;
 using Desktop.Rendering;
 using Engine.Audio;
@@ -11,7 +11,8 @@ using Engine.Loop;
 using Engine.Platform;
 using Engine.Randomness;
 using Engine.Timing;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.Utilities.Paths;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -48,8 +49,8 @@ public sealed class HostRunner(HostOptions options)
         // Only the folder beside the program: a stray assets/ in the working folder must not stand in for it.
         LevelAssets.RootOverride ??= Assets.BesideProgram;
         if (options.Seed is { } seed) GameRandom.InitState(seed);
-        KORVAXGameKit.SceneMarkers.Visible = options.Markers;
-        KORVAXGameKit.DevKeys.Enabled = options.DevKeys;
+        KORVAXGameKit.Utilities.Design.SceneMarkers.Visible = options.Markers;
+        KORVAXGameKit.Core.Flow.DevKeys.Enabled = options.DevKeys;
         GameContent.Install(new GameLaunch
         {
             Level = options.Level,

@@ -1,5 +1,5 @@
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -30,7 +30,7 @@ public sealed class SettingsApplier(bool hasSound, DesktopHaptics? haptics = nul
             SettingsFile.Save();
         }
         ScreenShake.Enabled = s.ScreenShake && !s.ReducedMotion;
-        Engine.UI.Text.ScreenScale = s.UiScale;
+        Engine.UI.Graphics.Text.ScreenScale = s.UiScale;
         if (haptics is not null)
         {
             haptics.RumbleEnabled = s.Rumble;

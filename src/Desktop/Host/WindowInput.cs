@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Inputs;
 using Engine.Mathematics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Menu;
 using Raylib_cs;
 
 namespace Desktop.Host;

@@ -1,4 +1,4 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Engine.Logging;
 using Engine.Platform;
 using Raylib_cs;

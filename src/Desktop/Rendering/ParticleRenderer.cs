@@ -28,7 +28,7 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
         {
             var ps = live[s];
             // Effects on a screen canvas work in window pixels and are drawn with the UI.
-            if (!ps.IsActiveAndEnabled || ps.GetComponent<Engine.UI.RectTransform>() is not null) continue;
+            if (!ps.IsActiveAndEnabled || ps.GetComponent<Engine.UI.Layout.RectTransform>() is not null) continue;
             var tex = ps.Look switch
             {
                 ParticleLook.Sprite => ps.Sprite is { } picture ? sprites.Get(picture.Name) : dot,

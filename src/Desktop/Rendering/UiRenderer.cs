@@ -3,12 +3,14 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Effects;
 using Engine.Joysticks;
 using Engine.Mathematics;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Raylib_cs;
 using EColor = Engine.Mathematics.Color;
 using RColor = Raylib_cs.Color;
 using Transform = Engine.Objects.Transform;
-using Image = Engine.UI.Image;
+using Image = Engine.UI.Graphics.Image;
 
 namespace Desktop.Rendering;
 

@@ -1,4 +1,4 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Engine.Rendering;
 using Raylib_cs;
 using EColor = Engine.Mathematics.Color;

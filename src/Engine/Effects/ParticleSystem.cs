@@ -52,7 +52,7 @@ public sealed class ParticleSystem : Component
     public ParticleLook Look = ParticleLook.Dot;
 
     /// <summary>The picture each particle shows when <see cref="Look"/> is <see cref="ParticleLook.Sprite"/>.</summary>
-    public Engine.UI.Sprite? Sprite;
+    public Engine.UI.Graphics.Sprite? Sprite;
 
     /// <summary>Largest spin in degrees per second, either way.</summary>
     public float Spin;

@@ -80,8 +80,8 @@ public static class EngineLoop
     public static void Reset()
     {
         Feedbacks.ScreenFader.Reset();
-        UI.EventSystem.Reset();
-        Physics.PhysicsWorld.Reset();
+        UI.Events.EventSystem.Reset();
+        Physics.Simulation.PhysicsWorld.Reset();
         Haptics.ScreenShake.Stop();
         Tweening.Tweens.Reset();
         SceneManager.Reset();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics.Simulation;
 using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Engine.ScreenAnimation;
 

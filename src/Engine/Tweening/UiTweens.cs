@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Engine.Tweening;
 

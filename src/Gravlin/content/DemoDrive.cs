@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Vehicles;

@@ -3,7 +3,9 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Effects;
 using Engine.Rendering;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
@@ -48,7 +50,7 @@ public static class DemoUi
         fill.TweenFillAmount(0.72f, 1.2f).SetEase(Ease.OutCubic).SetDelay(0.3f);
 
         var hint = Label(canvas.Transform, "Hold To Drive", "HOLD TO DRIVE", new Vector2(0.5f, 0f), new Vector2(0, 420), 84f);
-        hint.GameObject.AddComponent<UI.Pulse>().scale = 1.06f;
+        hint.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.UI.Pulse>().scale = 1.06f;
         hint.GameObject.SetActive(false);
         var button = Button(root);
         canvas.GameObject.AddComponent<Continue>().Set(group, hint, button.GameObject.GetComponent<PressBounce>()!);

@@ -1,6 +1,7 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
@@ -13,10 +14,10 @@ public static class GameContent
     private static readonly SceneDefinition[] s_extraScenes =
     [
         new("Demo", DemoScene.Build),
-        new(Templates.RunnerScene.Name, Templates.RunnerScene.Build),
-        new(Templates.TopDownScene.Name, Templates.TopDownScene.Build),
-        new(UI.TapGamesScene.Name, UI.TapGamesScene.Build),
-        new(UI.ScreensDemoScene.Name, UI.ScreensDemoScene.Build),
+        new(TemplateScenes.RunnerScene.Name, TemplateScenes.RunnerScene.Build),
+        new(TemplateScenes.TopDownScene.Name, TemplateScenes.TopDownScene.Build),
+        new(UI.Demos.TapGamesScene.Name, UI.Demos.TapGamesScene.Build),
+        new(UI.Demos.ScreensDemoScene.Name, UI.Demos.ScreensDemoScene.Build),
     ];
 
     /// <summary>The names --scene accepts.</summary>

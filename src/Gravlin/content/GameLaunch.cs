@@ -1,3 +1,4 @@
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
 /// <summary>What the host was asked to start: level, demo scene, scripted finger and debug screens.</summary>
@@ -14,7 +15,7 @@ public sealed record GameLaunch
     public DateOnly? Daily { get; init; }
 
     /// <summary>A generated track (its name and level) the game plays first; tests and benchmarks race them.</summary>
-    public (string Key, Levels.LevelData Data)? Generated { get; init; }
+    public (string Key, Levels.Format.LevelData Data)? Generated { get; init; }
 
     /// <summary>The id of the car the player races this run, owned or not, in place of the garage's choice (null: the garage's).</summary>
     public string? Car { get; init; }

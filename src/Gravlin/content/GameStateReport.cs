@@ -3,10 +3,16 @@ using System.Numerics;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using Engine.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
@@ -67,7 +73,7 @@ public static class GameStateReport
             sb.Append("carLateral=").Append(Lateral(p).ToString("0.00", inv)).Append('\n');
             sb.Append("respawns=").Append(car.Respawns.ToString(inv)).Append('\n');
             sb.Append("wrongWay=").Append(car.IsWrongWay ? '1' : '0').Append('\n');
-            if (car.Hud?.screens.screen_hud?.GetComponent<UI.WrongWayBanner>() is { IsShown: true, Box: { } banner })
+            if (car.Hud?.screens.screen_hud?.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.UI.WrongWayBanner>() is { IsShown: true, Box: { } banner })
                 AppendBox(sb, "wrongWayBox=", banner);
         }
         // Race seconds; "none" while the level has no best or no ghost to compare with.
@@ -95,7 +101,7 @@ public static class GameStateReport
             AppendBox(sb, "continueBox=", rect);
     }
 
-    private static RectTransform? FindButton(KORVAXGameKit.Screen screen, string name)
+    private static RectTransform? FindButton(KORVAXGameKit.UI.Core.Screen screen, string name)
     {
         foreach (var b in screen.GameObject.GetComponentsInChildren<UIButton>())
             if (b.GameObject.Name == name) return b.GetComponent<RectTransform>();
@@ -126,7 +132,7 @@ public static class GameStateReport
     private static Screen? ShownScreen()
     {
         if (MenuOverlay.Shown is { } overlay) return overlay;
-        var list = KORVAXGameKit.Screen.list;
+        var list = KORVAXGameKit.UI.Core.Screen.list;
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];

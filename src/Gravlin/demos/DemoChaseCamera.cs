@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Keeps the main camera behind and above a target, looking a little ahead of it, with damping.</summary>
 /// <remarks>It follows the target's heading on the ground only, so a car that rolls or flips does not spin the view.</remarks>

@@ -1,6 +1,6 @@
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Mouse or finger driving: holding anywhere is full throttle, the distance from the screen's centre line steers.</summary>
 public sealed class DemoDriveInput : InputProvider

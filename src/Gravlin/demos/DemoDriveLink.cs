@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Feeds the demo car from its input provider each frame and puts it back at the start after a fall or a long flip.</summary>
 public sealed class DemoDriveLink : Component

@@ -1,7 +1,7 @@
 using Engine.Vehicles;
 using SplineRunnerTemplate;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Feeds the screens demo's HUD from its car while the level runs, as the race's player car does, and completes
 /// the level when the car reaches the end of the strip. Its clock runs on game time from the start tap to the arch.</summary>

@@ -1,7 +1,7 @@
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Sequences;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Runs the two tap games in turn: tap fast for a few seconds, then a timed tap whose grade stays on screen a moment.</summary>
 public sealed class TapGamesDemo : Component

@@ -4,7 +4,7 @@ using Engine.Feedbacks;
 using Engine.Procedural;
 using Engine.ScreenAnimation;
 using Engine.Stars;
-using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.Presentation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.Presentation;
 

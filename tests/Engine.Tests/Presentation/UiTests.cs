@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.Presentation;
 

@@ -2,7 +2,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Audio;

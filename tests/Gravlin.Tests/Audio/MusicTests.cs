@@ -1,10 +1,10 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Audio;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 
 namespace Gravlin.Tests.Audio;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Gravlin.Tests.Race;
 
 namespace Gravlin.Tests.Audio;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Gravlin.Tests.Screens;
-using KORVAXGameKit;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Audio;
 

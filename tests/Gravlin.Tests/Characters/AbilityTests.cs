@@ -1,5 +1,5 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
 namespace Gravlin.Tests.Characters;
 
@@ -57,9 +57,9 @@ public class AbilityTests
         {
             var rig = new CharacterRig<CharacterBase>(Vector3.Zero);
             perStep = rig.AddAbility<ProbeAbility>();
-            perStep.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+            perStep.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
             after = rig.AddAbility<ProbeAbility>();
-            after.updateMode = KORVAXGameKit.UpdateMode.AfterFrame;
+            after.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.AfterFrame;
         });
         w.Step(5, 0.04f);
         Assert.Equal(10, perStep.updates);

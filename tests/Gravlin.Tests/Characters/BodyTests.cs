@@ -1,5 +1,5 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
 namespace Gravlin.Tests.Characters;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Body;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Death;
 
 namespace Gravlin.Tests.Characters;
 
@@ -30,7 +32,7 @@ internal sealed class CharacterRig<T> where T : CharacterBase, new()
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
         Model._mainCollider = capsule;
-        bodyGo.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.Content.Templates.FreezeRotation>();
+        bodyGo.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates.FreezeRotation>();
         var hips = new GameObject("Hips", modelGo.Transform);
         hips.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         HipsBody = hips.AddComponent<Rigidbody>();

@@ -2,7 +2,10 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Effects;
 using Engine.Physics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Death;
+using KORVAXGameKit.Characters.Follow;
+using KORVAXGameKit.Core.Pools;
 
 namespace Gravlin.Tests.Characters;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
-using KORVAXGameKit;
-using SplineRunnerTemplate;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Finish;
+using SplineRunnerTemplate.Characters;
 
 namespace Gravlin.Tests.Characters;
 
@@ -27,7 +28,7 @@ public class FinishTests
             f.Runner = new RunnerRig(new Vector3(0f, 0f, 0f));
             f.End = f.Runner.Chara.Brain.AddComponent<CharacterEndSequence>();
             f.End._type = AbilityType.Movement;
-            f.End.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+            f.End.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
             f.End.locomotionAbility = f.Runner.Locomotion;
             f.End.splineFollower = f.Runner.Follower;
             var lineGo = new GameObject("Finish Line");

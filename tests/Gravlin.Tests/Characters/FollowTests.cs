@@ -1,6 +1,6 @@
 using System.Numerics;
-using KORVAXGameKit;
-using SplineRunnerTemplate;
+using KORVAXGameKit.Characters.Follow;
+using SplineRunnerTemplate.Characters;
 
 namespace Gravlin.Tests.Characters;
 

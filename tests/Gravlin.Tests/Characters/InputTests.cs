@@ -1,5 +1,5 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Inputs;
 
 namespace Gravlin.Tests.Characters;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using KORVAXGameKit;
 
 namespace Gravlin.Tests.Characters;
 

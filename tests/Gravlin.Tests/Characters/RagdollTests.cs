@@ -1,7 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 using Engine.Physics;
-using KORVAXGameKit;
+using Engine.Physics.Joints;
+using KORVAXGameKit.Characters.Core;
 
 namespace Gravlin.Tests.Characters;
 
@@ -38,7 +39,7 @@ public class RagdollTests
         using var w = new TestWorld();
         w.Install(new SceneDefinition(RunnerScene.Name, RunnerScene.Build));
         TapToStart(w);
-        var runner = SplineRunnerTemplate.MainCharacter.Instance!;
+        var runner = SplineRunnerTemplate.Characters.MainCharacter.Instance!;
         for (int i = 0; i < 60 * 20 && !runner.IsDead; i++) w.Step();
         Assert.True(runner.IsDead);
         var hips = runner.Body!.Model!.Hips!;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Splines;
-using KORVAXGameKit;
-using SplineRunnerTemplate;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Inputs;
+using SplineRunnerTemplate.Characters;
 
 namespace Gravlin.Tests.Characters;
 
@@ -22,10 +23,10 @@ internal sealed class RunnerRig
         Follower = Chara.Brain.AddComponent<CharacterSplineFollower>();
         Follower.splineProjectedTarget = Target;
         Follower.groundMask = CharacterRig<MainCharacter>.GroundMask;
-        Follower.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+        Follower.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
         Locomotion = Chara.Brain.AddComponent<CharacterLocomotion>();
         Locomotion._type = AbilityType.Movement;
-        Locomotion.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+        Locomotion.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
         Locomotion.splineFollower = Follower;
         Locomotion.input = Swipe;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
+using KORVAXGameKit.UI.Core;
 
 namespace Gravlin.Tests.Characters;
 
@@ -27,7 +27,7 @@ public class TemplateSceneTests
         w.StepSeconds(1f);
         Assert.False(Shown(ui.screens.startScreen));
         w.StepSeconds(19f);
-        var runner = SplineRunnerTemplate.MainCharacter.Instance!;
+        var runner = SplineRunnerTemplate.Characters.MainCharacter.Instance!;
         Assert.True(runner.IsDead);
         Assert.True(Shown(ui.screens.levelFailed));
         Assert.Empty(w.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
@@ -51,7 +51,7 @@ public class TemplateSceneTests
         }
         w.Input.PointerUp();
         w.StepSeconds(40f);
-        var runner = SplineRunnerTemplate.MainCharacter.Instance!;
+        var runner = SplineRunnerTemplate.Characters.MainCharacter.Instance!;
         Assert.False(runner.IsDead);
         Assert.True(Shown(UIManagerBase.Instance!.screens.levelCompleted));
         Assert.False(w.Log.HasErrors);
@@ -139,7 +139,7 @@ public class TemplateSceneTests
             ? new SceneDefinition(RunnerScene.Name, RunnerScene.Build)
             : new SceneDefinition(TopDownScene.Name, TopDownScene.Build));
         w.Step(5);
-        var caption = UIManagerBase.Instance!.screens.startScreen!.GetComponentsInChildren<Engine.UI.Text>(true)
+        var caption = UIManagerBase.Instance!.screens.startScreen!.GetComponentsInChildren<Engine.UI.Graphics.Text>(true)
             .Single(t => t.Name == "Hold To Drive");
         Assert.Equal(invite, caption.Content);
     }

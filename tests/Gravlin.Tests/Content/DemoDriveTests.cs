@@ -1,6 +1,6 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Demos;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Content;
@@ -52,8 +52,8 @@ public class DemoDriveTests
         using var w = new TestWorld();
         w.Install(new SceneDefinition("Demo", DemoScene.Build));
         w.StepSeconds(1f);
-        var showcase = EngineObject.FindObjectsByType<Engine.UI.CanvasGroup>().Single(g => g.GameObject.Name == "Showcase");
-        var hint = EngineObject.FindObjectsByType<Engine.UI.Text>(includeInactive: true).Single(t => t.GameObject.Name == "Hold To Drive");
+        var showcase = EngineObject.FindObjectsByType<Engine.UI.Layout.CanvasGroup>().Single(g => g.GameObject.Name == "Showcase");
+        var hint = EngineObject.FindObjectsByType<Engine.UI.Graphics.Text>(includeInactive: true).Single(t => t.GameObject.Name == "Hold To Drive");
         Assert.False(hint.GameObject.ActiveSelf);
 
         // CONTINUE sits 420 units above the bottom edge, in the middle.
@@ -106,7 +106,7 @@ public class DemoDriveTests
         using var w = new TestWorld();
         w.Install(new SceneDefinition("Demo", DemoScene.Build));
         w.StepSeconds(1f);
-        var panel = EngineObject.FindObjectsByType<Engine.UI.Image>().Single(i => i.GameObject.Name == "Panel");
+        var panel = EngineObject.FindObjectsByType<Engine.UI.Graphics.Image>().Single(i => i.GameObject.Name == "Panel");
         Assert.Equal(1f, panel.Color.A);
     }
 }

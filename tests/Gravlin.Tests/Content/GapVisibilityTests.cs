@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Engine.Effects;
 using Engine.Physics;

@@ -1,6 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using KORVAXGameKit.Core.Save;
 using TestSupport;
 
 namespace Gravlin.Tests.Content;

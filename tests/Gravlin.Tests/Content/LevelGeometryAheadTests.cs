@@ -1,6 +1,8 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
 namespace Gravlin.Tests.Content;
 

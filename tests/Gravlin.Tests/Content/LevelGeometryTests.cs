@@ -1,5 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 using Engine.Rendering;
 
 namespace Gravlin.Tests.Content;

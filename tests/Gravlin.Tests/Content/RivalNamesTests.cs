@@ -1,4 +1,4 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Names;
 
 namespace Gravlin.Tests.Content;
 

@@ -1,4 +1,5 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 namespace Gravlin.Tests.Content;
 

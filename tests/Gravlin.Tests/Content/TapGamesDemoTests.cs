@@ -1,5 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Demos;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 namespace Gravlin.Tests.Content;
 

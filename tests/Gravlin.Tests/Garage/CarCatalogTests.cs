@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Rendering;
 using Engine.Vehicles;

@@ -1,7 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 
 namespace Gravlin.Tests.Garage;
 
@@ -28,7 +27,7 @@ public class CarRaceTests
         var car = CarCatalog.Find(id)!;
         Assert.Equal(car.TopSpeed, player.vehicleController!.topSpeed);
         Assert.Equal(car.Mass, player.vehicleController.VehicleRigidbody!.Mass);
-        var rivals = EngineObject.FindObjectsByType<Com.DefaultCompany.Gravlin.Gravlin.IAManager>();
+        var rivals = EngineObject.FindObjectsByType<Com.DefaultCompany.Gravlin.Gravlin.Vehicles.IAManager>();
         Assert.NotEmpty(rivals);
         Assert.All(rivals, r => Assert.Equal(CarCatalog.Roadster.Mass, r.vehicleController!.VehicleRigidbody!.Mass));
 

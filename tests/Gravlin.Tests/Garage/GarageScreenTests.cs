@@ -1,9 +1,11 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Garage;
-using Engine.UI;
 using Gravlin.Tests.Screens;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Garage;
 

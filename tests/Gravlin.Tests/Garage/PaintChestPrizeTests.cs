@@ -1,7 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Garage;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Garage;
 

@@ -1,8 +1,8 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Gravlin.Tests.Race;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Ghosts;
@@ -136,7 +136,7 @@ public class PersonalBestRaceTests(ITestOutputHelper output)
     public void A_level_replayed_past_the_authored_ones_keeps_its_best_under_its_own_number()
     {
         using var w = new TestWorld();
-        int authored = Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelLoader.CountAuthored();
+        int authored = Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading.LevelLoader.CountAuthored();
         int level = authored + 3;
         var r = LevelRace.Run(w, level, new AutoplayFinger(w.Input));
 

@@ -1,6 +1,8 @@
 using Engine.Audio;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Feedbacks;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Kit;
 

@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
 
 namespace Gravlin.Tests.Kit;
 

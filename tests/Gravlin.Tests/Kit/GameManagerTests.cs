@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Kit;

@@ -1,6 +1,10 @@
 using System.Reflection;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.Utilities.Visuals;
 
 namespace Gravlin.Tests.Kit;
 

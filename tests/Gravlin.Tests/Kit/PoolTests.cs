@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Effects;
 using Engine.Physics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Pools;
 
 namespace Gravlin.Tests.Kit;
 

@@ -1,4 +1,5 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
 
 namespace Gravlin.Tests.Kit;
 

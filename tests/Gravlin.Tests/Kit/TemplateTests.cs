@@ -1,4 +1,6 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Kit;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Gravlin.Tests.Screens;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Menus;
 
@@ -43,7 +45,7 @@ public class MenuTests
         Assert.Contains("paused=1\n", Dump());
         Assert.True(w.S.screen_hud!.GameObject.ActiveSelf, "the HUD stays under the menu");
         // The menu lies over the whole HUD: what the pointer meets at the speed readout is the menu's.
-        var top = Engine.UI.EventSystem.Raycast(ScreenWorld.Centre(w.S.screen_hud.TextSpeed!));
+        var top = Engine.UI.Events.EventSystem.Raycast(ScreenWorld.Centre(w.S.screen_hud.TextSpeed!));
         Assert.True(top != null && top.Transform.IsChildOf(pause.Transform), $"the pointer meets {top?.GameObject.Name} over the speed");
 
         w.Seconds(0.5f);
@@ -198,7 +200,7 @@ public class MenuTests
     public void The_start_screen_names_the_trigger_once_a_pad_is_used_and_its_trigger_starts_the_race()
     {
         using var w = new ScreenWorld();
-        var hint = w.S.startScreen!.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.Content.UI.DriveHint>().Single().text!;
+        var hint = w.S.startScreen!.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.UI.DriveHint>().Single().text!;
         w.Step();
         Assert.Equal("HOLD TO DRIVE", hint.Content);
         w.World.Input.SetGamepad(true);

@@ -1,5 +1,6 @@
 using Gravlin.Tests.Screens;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Menu;
 
 namespace Gravlin.Tests.Menus;
 

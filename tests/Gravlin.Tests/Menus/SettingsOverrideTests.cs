@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 
 namespace Gravlin.Tests.Menus;
 

@@ -1,6 +1,8 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Progress;
 

@@ -1,6 +1,9 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Progress;
 

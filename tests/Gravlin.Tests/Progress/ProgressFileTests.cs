@@ -1,7 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using Gravlin.Tests.Ghosts;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Progress;
 

@@ -2,9 +2,14 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using Engine.UI.Graphics;
 using Gravlin.Tests.Screens;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Progress;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using KORVAXGameKit.Core.Settings;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,9 +1,8 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Cameras;
 using Engine.Rendering;
@@ -66,9 +66,9 @@ public class CameraRigTests
         {
             var a = new GameObject("Depth camera");
             asked = a.AddComponent<Camera>();
-            a.AddComponent<KORVAXGameKit.CameraDepthMode>();
+            a.AddComponent<KORVAXGameKit.Utilities.Cameras.CameraDepthMode>();
             other = new GameObject("Plain camera").AddComponent<Camera>();
-            new GameObject("No camera").AddComponent<KORVAXGameKit.CameraDepthMode>();
+            new GameObject("No camera").AddComponent<KORVAXGameKit.Utilities.Cameras.CameraDepthMode>();
         });
         Assert.Equal(DepthTextureMode.None, asked.DepthTextureMode);
         w.Step();
@@ -109,7 +109,7 @@ public class CameraRigTests
     public void A_jump_widens_the_chase_view_at_take_off_lets_the_height_lag_in_the_air_and_both_settle_after_the_landing(bool reducedMotion)
     {
         using var w = new TestWorld();
-        KORVAXGameKit.SettingsFile.Current.ReducedMotion = reducedMotion;
+        KORVAXGameKit.Core.Settings.SettingsFile.Current.ReducedMotion = reducedMotion;
         VirtualCamera chase = null!;
         ChaseJumpFeel feel = null!;
         Engine.Vehicles.VehicleController car = null!;

@@ -1,4 +1,4 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using Engine.Effects;
 
 namespace Gravlin.Tests.Race;

@@ -1,6 +1,7 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

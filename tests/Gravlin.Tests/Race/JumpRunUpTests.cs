@@ -1,7 +1,7 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,7 +1,6 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
 
 namespace Gravlin.Tests.Race;
 

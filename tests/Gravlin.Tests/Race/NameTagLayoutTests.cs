@@ -1,7 +1,7 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Engine.UI.Layout;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,5 +1,6 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
-using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;

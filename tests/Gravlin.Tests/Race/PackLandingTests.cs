@@ -1,5 +1,4 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 
 namespace Gravlin.Tests.Race;
 

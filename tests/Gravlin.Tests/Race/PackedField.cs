@@ -1,5 +1,7 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Physics;
 using Engine.Vehicles;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Feedbacks;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Engine.Vehicles;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Race;
@@ -112,7 +112,7 @@ public class RankingTests
         using var w = new TestWorld();
         GameManager gm = null!;
         RankManager rank = null!;
-        Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers.PlayerManager player = null!;
+        Com.DefaultCompany.Gravlin.Gravlin.Managers.PlayerManager player = null!;
         w.Build(_ =>
         {
             gm = RaceFixture.Managers();
@@ -125,20 +125,20 @@ public class RankingTests
             box.Size = new Vector3(20f, 6f, 2f);
             var win = new GameObject("Win point", line.Transform);
             win.Transform.Position = new Vector3(0f, 1f, 75f);
-            line.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.FinishLine>().winPoint = win.Transform;
+            line.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.Triggers.FinishLine>().winPoint = win.Transform;
 
-            Com.DefaultCompany.Gravlin.Gravlin.IAManager Rival(float x, float z)
+            Com.DefaultCompany.Gravlin.Gravlin.Vehicles.IAManager Rival(float x, float z)
             {
-                var m = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.IAManager>(new Vector3(x, 0.75f, z));
-                var driver = m.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.IAInputProvider>();
+                var m = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.Vehicles.IAManager>(new Vector3(x, 0.75f, z));
+                var driver = m.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.Inputs.IAInputProvider>();
                 driver.body = m.Transform;
                 m.vehicleProvider = driver;
                 return m;
             }
             var leaders = new[] { Rival(-4f, 12f), Rival(4f, 10f) };
             var trailers = new[] { Rival(-4f, -12f), Rival(4f, -10f) };
-            player = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers.PlayerManager>(new Vector3(0f, 0.75f, 0f));
-            var driver = player.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.IAInputProvider>();
+            player = RaceFixture.Car<Com.DefaultCompany.Gravlin.Gravlin.Managers.PlayerManager>(new Vector3(0f, 0.75f, 0f));
+            var driver = player.GameObject.AddComponent<Com.DefaultCompany.Gravlin.Gravlin.Inputs.IAInputProvider>();
             driver.body = player.Transform;
             player.vehicleProvider = driver;
             rank = new GameObject("Race").AddComponent<RankManager>();

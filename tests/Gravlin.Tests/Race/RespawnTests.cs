@@ -1,6 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,7 +1,8 @@
-using Com.DefaultCompany.Gravlin.Gravlin;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

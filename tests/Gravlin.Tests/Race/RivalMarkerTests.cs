@@ -1,7 +1,7 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 namespace Gravlin.Tests.Race;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Race;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Vehicles;

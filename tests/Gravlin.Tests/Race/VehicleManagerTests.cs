@@ -1,5 +1,4 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Engine.Vehicles;
 
 namespace Gravlin.Tests.Race;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Physics;
 using Engine.Vehicles;
 using Xunit.Abstractions;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using Engine.Effects;
 using Engine.Vehicles;
 

@@ -72,7 +72,7 @@ public sealed class GhostFuzzTests
         damaged[^10] ^= 0x40;
         File.WriteAllBytes(GhostStore.PathFor(1), damaged);
 
-        var r = LevelRace.Run(w, 1, new Com.DefaultCompany.Gravlin.Gravlin.AutoplayFinger(w.Input));
+        var r = LevelRace.Run(w, 1, new Com.DefaultCompany.Gravlin.Gravlin.Autoplay.AutoplayFinger(w.Input));
 
         Assert.Equal(1, r.Completions);
         Assert.False(w.Log.HasErrors);

@@ -1,5 +1,5 @@
 using System.Text;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using FsCheck;
 using FsCheck.Fluent;
 

@@ -1,5 +1,7 @@
 using Gravlin.Tests.Kit;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
 using TestSupport;
 
 namespace Gravlin.Tests.Robustness;

@@ -1,6 +1,6 @@
 using FsCheck.Xunit;
 using Gravlin.Tests.Kit;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Robustness;
 

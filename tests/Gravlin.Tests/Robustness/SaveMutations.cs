@@ -1,6 +1,6 @@
 using FsCheck;
 using FsCheck.Fluent;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Robustness;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Robustness;
 

@@ -1,5 +1,7 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
 using Xunit.Abstractions;
 
 namespace Gravlin.Tests.Robustness;

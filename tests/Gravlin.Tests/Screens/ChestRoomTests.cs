@@ -1,4 +1,3 @@
-using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;
 

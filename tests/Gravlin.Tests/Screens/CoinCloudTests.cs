@@ -1,5 +1,4 @@
 using Engine.Haptics;
-using KORVAXGameKit;
 
 namespace Gravlin.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
 
 namespace Gravlin.Tests.Screens;
 

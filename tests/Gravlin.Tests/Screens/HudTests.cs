@@ -1,6 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Settings;
 
 namespace Gravlin.Tests.Screens;
 
@@ -57,11 +57,11 @@ public class HudTests
         var hud = w.S.screen_hud!;
         w.UI.DisplayScreen(hud);
         w.Step();
-        var carGap = hud.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.RivalMarkers>()!.gapText!;
+        var carGap = hud.GetComponent<Com.DefaultCompany.Gravlin.Gravlin.Presentation.RivalMarkers>()!.gapText!;
         foreach (var (figure, caption) in new[] { (carGap, "NEXT CAR"), (hud.TXT_ghostGap!, "GHOST") })
         {
             Assert.Equal(1, figure.Transform.ChildCount);
-            var label = figure.Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Text>()!;
+            var label = figure.Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Graphics.Text>()!;
             Assert.Equal(caption, label.Content);
             Assert.False(label.GameObject.ActiveInHierarchy);
             // Just under its figure, as wide, in a size that still reads in a small window.

@@ -1,6 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.GameScreens;
 
 namespace Gravlin.Tests.Screens;
 

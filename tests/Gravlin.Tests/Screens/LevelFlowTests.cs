@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Feedbacks;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
 
 namespace Gravlin.Tests.Screens;
 

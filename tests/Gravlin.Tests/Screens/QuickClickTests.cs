@@ -1,5 +1,7 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Screens;
 

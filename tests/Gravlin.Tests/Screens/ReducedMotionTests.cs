@@ -1,5 +1,5 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using KORVAXGameKit.Core.Settings;
 
 namespace Gravlin.Tests.Screens;
 

@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Screens;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Screens;
 
@@ -147,7 +152,7 @@ public class ScreenLayoutTests
         Assert.Equal(before, GameRandom.State);
 
         var screen = w.S.levelCompleted!.Transform;
-        var confetti = screen.GameObject.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.Content.UI.ConfettiRain>()[0];
+        var confetti = screen.GameObject.GetComponentsInChildren<Com.DefaultCompany.Gravlin.Gravlin.UI.ConfettiRain>()[0];
         int confettiIndex = SiblingIndex(screen, confetti.Transform);
         int panelIndex = SiblingIndex(screen, screen.GameObject.GetComponentsInChildren<Image>()
             .First(i => i.Sprite == GameSprites.RoundedPanel && i.RaycastTarget).Transform);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Demos;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
 using SplineRunnerTemplate;
 
 namespace Gravlin.Tests.Screens;

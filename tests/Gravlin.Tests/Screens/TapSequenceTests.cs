@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.UI.Sequences;
 
 namespace Gravlin.Tests.Screens;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Haptics;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Gravlin.Tests.Screens;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Engine.Feedbacks;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Rewards;
 
 namespace Gravlin.Tests.Screens;
 

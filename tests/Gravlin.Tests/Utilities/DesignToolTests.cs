@@ -1,10 +1,11 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Design;
 
 namespace Gravlin.Tests.Utilities;
 

@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Paths;
 
 namespace Gravlin.Tests.Utilities;
 
@@ -8,21 +8,21 @@ public sealed class PathTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private (KORVAXGameKit.Path path, PathNode a, PathNode b, PathNode c) ThreeNodes(EndOfPathInstruction end)
+    private (KORVAXGameKit.Utilities.Paths.Path path, PathNode a, PathNode b, PathNode c) ThreeNodes(EndOfPathInstruction end)
     {
-        KORVAXGameKit.Path? path = null;
+        KORVAXGameKit.Utilities.Paths.Path? path = null;
         var nodes = new PathNode[3];
         _world.Build(_ =>
         {
             var go = new GameObject("Path");
-            path = go.AddComponent<KORVAXGameKit.Path>();
+            path = go.AddComponent<KORVAXGameKit.Utilities.Paths.Path>();
             path.endOfPathInstruction = end;
             for (int i = 0; i < 3; i++) nodes[i] = new GameObject("ABC"[i].ToString(), go.Transform).AddComponent<PathNode>();
         });
         return (path!, nodes[0], nodes[1], nodes[2]);
     }
 
-    private static string Walk(KORVAXGameKit.Path path, PathNode from, int steps)
+    private static string Walk(KORVAXGameKit.Utilities.Paths.Path path, PathNode from, int steps)
     {
         var names = new List<string>();
         var at = from;
@@ -63,12 +63,12 @@ public sealed class PathTests : IDisposable
     [Fact]
     public void Children_without_a_node_leave_empty_entries_and_the_set_first_node_wins()
     {
-        KORVAXGameKit.Path? path = null;
+        KORVAXGameKit.Utilities.Paths.Path? path = null;
         PathNode? b = null;
         _world.Build(_ =>
         {
             var go = new GameObject("Path");
-            path = go.AddComponent<KORVAXGameKit.Path>();
+            path = go.AddComponent<KORVAXGameKit.Utilities.Paths.Path>();
             new GameObject("Plain", go.Transform);
             b = new GameObject("B", go.Transform).AddComponent<PathNode>();
             path.firstNode = b;
@@ -82,13 +82,13 @@ public sealed class PathTests : IDisposable
     [Fact]
     public void Impossible_requests_on_short_paths_are_errors()
     {
-        KORVAXGameKit.Path? empty = null, single = null;
+        KORVAXGameKit.Utilities.Paths.Path? empty = null, single = null;
         PathNode? only = null;
         _world.Build(_ =>
         {
-            empty = new GameObject("Empty").AddComponent<KORVAXGameKit.Path>();
+            empty = new GameObject("Empty").AddComponent<KORVAXGameKit.Utilities.Paths.Path>();
             var go = new GameObject("Single");
-            single = go.AddComponent<KORVAXGameKit.Path>();
+            single = go.AddComponent<KORVAXGameKit.Utilities.Paths.Path>();
             only = new GameObject("A", go.Transform).AddComponent<PathNode>();
         });
         Assert.Throws<InvalidOperationException>(() => empty!.GetFirstPathNode());

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Relays;
 
 namespace Gravlin.Tests.Utilities;
 

@@ -1,5 +1,6 @@
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.Utilities.Skins;
 
 namespace Gravlin.Tests.Utilities;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Flythrough;
+using KORVAXGameKit.Utilities.Skins;
+using KORVAXGameKit.Utilities.TweenScripts;
+using KORVAXGameKit.Utilities.Visuals;
 
 namespace Gravlin.Tests.Utilities;
 

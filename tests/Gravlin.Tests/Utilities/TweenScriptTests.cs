@@ -1,5 +1,5 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.TweenScripts;
 
 namespace Gravlin.Tests.Utilities;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Body;
+using KORVAXGameKit.Utilities.Animation;
+using KORVAXGameKit.Utilities.Design;
+using KORVAXGameKit.Utilities.Flythrough;
+using KORVAXGameKit.Utilities.Visuals;
 
 namespace Gravlin.Tests.Utilities;
 

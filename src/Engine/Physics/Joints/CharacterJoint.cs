@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Joints;
 
 /// <summary>Ties this object's rigid body to <see cref="ConnectedBody"/> (or to the world when none) at <see cref="Anchor"/>,
 /// with a swing cone and a twist range about <see cref="TwistAxis"/>: a ragdoll's bone joint.</summary>

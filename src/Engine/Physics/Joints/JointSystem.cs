@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine.Physics.Simulation;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Joints;
 
 /// <summary>Keeps each joint's Jitter2 constraints in step with its two bodies: made when both exist, dropped when either goes.</summary>
 internal static class JointSystem

@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Pairs that never collide nor report each other: colliders set apart by code, and bodies tied by a joint.</summary>
 internal static class CollisionRules

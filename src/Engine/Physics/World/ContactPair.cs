@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Two colliders that touched or overlapped in a step, kept across steps to tell enter, stay and exit apart.</summary>
 internal sealed class ContactPair

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Turns the pairs seen in each step into trigger and contact notifications, in a stable order.</summary>
 internal static class ContactTracker

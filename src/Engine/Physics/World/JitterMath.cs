@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Conversions between System.Numerics and Jitter2's vector types.</summary>
 internal static class JitterMath

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Sits in Jitter2's narrow phase: pairs kept apart by a rule are dropped, trigger pairs are recorded and dropped, solid pairs go to the filter it replaced and are recorded when kept.</summary>
 internal sealed class PairFilter : INarrowPhaseFilter

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Physics.Joints;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Owns the Jitter2 world: registration of bodies and colliders, pose sync, the step and queries.</summary>
 internal static class PhysicsWorld

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>
 /// Between physics steps, moves dynamic bodies' transforms to a blend of their last two step poses, so that a

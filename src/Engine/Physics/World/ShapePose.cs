@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>Where a collider sits in its body's frame: offset, rotation and the collider's world scale.</summary>
 internal readonly struct ShapePose

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Simulation;
 
 /// <summary>
 /// Triggers that no body moves, kept in a tree of their own rather than in Jitter2's: there their boxes (death zones

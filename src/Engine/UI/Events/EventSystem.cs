@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Routes the primary pointer to the UI: a press goes to the top-most hit element, its release to the element that got the press.</summary>
 public static class EventSystem

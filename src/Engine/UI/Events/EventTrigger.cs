@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Takes the pointer events of its UI object and forwards them to its entries; subclasses override the handlers.</summary>
 public class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

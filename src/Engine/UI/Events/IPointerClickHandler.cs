@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Receives a press and release both on its element.</summary>
 public interface IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Receives the press of the pointer on its element.</summary>
 public interface IPointerDownHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Receives the release that follows a press on its element, wherever the pointer is then.</summary>
 public interface IPointerUpHandler

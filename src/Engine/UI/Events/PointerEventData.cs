@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>What a pointer handler is told: where the pointer is and which object took the press.</summary>
 public sealed class PointerEventData

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Graphics;
 
 /// <summary>How a filled image grows with its fill amount.</summary>
 public enum FillMethod { Horizontal, Vertical, Radial360 }

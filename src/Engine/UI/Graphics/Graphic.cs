@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Graphics;
 
 /// <summary>A drawn UI element with a colour; it takes the pointer when <see cref="RaycastTarget"/> is set.</summary>
 public abstract class Graphic : Component

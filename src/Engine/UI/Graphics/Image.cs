@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Graphics;
 
 /// <summary>A sprite (or a plain rectangle when none) tinted by its colour, optionally filled part-way.</summary>
 public sealed class Image : Graphic

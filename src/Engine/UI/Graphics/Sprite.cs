@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Graphics;
 
 /// <summary>A picture known by name, one per name: the registry the game names its pictures in and the host draws them from.</summary>
 public sealed class Sprite

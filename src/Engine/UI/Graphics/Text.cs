@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Engine.UI;
+namespace Engine.UI.Graphics;
 
 /// <summary>A line (or lines) of text in the game's font, with an optional outline and shadow so it reads over the 3D view.</summary>
 public sealed class Text : Graphic

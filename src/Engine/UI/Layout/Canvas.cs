@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to fit it (the shorter side sets the scale); its world units are window pixels from the lower-left corner.</summary>
 public sealed class Canvas : Component

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Fades and blocks a whole UI subtree: its alpha multiplies into everything under it.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>How a screen canvas scales its reference resolution to the window.</summary>
 public enum CanvasScaleMode

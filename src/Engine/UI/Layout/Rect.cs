@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>An axis-aligned rectangle from its lower-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>A UI element's rectangle: anchors in the parent's rectangle, a pivot, a size and a position from the anchors.
 /// The object's transform holds the result (local position of the pivot relative to the parent's pivot).</summary>

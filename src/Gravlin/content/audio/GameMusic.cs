@@ -1,4 +1,4 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 using Engine.Audio;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;

@@ -1,8 +1,10 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Audio;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 using Engine.Audio;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Feedbacks;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Sequences;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Audio;
 

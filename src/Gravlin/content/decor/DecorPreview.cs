@@ -1,7 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

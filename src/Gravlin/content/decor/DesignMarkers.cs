@@ -1,6 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using KORVAXGameKit.Utilities.Design;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

@@ -1,5 +1,6 @@
 using Engine.Cameras;
 using Engine.Rendering;
+using KORVAXGameKit.Utilities.Flythrough;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

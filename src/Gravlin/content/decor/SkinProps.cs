@@ -1,7 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Skins;
+using KORVAXGameKit.Utilities.TweenScripts;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

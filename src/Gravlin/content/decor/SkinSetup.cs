@@ -1,5 +1,5 @@
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.Skins;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Utilities.TweenScripts;
+using KORVAXGameKit.Utilities.Visuals;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 

@@ -1,6 +1,8 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 

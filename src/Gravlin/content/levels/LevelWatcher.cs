@@ -1,7 +1,10 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 
@@ -146,5 +149,5 @@ public sealed class LevelWatcher : Component
     }
 
     /// <summary>The message in lines of at most <see cref="LineLength"/> characters, broken at spaces; the last cut short.</summary>
-    public static List<string> Wrap(string message) => KORVAXGameKit.TextLines.Wrap(message, LineLength, BannerLines);
+    public static List<string> Wrap(string message) => KORVAXGameKit.UI.Widgets.TextLines.Wrap(message, LineLength, BannerLines);
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using Engine.Effects;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Effects;
 using Engine.Rendering;
-using KORVAXGameKit;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

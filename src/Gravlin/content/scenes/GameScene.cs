@@ -1,5 +1,6 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using KORVAXGameKit.Core.Levels;
 using SplineRunnerTemplate;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Feedbacks;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

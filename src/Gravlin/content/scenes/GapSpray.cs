@@ -1,5 +1,6 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Engine.Effects;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

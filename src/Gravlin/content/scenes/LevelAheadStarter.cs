@@ -1,5 +1,6 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Rendering;
-using KORVAXGameKit;
 using SplineRunnerTemplate;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

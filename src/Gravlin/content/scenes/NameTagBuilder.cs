@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 

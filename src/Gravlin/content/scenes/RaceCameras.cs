@@ -1,6 +1,9 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Cameras;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Engine.Cameras;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

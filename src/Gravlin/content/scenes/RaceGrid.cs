@@ -1,4 +1,5 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;

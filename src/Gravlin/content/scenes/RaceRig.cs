@@ -1,9 +1,14 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Names;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Engine.Rendering;
 using Engine.Vehicles;
 
@@ -39,7 +44,7 @@ public static class RaceRig
 
     private static void BuildMedals(GameObject race, RaceGrid grid)
     {
-        int level = KORVAXGameKit.LevelSelection.Playing;
+        int level = KORVAXGameKit.Core.Levels.LevelSelection.Playing;
         var medals = race.AddComponent<RaceMedals>();
         medals.player = grid.Player;
         var all = Enum.GetValues<Medal>();

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Physics.Joints;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Body;
+using KORVAXGameKit.Characters.Core;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 
 /// <summary>Builds a character: a rigid body with a capsule, and an articulated figure of simple shapes whose bones
 /// carry the ragdoll's rigid bodies, colliders and joints.</summary>

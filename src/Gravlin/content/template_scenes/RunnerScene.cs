@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 using Engine.Animation;
 using Engine.Cameras;
 using Engine.Effects;
@@ -6,10 +7,14 @@ using Engine.Feedbacks;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Splines;
-using KORVAXGameKit;
-using SplineRunnerTemplate;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Death;
+using KORVAXGameKit.Characters.Finish;
+using KORVAXGameKit.Characters.Follow;
+using KORVAXGameKit.Characters.Inputs;
+using SplineRunnerTemplate.Characters;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 
 /// <summary>The spline-runner demo: a figure runs along a curved track over a lake, steered by horizontal swipes; a gap
 /// over the water fails the level, the finish line's slide and show complete it.</summary>
@@ -50,7 +55,7 @@ public static class RunnerScene
         levelManager.levelSpline = spline;
         var water = Lake();
 
-        var figure = FigureBuilder.Build<SplineRunnerTemplate.MainCharacter>("Runner", new Vector3(0f, 0f, 2f),
+        var figure = FigureBuilder.Build<SplineRunnerTemplate.Characters.MainCharacter>("Runner", new Vector3(0f, 0f, 2f),
             Palette.Red, SceneKit.GroundMask);
         var callbacks = figure.Model.GameObject.AddComponent<CharacterAnimatorCallbacks>();
         figure.Pose.callbacks = callbacks;
@@ -71,10 +76,10 @@ public static class RunnerScene
         locomotion.input = swipe;
         managers.AddComponent<StartAbilityOnGameStart>().ability = locomotion;
 
-        var point = new GameObject("Main Follow Target").AddComponent<SplineRunnerTemplate.MainFollowTarget>();
+        var point = new GameObject("Main Follow Target").AddComponent<SplineRunnerTemplate.Characters.MainFollowTarget>();
         point.splineFollower = follower;
         point.splineProjectedTarget = marker;
-        point.updateMode = SplineRunnerTemplate.MainFollowTarget.UpdateMode.AfterFrame;
+        point.updateMode = SplineRunnerTemplate.Characters.MainFollowTarget.UpdateMode.AfterFrame;
         var camRig = new GameObject("Camera Rig");
         var followPos = camRig.AddComponent<FollowTarget>();
         followPos.target = point.Transform;
@@ -144,13 +149,13 @@ public static class RunnerScene
         var a = go.AddComponent<T>();
         switch (a)
         {
-            case CharacterAbility<SplineRunnerTemplate.Character> r:
+            case CharacterAbility<SplineRunnerTemplate.Characters.Character> r:
                 r._type = type;
-                r.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+                r.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
                 break;
             case CharacterAbility<CharacterBase> b:
                 b._type = type;
-                b.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+                b.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
                 break;
         }
         return a;
@@ -220,13 +225,13 @@ public static class RunnerScene
         return water;
     }
 
-    private static KORVAXGameKit.FinishLine Finish(Spline spline, Sky sky)
+    private static KORVAXGameKit.Characters.Finish.FinishLine Finish(Spline spline, Sky sky)
     {
         var s = spline.Evaluate((spline.Length - 55f) / spline.Length);
         var rot = MathUtil.LookRotation(new Vector3(s.Forward.X, 0f, s.Forward.Z), Vector3.UnitY);
         var go = new GameObject("Finish Line");
         go.Transform.SetPositionAndRotation(s.Position, rot);
-        var line = go.AddComponent<KORVAXGameKit.FinishLine>();
+        var line = go.AddComponent<KORVAXGameKit.Characters.Finish.FinishLine>();
         line.skyMaterial = sky.Material;
         var t = go.Transform;
 

@@ -3,9 +3,9 @@ using Engine.Cameras;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Pools;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 
 /// <summary>Small builders shared by the template demo scenes: shapes, light and sky, cameras, effect pools.</summary>
 public static class SceneKit

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 using Engine.Feedbacks;
 using Engine.Joysticks;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Core;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 
 /// <summary>The template demos' UI: the kit's start, level completed and level failed screens with the template's UI
 /// manager, and for the top-down template the joystick shown while the level runs.</summary>

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 using Engine.Cameras;
 using Engine.Physics;
 using Engine.Rendering;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Death;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.TemplateScenes;
 
 /// <summary>The top-down demo: a figure walks a grassy yard by the on-screen stick to a goal pad; G kills every character
 /// and the death fails the level after the delay.</summary>
@@ -51,7 +53,7 @@ public static class TopDownScene
         var walkGo = new GameObject("PlayerWalk", figure.Brain);
         var walk = walkGo.AddComponent<TopDownTemplate.PlayerWalk>();
         walk._type = AbilityType.Movement;
-        walk.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+        walk.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
 
         var body = figure.Body.Transform;
         var vStart = SceneKit.VCam("VCam Start", null, figure.Body.Center, Vector3.Zero, CameraBinding.World, true);
@@ -65,7 +67,7 @@ public static class TopDownScene
         var death = new GameObject("CharacterDeath", figure.Brain).AddComponent<CharacterDeath>();
         death.vCamMain = vMain;
         death.vCamDeath = vDeath;
-        death.updateMode = KORVAXGameKit.UpdateMode.PerPhysicsStep;
+        death.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
 
         var intro = managers.AddComponent<TopDownTemplate.SequenceStart>();
         intro.vCamStart = vStart;

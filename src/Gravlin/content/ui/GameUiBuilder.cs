@@ -1,8 +1,13 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 using Engine.Feedbacks;
 using Engine.ScreenAnimation;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Widgets;
 using UIManager = SplineRunnerTemplate.UIManager;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;

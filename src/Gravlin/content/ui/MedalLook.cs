@@ -1,5 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using Engine.UI;
+using Engine.UI.Graphics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>A balloon group that floats up and away once its animation controller gets the "Pop" trigger.</summary>
 public sealed class BalloonRelease : Component

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>Follows a target but never goes below a height, so a camera that follows it stays above the water while
 /// the target sinks.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
-using KORVAXGameKit;
-using SplineRunnerTemplate;
+using KORVAXGameKit.Characters.Core;
+using SplineRunnerTemplate.Characters;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>The figure's procedural animation, driven by its animation controller's parameters: idle, run, slide and
 /// dance. It also raises the step and final-landing animation events.</summary>

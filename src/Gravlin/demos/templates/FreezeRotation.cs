@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>Keeps a character's rigid body from being spun by contacts: only its abilities turn it.</summary>
 public sealed class FreezeRotation : Component

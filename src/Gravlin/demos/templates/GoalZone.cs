@@ -1,7 +1,8 @@
 using Engine.Physics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Core.Flow;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>A pad that completes the level when the living main character walks onto it.</summary>
 public sealed class GoalZone : Component

@@ -1,6 +1,7 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.UI.Core;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Templates;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>The template demos have no race HUD to count a score up: a moment after the level is completed this asks
 /// the UI manager for the level completed screen, as the HUD would.</summary>

@@ -1,6 +1,6 @@
 using Engine.Audio;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Events;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using KORVAXGameKit;
+using KORVAXGameKit.UI.Sequences;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 

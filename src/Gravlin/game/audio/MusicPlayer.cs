@@ -1,5 +1,7 @@
 using Engine.Audio;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Settings;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 
 /// <summary>
 /// A scripted finger in front of the host's input: it taps to start, then holds and steers the player's car down the

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 
 /// <summary>Puts the scripted finger in front of the host's input, once for the whole run.</summary>
 public sealed class AutoplayInstaller : Component

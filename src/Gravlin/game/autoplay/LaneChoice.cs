@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Autoplay;
 
 /// <summary>How a scripted driver picks a lane past the cars ahead: the autoplay finger and the benchmark's drivers share it.</summary>
 public static class LaneChoice

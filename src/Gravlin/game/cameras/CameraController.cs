@@ -1,3 +1,5 @@
+namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
+
 /// <summary>Eases its object towards one of two viewpoints (normal and zoomed); only the position moves.</summary>
 public class CameraController : Component
 {

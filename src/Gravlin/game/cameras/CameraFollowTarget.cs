@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 
 /// <summary>Keeps its object at a fixed world offset from a target; the rotation is left alone.</summary>
 public class CameraFollowTarget : Component

@@ -1,6 +1,7 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Cameras;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 
 /// <summary>Leans the chase camera gently into the road's bends at the car, easing in and out so it never snaps.</summary>
 public class ChaseBendLean : Component
@@ -31,7 +32,7 @@ public class ChaseBendLean : Component
         float z = car.Position.Z;
         float curvature = (road.Heading(z + Span) - road.Heading(z - Span)) / (2f * Span);
         // Reduced motion keeps the horizon level.
-        float wanted = KORVAXGameKit.SettingsFile.Current.ReducedMotion ? 0f : Math.Clamp(curvature * leanPerCurvature, -maxLean, maxLean);
+        float wanted = KORVAXGameKit.Core.Settings.SettingsFile.Current.ReducedMotion ? 0f : Math.Clamp(curvature * leanPerCurvature, -maxLean, maxLean);
         _lean += (wanted - _lean) * MathUtil.Clamp01(Time.DeltaTime / MathF.Max(easeTime, 1e-3f));
         // Into a bend to the right the view's up tips to the right, which is a turn to its right about its axis.
         chase.Roll = -_lean;

@@ -1,7 +1,7 @@
 using Engine.Cameras;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 
 /// <summary>
 /// Makes a jump read on the chase camera: while the car is in the air the camera's height lags behind, so the car
@@ -59,7 +59,7 @@ public class ChaseJumpFeel : Component
         else if (!flying && _sinceLanding < float.MaxValue) _sinceLanding += dt;
         if (_sinceTakeOff < float.MaxValue) _sinceTakeOff += dt;
 
-        bool calm = KORVAXGameKit.SettingsFile.Current.ReducedMotion;
+        bool calm = KORVAXGameKit.Core.Settings.SettingsFile.Current.ReducedMotion;
         if (calm) _sinceTakeOff = _sinceLanding = float.MaxValue;
         chase.HeightDamping = _jumping && !calm ? airHeightDamping
             : _sinceLanding < landingCatchUp ? MathUtil.Lerp(airHeightDamping, chase.PositionDamping, _sinceLanding / landingCatchUp)

@@ -1,5 +1,7 @@
 using Engine.Cameras;
 
+namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
+
 /// <summary>Points the virtual camera on its object at a target: both followed and looked at.</summary>
 public class VCamTargetAssigner : Component
 {

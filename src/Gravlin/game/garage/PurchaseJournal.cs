@@ -1,5 +1,6 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Save;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Tweening;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Rendering;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;

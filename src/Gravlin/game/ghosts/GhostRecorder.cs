@@ -1,3 +1,5 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 
 /// <summary>Records the car's pose at every physics step from the start of the race until it is stopped.</summary>

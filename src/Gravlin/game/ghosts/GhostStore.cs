@@ -1,5 +1,6 @@
 using System.Globalization;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 

@@ -1,5 +1,7 @@
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Settings;
 using SplineRunnerTemplate;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;

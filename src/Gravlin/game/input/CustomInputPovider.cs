@@ -1,6 +1,6 @@
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 
 /// <summary>The player's one-finger control: holding drives at full throttle, the finger's distance from the centre steers.
 /// A gamepad drives too: its right trigger (or A) is the throttle, its left stick steers. With the auto-throttle setting
@@ -19,7 +19,7 @@ public class CustomInputPovider : InputProvider
     {
         if (Input.GetMouseButton(0)) return 1f;
         turnValue = 0f;
-        return KORVAXGameKit.SettingsFile.Current.AutoThrottle ? 1f : Gamepad.Throttle;
+        return KORVAXGameKit.Core.Settings.SettingsFile.Current.AutoThrottle ? 1f : Gamepad.Throttle;
     }
 
     public override float Steering()

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 
 /// <summary>
 /// The rivals' driver: steers to face down the road (along its bends) and eases off the throttle the more it is turned away. Like a

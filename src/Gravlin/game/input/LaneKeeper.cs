@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 
 /// <summary>
 /// A rival's sense of the field: it holds a lane, moves to a free lane when a car blocks its own, and eases off a

@@ -1,11 +1,16 @@
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers;
+using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Cameras;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Feedbacks;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.UI.GameScreens;
 using SplineRunnerTemplate;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;
 
 /// <summary>
 /// The player's vehicle: races like a rival and adds the HUD reports, emotes, haptics, the finish cameras and the
@@ -86,12 +91,12 @@ public class PlayerManager : VehicleManager
         rb.AngularVelocity = Vector3.Zero;
     }
 
-    private Content.UI.WrongWayBanner? _wrongWay;
+    private UI.WrongWayBanner? _wrongWay;
 
     /// <summary>The HUD's banner tells the player the car faces back up the road.</summary>
     private void ShowWrongWay(bool shown)
     {
-        if (_wrongWay == null) _wrongWay = Hud?.screens.screen_hud?.GetComponent<Content.UI.WrongWayBanner>();
+        if (_wrongWay == null) _wrongWay = Hud?.screens.screen_hud?.GetComponent<UI.WrongWayBanner>();
         _wrongWay?.Show(shown);
     }
 

@@ -1,5 +1,6 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Vehicles;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;
 

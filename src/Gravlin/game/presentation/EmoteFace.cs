@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Effects;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Pops a cartoon face in over an emote effect while the effect's cycle runs.</summary>
 public class EmoteFace : Component

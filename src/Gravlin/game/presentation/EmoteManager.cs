@@ -1,7 +1,7 @@
 using Engine.Effects;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Plays one random happy or unhappy emote over the player's car at a time; requests while busy are dropped.</summary>
 public class EmoteManager : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine.UI;
+using Engine.UI.Graphics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>
 /// Paints a generated flag: the shown sprite's name, "flag_stripes_" then three colours (and "_v" for vertical

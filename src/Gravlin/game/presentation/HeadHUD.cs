@@ -1,7 +1,8 @@
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>A rival's name tag: a random name and flag, turned to the camera, faded in when the race starts.</summary>
 public class HeadHUD : Component

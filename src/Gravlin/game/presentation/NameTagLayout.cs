@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>
 /// Lays the rivals' name tags out on the screen each frame: each keeps a readable size whatever its distance, stays clear

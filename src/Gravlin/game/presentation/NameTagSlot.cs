@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>One name tag as the layout sees it: where it lands in the window, and where and how large it is drawn.</summary>
 public struct NameTagSlot

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>
 /// Fades a piece of scenery (a gate's banner, the finish arch's beam) out while it stands between the camera and what

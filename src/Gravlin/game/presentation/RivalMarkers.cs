@@ -1,10 +1,10 @@
 using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>
 /// The race around the player on the HUD: a dot per rival on the progress bar, where the player's own progress is the
@@ -43,7 +43,7 @@ public class RivalMarkers : Component
 
     public override void Update()
     {
-        if (KORVAXGameKit.SettingsFile.Current.ColourBlind != _colourBlind) Recolour(KORVAXGameKit.SettingsFile.Current.ColourBlind);
+        if (KORVAXGameKit.Core.Settings.SettingsFile.Current.ColourBlind != _colourBlind) Recolour(KORVAXGameKit.Core.Settings.SettingsFile.Current.ColourBlind);
         var rank = RankManager.Instance;
         var car = rank != null ? rank.playerVehicle : null;
         var game = SplineRunnerTemplate.GameManager.Instance;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Effects;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Kicks up dust behind a car whose wheels roll on dirt (the stretches of track listed in <see cref="dirt"/>).</summary>
 public sealed class WheelDust : Component

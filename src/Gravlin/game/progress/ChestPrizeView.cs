@@ -1,5 +1,6 @@
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Rewards;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Progress;
 

@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Progress;
 

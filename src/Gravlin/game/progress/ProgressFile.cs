@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Save;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Progress;
 

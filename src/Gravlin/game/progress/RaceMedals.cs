@@ -1,7 +1,11 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Managers.VehicleManagers;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
 using SplineRunnerTemplate;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Progress;

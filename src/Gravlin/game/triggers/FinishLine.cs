@@ -1,7 +1,7 @@
 using Engine.Effects;
 using Engine.Physics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 
 /// <summary>The race's finish line: holds the win point and launches the confetti whenever a vehicle crosses.</summary>
 public class FinishLine : Component

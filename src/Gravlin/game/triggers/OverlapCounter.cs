@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 
 /// <summary>
 /// Counts the overlapping collider pairs per other object, so that an object with several colliders (a car's body and

@@ -1,7 +1,7 @@
-using Engine.Physics;
 using Com.DefaultCompany.Gravlin.Gravlin.LevelElements;
+using Engine.Physics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 
 /// <summary>Turns the start of a trigger overlap with another object into one of five events, by that object's tag.</summary>
 public class VehicleTrigger : Component

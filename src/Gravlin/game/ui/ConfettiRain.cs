@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine.UI;
+using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Paper confetti that rains down its rectangle while shown: small rectangles in the palette that sway, spin and
 /// flip. Placed before a panel in the hierarchy, it falls behind it. Runs on real time, so a paused game still celebrates.</summary>
@@ -60,7 +62,7 @@ public sealed class ConfettiRain : Component
     public override void Update()
     {
         float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
-        if (KORVAXGameKit.SettingsFile.Current.ReducedMotion) dt *= calmShare;
+        if (KORVAXGameKit.Core.Settings.SettingsFile.Current.ReducedMotion) dt *= calmShare;
         var half = Half();
         for (int i = 0; i < count; i++)
         {

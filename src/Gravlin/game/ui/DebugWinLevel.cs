@@ -1,6 +1,6 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Levels;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>
 /// A debug screen from after a level's end shows the level the way the real flow does after a win: the level counts

@@ -1,6 +1,6 @@
-using Engine.UI;
+using Engine.UI.Graphics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>The start screen's invitation names the control in use (the mouse or finger, or a gamepad's trigger) and, with
 /// the auto-throttle, that a tap is enough.</summary>
@@ -16,7 +16,7 @@ public sealed class DriveHint : Component
     public override void Update()
     {
         if (text == null) return;
-        bool auto = KORVAXGameKit.SettingsFile.Current.AutoThrottle;
+        bool auto = KORVAXGameKit.Core.Settings.SettingsFile.Current.AutoThrottle;
         string wanted = Gamepad.InUse ? auto ? AutoPad : Pad : auto ? AutoTouch : Touch;
         if (!ReferenceEquals(text.Content, wanted)) text.Content = wanted;
     }

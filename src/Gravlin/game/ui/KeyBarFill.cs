@@ -1,6 +1,7 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Lights as many slots of a key bar as the save holds keys, each time its screen shows.</summary>
 public sealed class KeyBarFill : Component

@@ -1,8 +1,9 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
-using Engine.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>The name of the level played under its number ("Orchard Leap", "replays Orchard Leap"), each time its screen shows.</summary>
 public sealed class LevelNameCaption : Component

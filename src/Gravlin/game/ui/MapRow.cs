@@ -1,7 +1,7 @@
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>One stop of the level map: the level's number, name, best time and medal; a press plays the level.</summary>
 public sealed class MapRow : Component

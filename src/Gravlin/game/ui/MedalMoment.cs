@@ -1,11 +1,12 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using Engine.Audio;
 using Engine.Effects;
 using Engine.Haptics;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>
 /// The medal of the race on the level completed panel: it pops in over the cup with a burst of sparkles and its bell;

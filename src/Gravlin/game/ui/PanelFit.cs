@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Grows a menu's panel with the player's text size, as far as the window has room for the whole panel.</summary>
 public sealed class PanelFit : Component
@@ -21,7 +21,7 @@ public sealed class PanelFit : Component
         var room = root.Size * windowShare;
         var size = panel.SizeDelta;
         if (size.X <= 0f || size.Y <= 0f) return;
-        float scale = MathF.Min(KORVAXGameKit.SettingsFile.Current.UiScale, MathF.Min(room.X / size.X, room.Y / size.Y));
+        float scale = MathF.Min(KORVAXGameKit.Core.Settings.SettingsFile.Current.UiScale, MathF.Min(room.X / size.X, room.Y / size.Y));
         if (panel.Transform.LocalScale.X != scale) panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Shows a UI particle effect's live particles as pictures, and sizes the effect to the canvas scale before it plays.</summary>
 public sealed class ParticleImages : Component

@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Swells and settles its object without end while it is shown (the start screen's hand and caption).</summary>
 public sealed class Pulse : Component

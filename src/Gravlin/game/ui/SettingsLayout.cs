@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Layout;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>
 /// Lays the settings panel out for the window it is in: its rows in one, two or three columns, whichever lets the

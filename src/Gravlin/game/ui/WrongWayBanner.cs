@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>The HUD's "WRONG WAY" banner, shown while the player's car faces back up the road.</summary>
 public sealed class WrongWayBanner : Component
@@ -11,7 +11,7 @@ public sealed class WrongWayBanner : Component
     public bool IsShown => banner != null && banner.ActiveSelf;
 
     /// <summary>The banner's rectangle on the canvas.</summary>
-    public Engine.UI.RectTransform? Box => banner != null ? banner.GetComponent<Engine.UI.RectTransform>() : null;
+    public Engine.UI.Layout.RectTransform? Box => banner != null ? banner.GetComponent<Engine.UI.Layout.RectTransform>() : null;
 
     public void Show(bool shown)
     {

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 /// <summary>A rival's vehicle manager: races exactly like the base, driven by the computer's input provider.</summary>
 public class IAManager : VehicleManager;

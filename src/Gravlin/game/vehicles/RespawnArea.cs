@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 /// <summary>
 /// Where on a track along +z a car may be put back: inside the road, on its surface, nose down the road, and clear

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 /// <summary>
 /// The road's centre line as the race sees it: its world x and sideways drift at each z. A track may bend left and

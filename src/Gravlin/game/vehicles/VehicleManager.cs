@@ -1,9 +1,10 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Engine.Physics;
 using Engine.Tweening;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 /// <summary>
 /// Runs one vehicle of the race: frozen before the start, driven by its input provider with stall and flip-over

@@ -1,4 +1,4 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
 namespace SimpleTemplate;
 

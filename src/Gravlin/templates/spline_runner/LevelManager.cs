@@ -1,5 +1,6 @@
 using Engine.Splines;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
 
 namespace SplineRunnerTemplate;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
 namespace TopDownTemplate;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
 
 namespace TopDownTemplate;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.UI.Core;
 
 namespace TopDownTemplate;
 

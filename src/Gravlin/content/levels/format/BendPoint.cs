@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
 /// <summary>
 /// A control point of the road's lateral line: at Z the centre line lies X metres to the side of x = 0 and the road

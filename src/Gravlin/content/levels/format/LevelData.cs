@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
 /// <summary>One parsed and validated level: the track along +z, its bends, and everything placed on it.</summary>
 public sealed class LevelData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
 /// <summary>A level file that cannot be used: names the file, the line (or end of file) and the field at fault.</summary>
 public sealed class LevelFileException : Exception

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
 /// <summary>The start line at Z and the grid behind it: Columns cars a row, rows RowGap metres apart.</summary>
 public sealed record LevelStartGrid(float Z, int Columns, float RowGap, int PlayerSlot, int Line)

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 
 /// <summary>The track of a date: a medium generated track seeded from the date, the same on every machine.</summary>
 public static class DailyTrack

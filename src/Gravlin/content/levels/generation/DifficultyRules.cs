@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 
 /// <summary>The ranges a generated track of one difficulty draws from (metres, degrees, tenths where named).</summary>
 public sealed record DifficultyRules(

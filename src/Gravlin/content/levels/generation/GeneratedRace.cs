@@ -1,6 +1,8 @@
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 
 /// <summary>
 /// The generated track raced in place of a level's own while <see cref="LevelSelection.Generated"/> names it: the

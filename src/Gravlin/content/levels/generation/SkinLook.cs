@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 
 /// <summary>The sky and the decoration density a generated track of one skin uses, as the authored level of that skin has them.</summary>
 public sealed record SkinLook(LevelSkin Skin, string SkyTop, string SkyHorizon, string Decor, bool Ponds)

@@ -1,6 +1,8 @@
 using System.Text;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 
 /// <summary>Writes a generated level file for a designer at the command line, without a window.</summary>
 public static class TrackExport

@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>
 /// Water painted across the last metres of each ramp that leads into a gap: a blue band with white wave crests,

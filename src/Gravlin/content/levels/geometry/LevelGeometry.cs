@@ -1,6 +1,9 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
+using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>
 /// Everything a level scene is made of, in world space (the road running along +z, bending sideways along its lateral line): coloured meshes

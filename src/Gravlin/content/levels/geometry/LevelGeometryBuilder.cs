@@ -1,7 +1,10 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>Builds a level's meshes, colliders and placements from its data; pure code, the same result every time.</summary>
 public static class LevelGeometryBuilder

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The colours of the track and its surroundings.</summary>
 public static class LevelPalette

@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The colours of a level's theme: its ground (grass, sand or snow, with the shade of its slopes and stripes) and its foliage.</summary>
 public sealed record LevelTheme(Color Ground, Color GroundShade, Color[] Foliage);

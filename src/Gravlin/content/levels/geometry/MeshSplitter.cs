@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>Cuts a long mesh into pieces along z (and into bands out to the sides), so a renderer can leave out the pieces it cannot see.</summary>
 public static class MeshSplitter

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>Dirt ramps with yellow and black chevrons pointing down the track, and the blocks placed on the road.</summary>
 internal static class RampBuilder

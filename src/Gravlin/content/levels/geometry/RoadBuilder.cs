@@ -1,6 +1,7 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The road surface with its stripes, its side skirts and the cliff faces at each gap.</summary>
 internal static class RoadBuilder

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>
 /// A shape-preserving cubic through control points (Fritsch–Carlson tangents, flat at both ends): it never

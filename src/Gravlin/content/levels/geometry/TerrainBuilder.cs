@@ -1,7 +1,8 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 using Engine.Rendering;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The hills on both sides of the road, in the ground colours of the level's theme, and the water under every gap.</summary>
 internal static class TerrainBuilder

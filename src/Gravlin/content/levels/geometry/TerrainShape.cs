@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The grass beyond the walls: a flat shoulder by the road rising into hills, dipping into a river at each gap.</summary>
 public sealed class TerrainShape

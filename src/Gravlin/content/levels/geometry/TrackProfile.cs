@@ -1,6 +1,7 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 
 /// <summary>The road's height along +z: a shape-preserving cubic through the control points plus the bumps.</summary>
 /// <remarks>The track is straight and centred on x = 0; every mesh and every check samples heights here.</remarks>

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>
 /// Reads a shipped asset file only when it is a plain file of a sensible size: a pipe or a device would block the game

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>
 public static class LevelAssets

@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>
 /// Checks every level file of a folder the way the game would load it, for a designer at the command line: one line

@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Reads level files from the assets folder; a bad or missing file is logged and yields null.</summary>
 public static class LevelLoader
@@ -63,7 +65,7 @@ public static class LevelLoader
 
     private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
-    static LevelLoader() => KORVAXGameKit.GameStatics.Add(static () => s_reported.Clear());
+    static LevelLoader() => KORVAXGameKit.Core.Basics.GameStatics.Add(static () => s_reported.Clear());
 
     /// <summary>Level N, or the built-in fallback level when its file is missing or broken.</summary>
     public static LevelData LoadOrFallback(int level) => TryLoad(level) ?? Fallback;

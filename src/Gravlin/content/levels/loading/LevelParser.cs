@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Turns the text of a level file into checked <see cref="LevelData"/>, or throws one <see cref="LevelFileException"/>.</summary>
 public static partial class LevelParser

@@ -1,7 +1,9 @@
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Engine.Vehicles;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Checks that a parsed level hangs together: order along the track, overlaps, spacing and reachability.</summary>
 internal static class LevelValidator

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Reads the typed fields of one statement; every fault names the file, the line and "statement.field".</summary>
 internal sealed class StatementReader

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>
 /// The track's own run shipped with the levels, "assets/levels/ghosts/level_N.ghost" in the ghost file format: its

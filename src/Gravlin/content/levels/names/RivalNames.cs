@@ -1,4 +1,6 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Names;
 
 /// <summary>The rivals' name list: a text asset in which every tab and every line feed ends a name.</summary>
 public static class RivalNames

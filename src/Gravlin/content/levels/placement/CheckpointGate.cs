@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 
 /// <summary>
 /// A checkpoint: the gate's foot on the centre line, the respawn point 1 m above the road, and the trigger volume

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 
 /// <summary>
 /// One decoration: trees and windmills stand with Position at their foot on the grass; clouds and balloons float with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Placement;
 
 /// <summary>
 /// The finish line: its foot on the centre line, the win point the winner glides to (1 m above the road), the trigger

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos;
 using Engine.Rendering;
 using SplineRunnerTemplate;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Demos;
 
 /// <summary>
 /// A small game scene with the managers and the whole UI over the demo's drivable strip: tap to start, hold to drive

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Demos;
 using Engine.Rendering;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Sequences;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Demos;
 
 /// <summary>The tap games on their own: tap fast fills the draining gauge, timed tap swings the arrow and shows the grade.</summary>
 public static class TapGamesScene

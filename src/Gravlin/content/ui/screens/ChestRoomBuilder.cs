@@ -1,9 +1,10 @@
 using System.Numerics;
-using Engine.UI;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Rewards;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The chest room: a 3 × 3 grid of chests, a row of three keys, the more-keys, no-thanks and next buttons.</summary>
 public static class ChestRoomBuilder

@@ -3,10 +3,10 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 using Com.DefaultCompany.Gravlin.Gravlin.Garage;
 using Engine.Cameras;
 using Engine.Rendering;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>
 /// The garage: a turntable under the sky far above the track with its own camera, and the screen over it (the car's

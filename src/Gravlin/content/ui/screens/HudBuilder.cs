@@ -1,9 +1,14 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.Presentation;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 using Engine.Effects;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Sequences;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The in-game HUD: rank, progress bar, currency, steering wheel, pedal, speed, the end score and the coin cloud.</summary>
 public static class HudBuilder

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Effects;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The key bar, the key-form level completed screen and the chest room entry screen.</summary>
 public static class KeyScreensBuilder

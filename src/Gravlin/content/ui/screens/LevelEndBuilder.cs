@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.GameScreens;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The race's level completed screen (rank, cup, currency won, continue) and the level failed screen.</summary>
 public static class LevelEndBuilder

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The level map: a panel of level stops (five a page), the page arrows, BACK, and the MAP buttons that open it.</summary>
 public static class MapScreenBuilder

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The menus over the game (pause, settings, the quit question), the component that opens them, and the
 /// settings button of the start screen.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.UI;
-using KORVAXGameKit;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Rewards;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The reward progress screen, the reward won screen and the placeholder rewarded video.</summary>
 public static class RewardScreensBuilder

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 using Engine.ScreenAnimation;
-using Engine.UI;
-using KORVAXGameKit;
+using KORVAXGameKit.UI.GameScreens;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>The start screen: "LEVEL N" and the level's name, the currency, the key bar and a pulsing hand that invites the first touch.</summary>
 /// <remarks>The screen fills the window, so the currency (and the settings button put on it) stay in the window's top

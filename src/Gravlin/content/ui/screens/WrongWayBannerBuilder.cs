@@ -1,6 +1,7 @@
 using System.Numerics;
+using Com.DefaultCompany.Gravlin.Gravlin.UI;
 
-namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI;
+namespace Com.DefaultCompany.Gravlin.Gravlin.Content.UI.Screens;
 
 /// <summary>Builds the HUD's wrong-way banner: a red pill under the top row, above the car, that lets touches through.</summary>
 public static class WrongWayBannerBuilder

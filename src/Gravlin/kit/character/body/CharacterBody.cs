@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Physics;
+using KORVAXGameKit.Characters.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Body;
 
 /// <summary>A character's physical presence: its rigid body, centre and rotator, its model, and a ground check each physics step.</summary>
 public class CharacterBody : CharacterComponent<CharacterBase>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
+using KORVAXGameKit.Characters.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Body;
 
 /// <summary>The animated figure of a character: its animation controller, main collider, hips bone and ragdoll.
 /// The ragdoll stays inert (kinematic bones, trigger colliders) until the death ability releases it.</summary>

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>An ability of a character: always running, or exclusive with the other movement or skill abilities.</summary>
 public abstract class CharacterAbility<T> : CharacterComponent<T>, IAbility where T : CharacterBase

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
+using KORVAXGameKit.Characters.Body;
+using KORVAXGameKit.Characters.Death;
+using KORVAXGameKit.Core.Flow;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>A character's root: life, hits and death, the links to its body and brain, and its current abilities.</summary>
 public class CharacterBase : Component

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>A part of a character: finds the character it belongs to on itself or up its ancestors.</summary>
 public abstract class CharacterComponent<T> : Component where T : CharacterBase

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>Something a character can start, update on a chosen clock and stop.</summary>
 public interface IAbility

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>The clock a kit component with a choosable step updates on.</summary>
 public enum UpdateMode

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Cameras;
+using KORVAXGameKit.Characters.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Death;
 
 /// <summary>A character's death: frees the ragdoll with the body's momentum, switches to the death camera, kills below a
 /// height, and brakes and floats the ragdoll in water.</summary>

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Characters.Follow;
+
+namespace KORVAXGameKit.Characters.Death;
 
 /// <summary>Stops the given followers (usually the camera rig) when the player falls into the water.</summary>
 public class StopFollowOnWaterCollision : Component

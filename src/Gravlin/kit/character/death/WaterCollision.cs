@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Physics;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Core.Pools;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Death;
 
 /// <summary>A water volume: splashes where anything enters, slows a character's ragdoll once, and tells when the player enters.</summary>
 public class WaterCollision : Component

@@ -4,8 +4,11 @@ using Engine.Effects;
 using Engine.Feedbacks;
 using Engine.Rendering;
 using Engine.Tweening;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Pools;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Finish;
 
 /// <summary>The kit's finish line show: confetti along both sides of the slide, the last bursts and fireworks where it
 /// ends, balloons released and the sky fading to night.</summary>

@@ -1,6 +1,8 @@
 using Engine.Physics;
+using KORVAXGameKit.Characters.Body;
+using KORVAXGameKit.Characters.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Finish;
 
 /// <summary>The finish volume: a character collider that enters it starts that character's end sequence.</summary>
 public class FinishLineTrigger : Component

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Turns its object to the main camera's rotation each frame (a billboard).</summary>
 public class FollowCameraRotation : Component

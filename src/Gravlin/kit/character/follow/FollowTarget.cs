@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's position axis by axis, keeping the offset it had on the first frame.</summary>
 public class FollowTarget : Component

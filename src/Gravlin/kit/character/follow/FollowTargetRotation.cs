@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's rotation, optionally with a fixed extra turn in world axes and with smoothing.</summary>
 public class FollowTargetRotation : Component

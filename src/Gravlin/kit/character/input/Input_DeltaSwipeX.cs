@@ -1,6 +1,7 @@
 using System.Numerics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>The first finger's horizontal motion of this frame, scaled by a sensitivity: the runner's side speed.</summary>
 public class Input_DeltaSwipeX : Singleton<Input_DeltaSwipeX>

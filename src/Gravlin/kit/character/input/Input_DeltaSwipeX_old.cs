@@ -1,6 +1,7 @@
 using System.Numerics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>The older swipe input: the pointer's horizontal travel since the previous frame, in pixels × dots per inch.
 /// It shares the instance slot of <see cref="Input_DeltaSwipeX"/>.</summary>

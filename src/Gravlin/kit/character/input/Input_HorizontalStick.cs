@@ -1,6 +1,7 @@
 using System.Numerics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>A virtual horizontal stick: −1..1 from the finger's travel since it went down.</summary>
 public class Input_HorizontalStick : Singleton<Input_HorizontalStick>

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>The shared step of the swipe inputs: raw, or eased towards the raw value at a rate per second.</summary>
 internal static class SwipeSmoothing

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>Lists by integer key, with wrap-around stepping through a key's list; a key exists while its list is non-empty.</summary>
 public class DictionaryList<T> : Dictionary<int, List<T>>

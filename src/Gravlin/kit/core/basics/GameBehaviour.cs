@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>A component that announces its enabling and disabling and receives the four game events once per transition.</summary>
 public abstract class GameBehaviour : Component

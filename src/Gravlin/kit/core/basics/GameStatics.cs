@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Rewards;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
 /// Everything of the kit and the game that lives past a scene: it is all cleared here, in one place, when the engine
@@ -24,7 +28,7 @@ public static class GameStatics
         GameBehaviour.ClearStatics();
         CharacterBase.ClearStatics();
         CameraFadeUIManager.ClearStatics();
-        Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.LevelGeometryAhead.Forget();
+        Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry.LevelGeometryAhead.Forget();
     }
 
     // The reset must be hooked when the assembly loads, whichever of its types a program touches first.

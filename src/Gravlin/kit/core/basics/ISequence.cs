@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>A scripted sequence that can be started and stopped.</summary>
 public interface ISequence

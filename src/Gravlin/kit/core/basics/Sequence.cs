@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>A component base for scripted sequences that reports whether it is running.</summary>
 public abstract class Sequence : Component, ISequence

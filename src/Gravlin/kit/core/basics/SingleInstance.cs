@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
 /// The one place a component type's single instance is kept: each type's <c>Instance</c> reads it, its creation step

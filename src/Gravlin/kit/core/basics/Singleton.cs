@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>A component base that keeps the one live component of T in <see cref="Instance"/> and removes duplicates.</summary>
 public abstract class Singleton<T> : Component where T : Component

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Feedbacks;
 
 /// <summary>Plays one clip of a list, drawn at random, on the audio source beside it.</summary>
 public class AudioClipList : Component

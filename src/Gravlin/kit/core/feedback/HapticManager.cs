@@ -1,6 +1,7 @@
 using Engine.Haptics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Feedbacks;
 
 /// <summary>Plays the haptics interface's patterns and keeps at most one continuous vibration running.</summary>
 public class HapticManager : Singleton<HapticManager>

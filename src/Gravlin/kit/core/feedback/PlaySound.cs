@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Feedbacks;
 
 /// <summary>Plays an audio source from the start of its clip on request.</summary>
 public class PlaySound : Component

@@ -1,6 +1,7 @@
 using Engine.Audio;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Feedbacks;
 
 /// <summary>Holds the level's win sound.</summary>
 public class SoundManager : Singleton<SoundManager>

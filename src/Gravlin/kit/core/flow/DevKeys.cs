@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>
 /// The development shortcuts (E wins the level, Y fails it, R restarts, T pauses, G kills a character): live only when

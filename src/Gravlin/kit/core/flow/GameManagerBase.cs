@@ -1,6 +1,10 @@
 using Engine.Haptics;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>The game and level flow: the registry of game behaviours, game and level start and end, saving, restarts.</summary>
 [ExecutionOrder(-1)]

@@ -1,6 +1,7 @@
 using Engine.Haptics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>The one place a level reports its outcome: raises level complete, tells the game manager, vibrates.</summary>
 public class LevelManagerBase : Singleton<LevelManagerBase>

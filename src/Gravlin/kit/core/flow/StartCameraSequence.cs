@@ -1,6 +1,7 @@
 using Engine.Cameras;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>The templates' intro: a start camera until the game starts, then the main camera.</summary>
 public abstract class StartCameraSequence : Sequence

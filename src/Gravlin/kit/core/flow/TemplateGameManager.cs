@@ -1,6 +1,8 @@
 using System.Collections;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>
 /// What every template's game manager does on top of the kit's: the level's score, its end-of-level currency and the

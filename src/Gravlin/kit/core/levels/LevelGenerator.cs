@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Levels;
 
 /// <summary>Names the level scene for the level played; levels past the last authored one replay in a fixed pseudo-random order.</summary>
 public class LevelGenerator : Component

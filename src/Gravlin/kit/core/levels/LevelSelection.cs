@@ -1,4 +1,7 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Save;
+
+namespace KORVAXGameKit.Core.Levels;
 
 /// <summary>
 /// Which level the game scene plays. By default the save's level (the level to play next); the level map and the

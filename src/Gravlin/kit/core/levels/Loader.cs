@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Save;
+
+namespace KORVAXGameKit.Core.Levels;
 
 /// <summary>Runs whenever the game scene is loaded: reads the save, completes the scene set and loads the level.</summary>
 public class Loader : Component

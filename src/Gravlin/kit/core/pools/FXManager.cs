@@ -1,6 +1,7 @@
 using Engine.Effects;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Pools;
 
 /// <summary>Restarts the particle effects of an effect object: its own system, or else those of its direct children.</summary>
 public class FXManager : Singleton<FXManager>

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+
+namespace KORVAXGameKit.Core.Pools;
 
 /// <summary>Plays an effect at its own place on request: one from a pool, or a fixed effect object.</summary>
 public class FXSpawner : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Physics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Pools;
 
 /// <summary>Plays a pooled effect where anything enters this object's trigger volume, once per entering collider.</summary>
 public class PlayFXOnCollision : Component

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Pools;
 
 /// <summary>A pool filled in the scene: <see cref="size"/> copies of a template under a parent, handed out by tag.</summary>
 public class Pool

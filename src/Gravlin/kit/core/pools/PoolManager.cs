@@ -1,6 +1,7 @@
 using System.Numerics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Pools;
 
 /// <summary>Creates every pool's copies on its first frame and hands them out by tag in a fixed cycle, oldest first.</summary>
 [ExecutionOrder(-1)]

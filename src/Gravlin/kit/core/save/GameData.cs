@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Save;
 
 /// <summary>The player's saved progress.</summary>
 public class GameData

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Globalization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Save;
 
 /// <summary>Reads a save stream with the runtime's decoder for untrusted MS-NRBF input (never BinaryFormatter).</summary>
 internal static class SaveFileReader

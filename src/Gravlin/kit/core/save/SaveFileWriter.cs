@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Save;
 
 /// <summary>Writes a <see cref="GameData"/> as one MS-NRBF stream: header, library, class with members and types, values, end.</summary>
 internal static class SaveFileWriter

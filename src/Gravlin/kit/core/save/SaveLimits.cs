@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Save;
 
 /// <summary>The values a save of a real player can hold: a value past them is damage, repaired when the save is read.</summary>
 public static class SaveLimits

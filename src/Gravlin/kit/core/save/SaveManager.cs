@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.Core;
+
+namespace KORVAXGameKit.Core.Save;
 
 /// <summary>Owns the current save record and the save file in the persistent data folder.</summary>
 public static class SaveManager

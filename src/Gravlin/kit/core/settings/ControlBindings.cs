@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Settings;
 
 /// <summary>
 /// The keys and pad buttons of the game's actions, kept in the settings file by name ("Up", "Space", "A", "Start").

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Settings;
 
 /// <summary>The player's settings, kept in a file of their own beside the save.</summary>
 public sealed class GameSettings

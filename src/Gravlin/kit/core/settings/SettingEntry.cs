@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Settings;
 
 /// <summary>
 /// One setting by its name in the settings file: the values it takes (as the help lists them), how to read it as text

@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Settings;
 
 /// <summary>
 /// Reads and writes the settings file "settings.json" in the persistent data folder. A damaged file gives the defaults

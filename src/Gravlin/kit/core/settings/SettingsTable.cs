@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Core.Settings;
 
 /// <summary>Every setting by the name the settings file gives it, for setting one from the command line.</summary>
 public static class SettingsTable

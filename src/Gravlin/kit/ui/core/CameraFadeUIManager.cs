@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>A template UI manager whose fades play one unit in front of the main camera.</summary>
 public abstract class CameraFadeUIManager : UIManagerBase

@@ -1,4 +1,7 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.GameScreens;
+using KORVAXGameKit.UI.Rewards;
+
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>One reference per screen of the game, filled when the UI is built.</summary>
 public class GameScreens : Screens

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>Something the UI manager can show and hide.</summary>
 public interface IScreen

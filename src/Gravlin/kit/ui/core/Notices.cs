@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>
 /// Short messages for the player about something that changes what they see (progress kept for this run only, a

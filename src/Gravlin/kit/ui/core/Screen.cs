@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.ScreenAnimation;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>Base of every screen: shown by activating its object, hidden by deactivating it, kept in a static registry.</summary>
 public class Screen : Component, IScreen

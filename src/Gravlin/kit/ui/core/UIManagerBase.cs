@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Feedbacks;
-using Engine.UI;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Feedbacks;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Core;
 
 /// <summary>Shows one screen at a time and turns the screens' notifications into the next screen or a game-manager call.</summary>
 public class UIManagerBase : Singleton<UIManagerBase>

@@ -1,4 +1,9 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
+
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>
 /// The desktop's menus over the game: Escape, P or a pad's Start pauses a race (and the race pauses by itself when the

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.Core;
+
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>
 /// A screen drawn over whatever screen the flow shows (pause, settings, quit question). It stays out of the screens'

@@ -1,6 +1,8 @@
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>
 /// The controls: a button per action shows its key or pad button; pressing one waits for the new key (or button), which

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.Widgets;
+
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>The pause menu: resume, restart the level, settings, quit.</summary>
 public class Screen_Pause : OverlayScreen

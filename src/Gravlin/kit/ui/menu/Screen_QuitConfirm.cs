@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.Widgets;
+
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>Asks whether to quit the game: quit, or stay.</summary>
 public class Screen_QuitConfirm : OverlayScreen

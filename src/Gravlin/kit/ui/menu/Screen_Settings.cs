@@ -1,7 +1,9 @@
 using System.Globalization;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Menu;
 
 /// <summary>The settings: effects and music volume, sound on or off, the drive mode, comfort and accessibility (screen
 /// shake, reduced motion, the colour-blind palette, text size), rumble, fullscreen, the ghost, quality, the controls, and

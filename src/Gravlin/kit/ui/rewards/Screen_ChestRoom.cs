@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>The chest room: nine chests and three keys; each tap on a closed chest spends a key to open it.</summary>
 public class Screen_ChestRoom : Screen

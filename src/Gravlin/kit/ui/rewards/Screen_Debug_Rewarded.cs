@@ -1,6 +1,8 @@
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>Stands in for a rewarded video: a real-time countdown and a finish button, then back to the screen that asked.</summary>
 public class Screen_Debug_Rewarded : Screen

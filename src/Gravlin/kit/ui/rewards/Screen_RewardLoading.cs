@@ -1,8 +1,11 @@
 using System.Collections;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>The reward progress bar: each display adds a share; a full bar leads to the reward won screen.</summary>
 public class Screen_RewardLoading : Screen

@@ -1,6 +1,9 @@
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>The reward won screen: get it through a rewarded video, or lose it; after the video, claim it.</summary>
 public class Screen_RewardWon : Screen

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>One chest of the chest room: a tap on a closed chest asks the room to open it.</summary>
 public class UIChestRoomCell : Component

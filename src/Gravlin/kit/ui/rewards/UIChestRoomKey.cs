@@ -1,7 +1,7 @@
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>One key of the chest room's row: available or spent.</summary>
 public class UIChestRoomKey : Component

@@ -1,4 +1,4 @@
-namespace Com.DefaultCompany.Gravlin.Gravlin;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The four colours of a rank: gold, silver and bronze for the podium, and the normal one.</summary>
 public class RankingColors

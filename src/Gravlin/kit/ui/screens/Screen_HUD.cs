@@ -1,13 +1,21 @@
 using System.Globalization;
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Haptics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Flow;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Sequences;
+using KORVAXGameKit.UI.Widgets;
 using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The in-game HUD: live rank, progress, speed, steering wheel and pedal; at the end, the end score and the coin cloud.</summary>
 public class Screen_HUD : Screen

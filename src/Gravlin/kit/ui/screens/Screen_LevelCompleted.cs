@@ -1,7 +1,11 @@
 using Engine.Haptics;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The level completed screen: the level just won, the currency won and the total, and a continue button.</summary>
 public class Screen_LevelCompleted : Screen

@@ -1,6 +1,10 @@
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>Shown when the key bar is full: one button opens the chest room.</summary>
 public class Screen_LevelCompleted_ChestRoom : Screen

@@ -1,10 +1,12 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Engine.Audio;
 using Engine.Haptics;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Settings;
+using KORVAXGameKit.UI.Widgets;
 using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>
 /// The race's level completed screen: the final rank with its suffix, a gold, silver or bronze cup (a ribbon badge with

@@ -1,6 +1,6 @@
 using Engine.Stars;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>A level completed screen that reveals three stars one after another.</summary>
 public class Screen_LevelCompleted_Stars : Screen_LevelCompleted

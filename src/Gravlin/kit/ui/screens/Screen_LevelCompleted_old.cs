@@ -1,8 +1,12 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The key-form level completed screen: a big key flies into the next slot of the key bar, then the screen moves on.</summary>
 public class Screen_LevelCompleted_old : Screen

@@ -1,4 +1,7 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Widgets;
+
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The level failed screen and its try again button.</summary>
 public class Screen_LevelFailed : Screen

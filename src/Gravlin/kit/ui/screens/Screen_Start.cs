@@ -1,6 +1,12 @@
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Core;
+using KORVAXGameKit.UI.Menu;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The first screen: the level and the currency, waiting for the first touch anywhere to start the game.</summary>
 public class Screen_Start : Screen

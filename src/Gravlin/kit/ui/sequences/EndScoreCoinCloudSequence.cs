@@ -3,9 +3,12 @@ using System.Numerics;
 using Engine.Effects;
 using Engine.Haptics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Save;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>The end-of-level coin cloud: a burst of coins that fly to the HUD's coin icon while the currency counts up.</summary>
 public class EndScoreCoinCloudSequence : Sequence

@@ -1,6 +1,7 @@
 using Engine.Haptics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>Tap fast: each tap fills a gauge that keeps draining, faster the fuller it is.</summary>
 public class TapFastSequence : Sequence

@@ -1,7 +1,10 @@
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.UI.Widgets;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>The tap-fast gauge: a tapping hand and a filled bar.</summary>
 public class TapFastSequenceUI : Sequence

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>The grade of a timed tap, from the gauge's red edges to its green middle.</summary>
 public enum TimedTapColors

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>Timed tap: one tap stops the swinging arrow and grades the angle it stopped at.</summary>
 public class TimedTapSequence : Sequence

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>The timed-tap gauge: an arrow swinging over a quarter circle around its centre.</summary>
 public class TimedTapSequenceUI : Sequence

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Menu;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>
 /// The button of a screen that Enter or a gamepad's A presses, as a click would. With several buttons the arrow keys

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using KORVAXGameKit.UI.Core;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>
 /// Shows the player's notices (<see cref="Notices"/>) one at a time in a short banner over the game. It never takes a

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>Breaks a message into the lines of a banner.</summary>
 public static class TextLines

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Tweening;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>Transform animations for any game code.</summary>
 public static class TransformUtils

@@ -1,8 +1,8 @@
 using Engine.Haptics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Events;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>The kit's button: shrinks while pressed with a light tap, and clicks on every release that follows a press.</summary>
 public class UIButton : EventTrigger

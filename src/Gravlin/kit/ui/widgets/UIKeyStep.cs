@@ -1,7 +1,8 @@
 using Engine.Effects;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>One slot of the key bar: empty, waiting for its key, or holding it, with a link bar towards it.</summary>
 public class UIKeyStep : Component

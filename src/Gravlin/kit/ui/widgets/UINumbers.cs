@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>
 /// The captions of small whole numbers, made once: the HUD's rank, speed and percentage change many times a race,

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.UI.Widgets;
 
 /// <summary>The pop-in, fade, slide, pulse and count-up animations every screen uses.</summary>
 public static class UIUtils

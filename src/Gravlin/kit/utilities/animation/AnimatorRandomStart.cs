@@ -1,5 +1,7 @@
 using Engine.Animation;
 
+namespace KORVAXGameKit.Utilities.Animation;
+
 /// <summary>Advances the animator on its object by a random part of a second, so identical props do not move in step.</summary>
 public class AnimatorRandomStart : Component
 {

@@ -1,6 +1,7 @@
 using Engine.Animation;
+using KORVAXGameKit.Characters.Body;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Animation;
 
 /// <summary>On entering its state, stops the animation moving the character and puts the figure back where it was built.</summary>
 public class DisableRootMotionOnEnter : StateMachineBehaviour

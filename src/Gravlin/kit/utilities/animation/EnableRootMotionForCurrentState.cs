@@ -1,5 +1,7 @@
 using Engine.Animation;
 
+namespace KORVAXGameKit.Utilities.Animation;
+
 /// <summary>Lets the animation move its object while its state plays.</summary>
 public class EnableRootMotionForCurrentState : StateMachineBehaviour
 {

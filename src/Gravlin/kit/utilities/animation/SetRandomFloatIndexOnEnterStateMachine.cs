@@ -1,5 +1,7 @@
 using Engine.Animation;
 
+namespace KORVAXGameKit.Utilities.Animation;
+
 /// <summary>On entering its state, picks one of <see cref="animCount"/> variants into a float parameter.</summary>
 public class SetRandomFloatIndexOnEnterStateMachine : StateMachineBehaviour
 {

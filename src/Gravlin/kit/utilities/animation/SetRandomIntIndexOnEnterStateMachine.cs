@@ -1,5 +1,7 @@
 using Engine.Animation;
 
+namespace KORVAXGameKit.Utilities.Animation;
+
 /// <summary>On entering its state, picks one of <see cref="animCount"/> variants into an integer parameter.</summary>
 public class SetRandomIntIndexOnEnterStateMachine : StateMachineBehaviour
 {

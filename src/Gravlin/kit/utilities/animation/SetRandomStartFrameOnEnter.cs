@@ -1,5 +1,7 @@
 using Engine.Animation;
 
+namespace KORVAXGameKit.Utilities.Animation;
+
 /// <summary>On entering its state, jumps the animation a random part of a second ahead (by default the first time only).</summary>
 public class SetRandomStartFrameOnEnter : StateMachineBehaviour
 {

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Cameras;
 
 /// <summary>Asks the camera on its object for a depth texture, for effects that sample the scene's depth.</summary>
 public class CameraDepthMode : Component

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>Describes a building piece for level design; nothing reads it at run time.</summary>
 public class Building : Component

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>The wall layout of a building piece.</summary>
 public enum BuildingType

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>A note left on an object for the level designers.</summary>
 public class Comments : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>A coloured marker at its object, a sphere of diameter <see cref="size"/> or a cube of that edge, shown in the debug view.</summary>
 public class Gizmos_ShowInSceneView : Component

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Procedural;
 
+namespace KORVAXGameKit.Utilities.Design;
+
 /// <summary>Design-time sizing for objects built from chamfered boxes: fits colliders to the boxes, or bakes a scale into the box.</summary>
 public class PrimitiveSizeToCollider : Component
 {

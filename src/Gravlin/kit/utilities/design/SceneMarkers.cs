@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>The debug view of design markers: plain unlit shapes that appear only when the host is asked to show them.</summary>
 public static class SceneMarkers

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Design;
 
 /// <summary>Small vector functions for level design code.</summary>
 public static class Vector3Utils

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+namespace KORVAXGameKit.Utilities.Flythrough;
+
 /// <summary>
 /// A free-flying inspection camera for level designers: WASD or the arrows fly, space and left control rise and sink,
 /// left shift runs and left alt dashes, a held pointer drag turns the view; Q/E and Z/X turn the sun, T resets it;

@@ -1,4 +1,6 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Utilities.Design;
+
+namespace KORVAXGameKit.Utilities.Paths;
 
 /// <summary>An ordered set of points to walk along: the children of the path's object, in child order.</summary>
 public class Path : Component

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Paths;
 
 /// <summary>A point of a waypoint path: the node's object is a child of the path's object.</summary>
 public class PathNode : Component

@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Relays;
 
 /// <summary>Reports contacts with bodies of chosen layers as they begin, last and end, to code and to scene callbacks.</summary>
 public class CollisionCheck : Component

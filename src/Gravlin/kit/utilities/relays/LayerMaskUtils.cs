@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Relays;
 
 /// <summary>Layer-mask membership: bit L of a 32-bit mask stands for layer L.</summary>
 public static class LayerMaskUtils

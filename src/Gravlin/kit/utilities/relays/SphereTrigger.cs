@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Relays;
 
 /// <summary>A trigger relay that also hands out the sphere collider on its object.</summary>
 public class SphereTrigger : Trigger

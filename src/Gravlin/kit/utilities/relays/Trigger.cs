@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Relays;
 
 /// <summary>Reports colliders of chosen layers entering, staying in and leaving its trigger volume, to code and to scene callbacks.</summary>
 public class Trigger : Component

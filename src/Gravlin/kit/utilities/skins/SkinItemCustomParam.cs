@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Skin data: a named shader colour of a material (the name without its leading underscore), one per skin.</summary>
 public class SkinItemCustomParam : Component

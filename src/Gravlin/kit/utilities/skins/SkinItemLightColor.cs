@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Skin data: a light's colour and shadow strength (0 to 1), one per skin.</summary>
 public class SkinItemLightColor : Component

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Skin data: a material whose every property is replaced by one of these materials, one per skin.</summary>
 public class SkinItemReplaceMaterial : Component

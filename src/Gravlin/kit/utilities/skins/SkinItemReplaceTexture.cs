@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Skin data: the main texture of a material, one per skin.</summary>
 public class SkinItemReplaceTexture : Component

@@ -1,4 +1,7 @@
-namespace KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
+using KORVAXGameKit.Core.Levels;
+
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Chooses the skin from the saved level when the scene starts and applies it to the shared materials and lights.</summary>
 // Runs its first frame before the skin modules, which read the chosen skin on theirs.

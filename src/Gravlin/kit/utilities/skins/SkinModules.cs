@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Skins;
 
 /// <summary>Shows the one decoration object that belongs to the chosen skin.</summary>
 public class SkinModules : Component

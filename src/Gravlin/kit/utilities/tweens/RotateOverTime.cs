@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.TweenScripts;
 
 /// <summary>Turns its object about a world axis at a steady rate, on top of its current rotation.</summary>
 public class RotateOverTime : Component

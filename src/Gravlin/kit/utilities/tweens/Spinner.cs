@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Spins its object about the world up axis from a random starting angle, so that neighbours never turn in step.</summary>
 public class Spinner : Component
 {

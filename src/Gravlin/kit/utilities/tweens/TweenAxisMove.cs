@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Slides an object along one world axis by a distance, jumps back to where it started, and repeats.</summary>
 public class TweenAxisMove : Component
 {

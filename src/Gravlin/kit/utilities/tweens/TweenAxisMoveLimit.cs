@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Moves an object along a world direction at a steady speed and wraps it back to the start past the end.</summary>
 public class TweenAxisMoveLimit : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Walks a transform's local position through five points and back to where it started, over and over.</summary>
 /// <remarks>
 /// Each leg eases like a local move tween but is stepped here, in one component: a tween per leg would allocate its

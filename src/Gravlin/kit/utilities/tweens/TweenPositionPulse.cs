@@ -1,5 +1,7 @@
 using Engine.Tweening;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Swings a transform's local x between two values, easing each way.</summary>
 public class TweenPositionPulse : Component
 {

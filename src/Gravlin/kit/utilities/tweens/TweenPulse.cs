@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Breathes a transform's local scale to a target and back, without end.</summary>
 public class TweenPulse : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
 
+namespace KORVAXGameKit.Utilities.TweenScripts;
+
 /// <summary>Rocks a transform between its starting local rotation and another, pausing at each end.</summary>
 /// <remarks>
 /// It eases the rotation itself each frame rather than chaining tweens: a new tween per swing allocates the tween, its

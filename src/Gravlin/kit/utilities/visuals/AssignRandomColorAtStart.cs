@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Visuals;
 
 /// <summary>Gives its renderer a bright colour of random hue on a material of its own.</summary>
 public class AssignRandomColorAtStart : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using KORVAXGameKit.Core.Basics;
 
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Visuals;
 
 /// <summary>Keeps its object at a point in a target's frame (ahead of and above it by default) once the game has started.</summary>
 public class DustMote : GameBehaviour

@@ -1,4 +1,4 @@
-namespace KORVAXGameKit;
+namespace KORVAXGameKit.Utilities.Visuals;
 
 /// <summary>Shows one child at random and hides the others, so copies of a prop differ.</summary>
 public class EnableRandomChild : Component

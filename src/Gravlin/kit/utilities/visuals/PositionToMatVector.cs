@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+namespace KORVAXGameKit.Utilities.Visuals;
+
 /// <summary>Feeds a transform's world position to a material's vector property each frame.</summary>
 public class PositionToMatVector : Component
 {

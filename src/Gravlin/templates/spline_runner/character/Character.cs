@@ -1,6 +1,6 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>The spline-runner template's character.</summary>
 public class Character : CharacterBase

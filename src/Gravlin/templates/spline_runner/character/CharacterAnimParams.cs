@@ -1,4 +1,4 @@
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>The runner's animation parameters; each is named in the controller exactly as its value.</summary>
 public static class CharacterAnimParams

@@ -1,6 +1,6 @@
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>Relays the model's animation events (a foot down, the finish animation's last landing) as events.</summary>
 public class CharacterAnimatorCallbacks : CharacterComponent<CharacterBase>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Feedbacks;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Finish;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>The runner's finish: face the finish line, land if in the air, slide straight on at the finish speed while the
 /// finish line puts on its show, switch to the slide and end cameras, and report the level complete after a fixed delay.</summary>

@@ -1,7 +1,7 @@
 using Engine.Effects;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>Puffs a little dust at each step of the run.</summary>
 public class CharacterFX : CharacterAbility<Character>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Tweening;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Inputs;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>Runs the character along the track: speed ramps up at the start, swipes steer it sideways inside the band,
 /// the ground presses it down, in the air it falls, and it turns to face where it moves.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Splines;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>Finds, each tick, the track point nearest to the runner and keeps the track's local frame there.</summary>
 public class CharacterSplineFollower : CharacterAbility<Character>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Haptics;
-using KORVAXGameKit;
+using KORVAXGameKit.Core.Basics;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>The player's runner: reachable through <see cref="Instance"/>, vibrates on hits and death.</summary>
 public class MainCharacter : Character

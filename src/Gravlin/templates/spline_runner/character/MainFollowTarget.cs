@@ -1,7 +1,7 @@
 using System.Numerics;
-using KORVAXGameKit;
+using KORVAXGameKit.Characters.Core;
 
-namespace SplineRunnerTemplate;
+namespace SplineRunnerTemplate.Characters;
 
 /// <summary>A follow point between the track's centre line and the runner, turning with the track: what the running
 /// camera films.</summary>
