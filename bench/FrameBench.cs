@@ -9,11 +9,11 @@ namespace Bench;
 /// <summary>The engine loop alone: an empty frame, and a frame with 2,000 objects each with one per-frame component.</summary>
 public static class FrameBench
 {
-    private sealed class Bob : Component
+    private sealed class Bob : Component, IUpdate
     {
         private float _t;
 
-        public override void Update()
+        public void Update()
         {
             _t += Time.DeltaTime;
             var p = Transform.LocalPosition;

@@ -46,17 +46,17 @@ public class ClockTests
         Assert.Equal(1f / 30f, Time.DeltaTime, 6);
     }
 
-    private sealed class ClockCounter : Component
+    private sealed class ClockCounter : Component, IUpdate, IFixedUpdate
     {
         public float Frames, Steps;
 
-        public override void Update() => Frames += Time.DeltaTime;
+        public void Update() => Frames += Time.DeltaTime;
 
-        public override void FixedUpdate() => Steps += Time.FixedDeltaTime;
+        public void FixedUpdate() => Steps += Time.FixedDeltaTime;
     }
 
-    private sealed class FrameClockInStep : Component
+    private sealed class FrameClockInStep : Component, IFixedUpdate
     {
-        public override void FixedUpdate() => _ = Time.DeltaTime;
+        public void FixedUpdate() => _ = Time.DeltaTime;
     }
 }

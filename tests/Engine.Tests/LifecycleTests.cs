@@ -54,11 +54,11 @@ public class LifecycleTests
         Assert.Equal(["spawned.Start", "spawned.Update", "spawned.LateUpdate"], j);
     }
 
-    private sealed class Spawner : Component
+    private sealed class Spawner : Component, IUpdate
     {
         public static Recorder? Spawned;
 
-        public override void Update()
+        public void Update()
         {
             if (Spawned is not null) return;
             Spawned = new GameObject("spawned").AddComponent<PlainRecorder>();
@@ -156,10 +156,10 @@ public class LifecycleTests
         Assert.Contains("after.Update", j);
     }
 
-    private sealed class Thrower : Component
+    private sealed class Thrower : Component, IUpdate
     {
         public override void Awake() => throw new InvalidOperationException("duplicate");
-        public override void Update() => throw new InvalidOperationException("again");
+        public void Update() => throw new InvalidOperationException("again");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Engine.Tests;
 
 /// <summary>Records every hook of a component into a shared journal.</summary>
-public class Recorder : Component
+public class Recorder : Component, IUpdate, IFixedUpdate, ILateUpdate
 {
     public static readonly List<string> Journal = new();
     public string id = "";
@@ -12,9 +12,9 @@ public class Recorder : Component
     public override void OnEnable() => Note("OnEnable");
     public override void OnDisable() => Note("OnDisable");
     public override void Start() => Note("Start");
-    public override void Update() => Note("Update");
-    public override void FixedUpdate() => Note("FixedUpdate");
-    public override void LateUpdate() => Note("LateUpdate");
+    public void Update() => Note("Update");
+    public void FixedUpdate() => Note("FixedUpdate");
+    public void LateUpdate() => Note("LateUpdate");
     public override void OnDestroy() => Note("OnDestroy");
     public override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
     public override void OnApplicationQuit() => Note("Quit");

@@ -2,7 +2,7 @@ namespace Engine.Animation;
 
 /// <summary>An animation controller: float, int, bool and trigger parameters, states with transitions, a root-motion flag,
 /// and state enter and exit notifications. The host reads <see cref="CurrentState"/> and its time to pose models.</summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IUpdate
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -68,7 +68,7 @@ public sealed class Animator : Component
 
     public override void OnDisable() => _triggers.Clear();
 
-    public override void Update() => Advance(Engine.Timing.Time.DeltaTime);
+    public void Update() => Advance(Engine.Timing.Time.DeltaTime);
 
     /// <summary>Switches to a state now (its exit and enter notifications run).</summary>
     public void Play(string stateName)

@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>Plays a clip: volume, pitch, loop. It keeps its own play clock, so it behaves the same with or without a sound device.</summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, IUpdate
 {
     private int _voice = -1;
     private float _playedAt = -1f;
@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     }
 
     // Volume and pitch changes (the effects volume's too) reach the device once per frame, only when they change.
-    public override void Update()
+    public void Update()
     {
         if (_voice < 0 || (Volume == _sentVolume && Pitch == _sentPitch && AudioOutput.MasterVolume == _sentMaster)) return;
         _sentVolume = Volume;

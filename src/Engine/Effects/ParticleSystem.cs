@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Effects;
 
 /// <summary>Emits, moves and ages particles in world space: a rate per second, bursts, a constant start lifetime and a cap.</summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IUpdate
 {
     private static readonly Random s_random = new(20240601);
     private static readonly List<ParticleSystem> s_live = new();
@@ -147,7 +147,7 @@ public sealed class ParticleSystem : Component
             _particles[_count++] = Spawn(origin, rot);
     }
 
-    public override void Update() => Simulate(UseRealTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime);
+    public void Update() => Simulate(UseRealTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

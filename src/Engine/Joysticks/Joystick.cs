@@ -5,7 +5,7 @@ namespace Engine.Joysticks;
 
 /// <summary>An on-screen stick registered under a name: a press inside its rectangle grabs it, dragging gives axes in −1..1.
 /// It sits on a UI object with a rectangle; the host draws it as a ring and a knob.</summary>
-public sealed class Joystick : Component
+public sealed class Joystick : Component, IUpdate
 {
     private static readonly Dictionary<string, Joystick> s_registry = new(StringComparer.Ordinal);
 
@@ -63,7 +63,7 @@ public sealed class Joystick : Component
         Release();
     }
 
-    public override void Update()
+    public void Update()
     {
         var rt = GetComponent<RectTransform>()!;
         var home = new Vector2(rt.Transform.Position.X, rt.Transform.Position.Y);

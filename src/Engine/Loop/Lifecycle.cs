@@ -40,7 +40,7 @@ internal static class Lifecycle
 
     public static void ComponentAdded(Component c)
     {
-        c._hooks = HookInfo.For(c.GetType());
+        c._hooks = HookInfo.For(c);
         if (s_batch is not null) { s_batch.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -161,7 +161,7 @@ internal static class Lifecycle
                     continue; // disabled before its first frame: it is queued again when enabled
                 }
                 c._started = true;
-                if (c._hooks!.Start) Call(c, static x => x.Start(), "Start");
+                Call(c, static x => x.Start(), "Start");
             }
             s_startBatch.Clear();
         }
@@ -184,9 +184,10 @@ internal static class Lifecycle
                 {
                     switch (which)
                     {
-                        case 0: c.Update(); break;
-                        case 1: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
+                        // Only components that implement the hook's interface are in its list.
+                        case 0: ((IUpdate)c).Update(); break;
+                        case 1: ((IFixedUpdate)c).FixedUpdate(); break;
+                        default: ((ILateUpdate)c).LateUpdate(); break;
                     }
                 }
                 catch (Exception e)

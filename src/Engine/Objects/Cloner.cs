@@ -30,7 +30,6 @@ internal static class Cloner
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
     private static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map,
         List<(Component, Component)> pairs)
     {
@@ -64,7 +63,9 @@ internal static class Cloner
 
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(from.GetType()))
+        var type = from.GetType();
+        if (!s_fields.TryGetValue(type, out var fields)) fields = s_fields.GetOrAdd(type, FieldsOf(type));
+        foreach (var f in fields)
         {
             object? value = f.GetValue(from);
             // A list the copy's own field initialiser made is refilled: natively compiled code cannot always build
@@ -82,7 +83,7 @@ internal static class Cloner
     private static bool IsList(object? value) =>
         value is IList && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A List<T>'s parameterless constructor is kept with the type; where native code lacks the instantiation, CopyFields refills the copy's own list instead.")]
     private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
     {
         switch (value)
@@ -105,12 +106,11 @@ internal static class Cloner
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
-    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type up to Component is a component type too, which keeps its fields (Component's DynamicallyAccessedMembers).")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers.Kept)] Type type)
     {
         var result = new List<FieldInfo>();
-        for (var cur = t; cur is not null && cur != typeof(Component) && cur != typeof(EngineObject); cur = cur.BaseType)
+        for (var cur = type; cur is not null && cur != typeof(Component) && cur != typeof(EngineObject); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -121,5 +121,5 @@ internal static class Cloner
             }
         }
         return result.ToArray();
-    });
+    }
 }

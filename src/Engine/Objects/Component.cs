@@ -1,9 +1,17 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Physics;
 
 namespace Engine.Objects;
 
-/// <summary>A scripted component attached to a scene object, with every lifecycle hook as an overridable method.</summary>
+/// <summary>
+/// A scripted component attached to a scene object. The lifecycle hooks are overridable methods; the per-frame,
+/// per-step and after-update hooks are declared by implementing <see cref="IUpdate"/>, <see cref="IFixedUpdate"/> and
+/// <see cref="ILateUpdate"/>, so the loop walks only the components that have them.
+/// </summary>
+// Every component type keeps its constructors and fields (clones copy them) and its methods (calls by name), also
+// when the release build trims the rest of the code.
+[DynamicallyAccessedMembers(ComponentMembers.Kept)]
 public abstract class Component : EngineObject
 {
     [NonCloned] private GameObject? _gameObject;
@@ -63,9 +71,6 @@ public abstract class Component : EngineObject
     public virtual void OnDisable() { }
     /// <summary>First frame: before the first per-frame hook.</summary>
     public virtual void Start() { }
-    public virtual void Update() { }
-    public virtual void FixedUpdate() { }
-    public virtual void LateUpdate() { }
     public virtual void OnDestroy() { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }

@@ -2,7 +2,7 @@ namespace Engine.Vehicles;
 
 /// <summary>A simple arcade driving interface over a <see cref="VehicleController"/>: accelerate, brake and turn, called each frame.</summary>
 /// <remarks>Calls made during a frame drive the physics steps of the next frame; a brake holds until the next acceleration.</remarks>
-public sealed class ArcadeVehicle : Component
+public sealed class ArcadeVehicle : Component, ILateUpdate
 {
     public VehicleController? controller;
 
@@ -27,7 +27,7 @@ public sealed class ArcadeVehicle : Component
     /// <summary>−1 full left to +1 full right.</summary>
     public void ControlTurning(float direction) => _turn = float.IsNaN(direction) ? 0f : Math.Clamp(direction, -1f, 1f);
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (controller is null) return;
         var input = controller.input;

@@ -4,7 +4,7 @@ namespace Engine.Vehicles;
 
 /// <summary>Squashes a car's body shell on a landing and lets it spring back, so a touchdown shows on a toy-like car.</summary>
 /// <remarks>Only the look moves: the shell holds meshes, no colliders.</remarks>
-public sealed class BodySquash : Component
+public sealed class BodySquash : Component, IUpdate
 {
     public VehicleController? vehicle;
 
@@ -32,7 +32,7 @@ public sealed class BodySquash : Component
     /// <summary>Share of the shell's height squashed away this frame (negative: stretched on the rebound).</summary>
     public float Squash => _squash;
 
-    public override void Update()
+    public void Update()
     {
         if (vehicle == null || shell == null) return;
         float dt = Time.DeltaTime;

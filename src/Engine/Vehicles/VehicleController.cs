@@ -6,7 +6,7 @@ namespace Engine.Vehicles;
 /// <summary>Drives a rigid body on ray-cast suspension wheels from the values in <see cref="input"/>.</summary>
 /// <remarks>It never reads a device: a driver (a manager asking an <see cref="InputProvider"/>, or <see cref="ArcadeVehicle"/>) sets the input.
 /// Switching the body's gravity on while it is kinematic hands it back to the simulation (a frozen vehicle starts racing).</remarks>
-public sealed class VehicleController : Component
+public sealed class VehicleController : Component, IFixedUpdate
 {
     /// <summary>The controller's defaults, and those of a <see cref="VehiclePreset"/>.</summary>
     public const float DefaultTopSpeed = 20.5f, DefaultAcceleration = 8.5f, DefaultMaximumSteerAngle = 30f, DefaultGrip = 1.45f, DefaultSideGrip = 0.85f,
@@ -112,7 +112,7 @@ public sealed class VehicleController : Component
         _seenGravityWrites = VehicleRigidbody?._gravityOnWrites ?? 0;
     }
 
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         fixedDeltaTime = Time.FixedDeltaTime;
         var rb = VehicleRigidbody;

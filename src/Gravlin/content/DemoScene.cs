@@ -48,10 +48,10 @@ public static class DemoScene
     }
 
     /// <summary>Turns its object so that a screenshot shows the frames advancing.</summary>
-    public sealed class Spin : Component
+    public sealed class Spin : Component, IUpdate
     {
         public float degreesPerSecond = 90f;
 
-        public override void Update() => Transform.Rotate(new Vector3(0f, degreesPerSecond * Time.DeltaTime, 0f));
+        public void Update() => Transform.Rotate(new Vector3(0f, degreesPerSecond * Time.DeltaTime, 0f));
     }
 }

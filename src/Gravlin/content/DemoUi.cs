@@ -150,7 +150,7 @@ public static class DemoUi
 
     /// <summary>CONTINUE: the showcase fades away (once), and a hint to hold shows while the car stands.</summary>
     /// <remarks>It lives on the canvas, which stays, so the hint keeps following the finger once the showcase is gone.</remarks>
-    public sealed class Continue : Component
+    public sealed class Continue : Component, IUpdate
     {
         public const float FadeSeconds = 0.35f;
 
@@ -176,7 +176,7 @@ public static class DemoUi
             group.TweenFade(0f, FadeSeconds).SetRealTime().OnComplete(() => group.GameObject.SetActive(false));
         }
 
-        public override void Update()
+        public void Update()
         {
             // The hint invites the first hold and steps aside while the finger drives.
             if (Done && _hint is not null) _hint.GameObject.SetActive(!Input.GetMouseButton(0));

@@ -5,7 +5,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Keeps the main camera behind and above a target, looking a little ahead of it, with damping.</summary>
 /// <remarks>It follows the target's heading on the ground only, so a car that rolls or flips does not spin the view.</remarks>
-public sealed class DemoChaseCamera : Component
+public sealed class DemoChaseCamera : Component, ILateUpdate
 {
     public Transform? target;
     public float distance = 8f;
@@ -18,7 +18,7 @@ public sealed class DemoChaseCamera : Component
     private Vector3 _heading = Vector3.UnitZ;
     private bool _placed;
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         var cam = Camera.Main;
         if (target is null || cam is null) return;

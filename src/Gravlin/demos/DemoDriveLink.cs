@@ -4,7 +4,7 @@ using Engine.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Feeds the demo car from its input provider each frame and puts it back at the start after a fall or a long flip.</summary>
-public sealed class DemoDriveLink : Component
+public sealed class DemoDriveLink : Component, IUpdate
 {
     public VehicleController? vehicle;
     public InputProvider? provider;
@@ -17,7 +17,7 @@ public sealed class DemoDriveLink : Component
 
     private float _flippedFor;
 
-    public override void Update()
+    public void Update()
     {
         if (vehicle is null || provider is null) return;
         bool parked = waitsForLevel && !LevelRunning;

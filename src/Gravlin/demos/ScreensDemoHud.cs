@@ -5,7 +5,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Feeds the screens demo's HUD from its car while the level runs, as the race's player car does, and completes
 /// the level when the car reaches the end of the strip. Its clock runs on game time from the start tap to the arch.</summary>
-public sealed class ScreensDemoHud : Component
+public sealed class ScreensDemoHud : Component, IUpdate
 {
     public VehicleController? car;
     public float startZ;
@@ -18,7 +18,7 @@ public sealed class ScreensDemoHud : Component
     private float _clock;
     private bool _finished;
 
-    public override void Update()
+    public void Update()
     {
         var gm = GameManager.Instance;
         var ui = UIManager.Instance;

@@ -4,7 +4,7 @@ using KORVAXGameKit.UI.Sequences;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Demos;
 
 /// <summary>Runs the two tap games in turn: tap fast for a few seconds, then a timed tap whose grade stays on screen a moment.</summary>
-public sealed class TapGamesDemo : Component
+public sealed class TapGamesDemo : Component, IUpdate
 {
     public const float TapFastSeconds = 6f;
     public const float GradeSeconds = 2.5f;
@@ -30,7 +30,7 @@ public sealed class TapGamesDemo : Component
         if (timedTap != null) timedTap.OnSequenceStopped -= TimedTap_OnSequenceStopped;
     }
 
-    public override void Update()
+    public void Update()
     {
         if (_inTapFast && tapFast != null)
         {

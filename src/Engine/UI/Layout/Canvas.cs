@@ -4,7 +4,7 @@ using Engine.UI.Events;
 namespace Engine.UI.Layout;
 
 /// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to fit it (the shorter side sets the scale); its world units are window pixels from the lower-left corner.</summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IUpdate
 {
     private static readonly List<Canvas> s_enabled = new();
     private Vector2 _size;
@@ -53,7 +53,7 @@ public sealed class Canvas : Component
     public override void OnDisable() => s_enabled.Remove(this);
 
     // Game code reads world positions of UI elements (coin targets, slide-ins); they follow the window from the frame it changes.
-    public override void Update() => Refresh();
+    public void Update() => Refresh();
 
     /// <summary>Fits a screen canvas to the current window; keeps anchored elements in place when the window size changes.</summary>
     public void Refresh()

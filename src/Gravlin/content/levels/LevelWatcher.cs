@@ -13,7 +13,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
 /// cars and the cameras, which stay where they are. A file with an error keeps the last good track and shows the
 /// error as a banner (file, line, field) until the file is fixed. It only reads the file.
 /// </summary>
-public sealed class LevelWatcher : Component
+public sealed class LevelWatcher : Component, IUpdate
 {
     /// <summary>Seconds between two looks at the file.</summary>
     public const float PollSeconds = 0.25f;
@@ -63,7 +63,7 @@ public sealed class LevelWatcher : Component
         }
     }
 
-    public override void Update()
+    public void Update()
     {
         _sincePoll += Time.UnscaledDeltaTime;
         _unchangedFor += Time.UnscaledDeltaTime;

@@ -4,7 +4,7 @@ using Engine.Animation;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>A balloon group that floats up and away once its animation controller gets the "Pop" trigger.</summary>
-public sealed class BalloonRelease : Component
+public sealed class BalloonRelease : Component, IUpdate
 {
     public Animator? animator;
     public float riseSpeed = 3f;
@@ -12,7 +12,7 @@ public sealed class BalloonRelease : Component
     private bool _released;
     private float _time;
 
-    public override void Update()
+    public void Update()
     {
         _time += Time.DeltaTime;
         if (!_released && animator != null && animator.IsTriggerSet("Pop"))

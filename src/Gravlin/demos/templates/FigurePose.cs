@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Demos.Templates;
 
 /// <summary>The figure's procedural animation, driven by its animation controller's parameters: idle, run, slide and
 /// dance. It also raises the step and final-landing animation events.</summary>
-public sealed class FigurePose : Component
+public sealed class FigurePose : Component, ILateUpdate
 {
     public Transform? hips, chest, head, armL, armR, foreL, foreR, legL, legR, shinL, shinR;
     public Animator? animator;
@@ -27,7 +27,7 @@ public sealed class FigurePose : Component
     private float _danceTime;
     private int _lastFoot;
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (animator == null || !animator.Enabled || hips == null) return;
         float dt = Time.DeltaTime;

@@ -5,7 +5,7 @@ using KORVAXGameKit.UI.Widgets;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 
 /// <summary>A soft click whenever a press lands on one of the kit's buttons, on any screen.</summary>
-public class ButtonClickSound : Component
+public class ButtonClickSound : Component, ILateUpdate
 {
     public AudioSource? source;
     public AudioClip? click;
@@ -17,7 +17,7 @@ public class ButtonClickSound : Component
     public override void Awake() => source ??= GetComponent<AudioSource>();
 
     // The event system hands out this frame's press before the after-update hooks run.
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (!Engine.Inputs.Input.GetMouseButtonDown(0)) return;
         var pressed = EventSystem.PressedObject;

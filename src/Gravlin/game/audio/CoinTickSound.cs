@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 /// Ticks as the coins of the end-of-level cloud reach the counter: a coin that arrives leaves the cloud's container.
 /// Ticks are spaced at least <see cref="minInterval"/> apart and rise a little in pitch along a run of coins.
 /// </summary>
-public class CoinTickSound : Component
+public class CoinTickSound : Component, ILateUpdate
 {
     public EndScoreCoinCloudSequence? sequence;
     public AudioSource? source;
@@ -33,7 +33,7 @@ public class CoinTickSound : Component
 
     public override void OnEnable() => _coinsInFlight = CoinsInFlight();
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         int now = CoinsInFlight();
         int arrived = _coinsInFlight - now;

@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 /// The car's engine: a looping hum whose pitch and loudness follow the speed and the throttle, eased so they never
 /// jump. It sounds while the car is racing (controller on, body free) and fades out when the race is over for it.
 /// </summary>
-public class EngineHum : Component
+public class EngineHum : Component, IUpdate
 {
     /// <summary>Pitch changes smaller than this are not sent to the source, so a steady car sends nothing.</summary>
     public const float PitchStep = 0.002f;
@@ -55,7 +55,7 @@ public class EngineHum : Component
         return idleVolume + (fullVolume - idleVolume) * drive;
     }
 
-    public override void Update()
+    public void Update()
     {
         if (hum is null) return;
         var car = vehicleController;

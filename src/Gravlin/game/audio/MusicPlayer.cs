@@ -9,7 +9,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 /// Plays the music: the calm loop off the race, the level's own loop while it runs, each fading in as it starts. The
 /// music volume setting sets its level, apart from the effects; under the finish fanfare it ducks, then comes back.
 /// </summary>
-public sealed class MusicPlayer : Component
+public sealed class MusicPlayer : Component, IUpdate
 {
     /// <summary>The calm loop, or null while it is still being composed.</summary>
     public Func<AudioClip?>? calm;
@@ -44,7 +44,7 @@ public sealed class MusicPlayer : Component
     /// <summary>Ducks the music for <paramref name="seconds"/> of real time (a fanfare's length).</summary>
     public void Duck(float seconds) => _duckUntil = MathF.Max(_duckUntil, Time.RealTime + seconds);
 
-    public override void Update()
+    public void Update()
     {
         var gm = GameManagerBase.Instance;
         // Until the level's loop is composed the calm one goes on.

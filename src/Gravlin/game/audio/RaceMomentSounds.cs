@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Audio;
 /// The player's race moments as sounds: a whoosh when the car takes off, a thud when it comes down, a chime at each
 /// checkpoint (once per gate) and a fanfare when it crosses the finish line (once).
 /// </summary>
-public class RaceMomentSounds : Component
+public class RaceMomentSounds : Component, ILateUpdate
 {
     public PlayerManager? player;
     public AudioSource? source;
@@ -59,7 +59,7 @@ public class RaceMomentSounds : Component
     }
 
     // After the manager's frame step, so this frame's wheel count is known.
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (player == null || _finished) return;
         // The car settles onto its wheels as the race starts: only a car that has touched the ground can take off.

@@ -1,7 +1,7 @@
 namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 
 /// <summary>Eases its object towards one of two viewpoints (normal and zoomed); only the position moves.</summary>
-public class CameraController : Component
+public class CameraController : Component, ILateUpdate
 {
     public Transform[] view = Array.Empty<Transform>();
     public float transitionSpeed = 2f;
@@ -10,7 +10,7 @@ public class CameraController : Component
 
     public override void Start() => currentView = view[0];
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (currentView == null) return;
         float k = MathUtil.Clamp01(Time.DeltaTime * transitionSpeed);

@@ -4,7 +4,7 @@ using Engine.Cameras;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 
 /// <summary>Leans the chase camera gently into the road's bends at the car, easing in and out so it never snaps.</summary>
-public class ChaseBendLean : Component
+public class ChaseBendLean : Component, ILateUpdate
 {
     public VirtualCamera? chase;
     public Transform? car;
@@ -26,7 +26,7 @@ public class ChaseBendLean : Component
     /// <summary>The lean now, degrees: positive into a bend to the right.</summary>
     public float Lean => _lean;
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (chase == null || car == null || road is null) return;
         float z = car.Position.Z;

@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Cameras;
 /// Makes a jump read on the chase camera: while the car is in the air the camera's height lags behind, so the car
 /// rises in the view, and the view widens briefly as the car takes off. Reduced motion leaves both out.
 /// </summary>
-public class ChaseJumpFeel : Component
+public class ChaseJumpFeel : Component, IUpdate
 {
     public VirtualCamera? chase;
     public VehicleController? vehicle;
@@ -40,7 +40,7 @@ public class ChaseJumpFeel : Component
     /// <summary>Degrees the view is widened by this frame.</summary>
     public float Widening { get; private set; }
 
-    public override void Update()
+    public void Update()
     {
         if (chase == null || vehicle == null) return;
         float dt = Time.DeltaTime;

@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 /// The garage's turntable, far above the track: the car on show turns slowly on it, seen by a camera of its own that
 /// takes over the view while the garage shows and gives it back with a cut.
 /// </summary>
-public sealed class GarageStand : Component
+public sealed class GarageStand : Component, IUpdate
 {
     /// <summary>Degrees per second the turntable turns, in real time.</summary>
     public float turnSpeed = 28f;
@@ -46,7 +46,7 @@ public sealed class GarageStand : Component
         _model.Transform.LocalPosition = new Vector3(0f, (preset.WheelRadius + preset.Travel * 0.5f) * scale, 0f);
     }
 
-    public override void Update()
+    public void Update()
     {
         // A level built after the garage opened (the first frame of a run) wakes its own cameras: the stand's view stays on top.
         if (view != null && VirtualCamera.MostRecent != view)

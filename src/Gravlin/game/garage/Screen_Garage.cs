@@ -15,7 +15,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 /// The garage, opened from the start screen: browse the cars on the turntable and their paints, see each car's bars
 /// and price, buy with coins, choose what races. Leaving with another car or paint chosen builds the start grid again.
 /// </summary>
-public class Screen_Garage : Screen
+public class Screen_Garage : Screen, IUpdate
 {
     public Text? TXT_currency;
     public Text? TXT_name;
@@ -96,7 +96,7 @@ public class Screen_Garage : Screen
         return true;
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!MenuOverlay.IsOpen)
         {

@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 /// Drives a see-through copy of the player's car along a recorded run at the player's race time. It has no
 /// collider and no vehicle manager, so physics, triggers, rivals and the ranking never see it.
 /// </summary>
-public sealed class GhostCar : Component
+public sealed class GhostCar : Component, ILateUpdate
 {
     public const float Opacity = 0.4f;
 
@@ -29,7 +29,7 @@ public sealed class GhostCar : Component
     /// <summary>The one material every part of the ghost shares, so one colour change fades it all.</summary>
     public Material material = new(Tint.WithAlpha(Opacity), "Ghost");
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (run is null || player == null) return;
         float time = player.RaceTime;

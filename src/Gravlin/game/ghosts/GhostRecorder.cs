@@ -3,7 +3,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 
 /// <summary>Records the car's pose at every physics step from the start of the race until it is stopped.</summary>
-public sealed class GhostRecorder : Component
+public sealed class GhostRecorder : Component, IFixedUpdate
 {
     // One buffer for every race: a full run's room is made once, not at each level.
     private static GhostRun? s_buffer;
@@ -24,7 +24,7 @@ public sealed class GhostRecorder : Component
     /// <summary>Ends the recording: later steps add nothing.</summary>
     public void Stop() => _stopped = true;
 
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (_stopped || vehicle == null || vehicle.RaceStartedAt < 0f) return;
         if (Run.Count == 0)

@@ -10,7 +10,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 /// The race clock, the level number's best time and its ghost: shows the clock and the gap to the ghost on the HUD,
 /// and when the player finishes faster than the best, keeps the run as the level's new ghost.
 /// </summary>
-public sealed class PersonalBest : Component
+public sealed class PersonalBest : Component, IUpdate
 {
     public static PersonalBest? Instance => SingleInstance<PersonalBest>.Instance;
 
@@ -72,7 +72,7 @@ public sealed class PersonalBest : Component
         SingleInstance<PersonalBest>.Release(this);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (player == null) return;
         // The setting may change from the pause menu mid-race: the ghost follows at once.

@@ -9,7 +9,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 /// person it reacts to the start a moment late and now and then makes a mistake: it lifts off the throttle, or drifts
 /// off its line before it corrects.
 /// </summary>
-public class IAInputProvider : InputProvider
+public class IAInputProvider : InputProvider, IUpdate
 {
     public Vector3 dir;
     public float minThrottle = 0.5f;
@@ -47,7 +47,7 @@ public class IAInputProvider : InputProvider
     /// <summary>The rival's lane and spacing; none: it drives on its heading alone.</summary>
     public LaneKeeper? lanes;
 
-    public override void Update()
+    public void Update()
     {
         if (body != null) dir = body.InverseTransformDirection(road?.Toward(body.Position) ?? Vector3.UnitZ);
         if (_driving < 0f) return;

@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 /// little when it runs door to door with a car just ahead beside it, so the field strings out instead of forming a
 /// wall across the road. Its driver adds <see cref="Steer"/> and scales its throttle by <see cref="ThrottleShare"/>.
 /// </summary>
-public class LaneKeeper : Component
+public class LaneKeeper : Component, IUpdate
 {
     /// <summary>The car this keeper drives.</summary>
     public VehicleManager? self;
@@ -55,7 +55,7 @@ public class LaneKeeper : Component
     /// <summary>Share of the throttle to keep this frame.</summary>
     public float ThrottleShare { get; private set; } = 1f;
 
-    public override void Update()
+    public void Update()
     {
         if (self == null) return;
         var p = self.Transform.Position;

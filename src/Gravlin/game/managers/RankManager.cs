@@ -5,7 +5,7 @@ using KORVAXGameKit.Core.Basics;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;
 
 /// <summary>Counts, every frame from the game start on, the rivals further down the track than the player: the live rank.</summary>
-public class RankManager : Component
+public class RankManager : Component, IUpdate
 {
     public const string DuplicateError = "Can't create multiple instance of rank Manager";
 
@@ -46,7 +46,7 @@ public class RankManager : Component
         if (gm.IsLevelStarted) Instance_OnGameStart();
     }
 
-    public override void Update() => DoAction?.Invoke();
+    public void Update() => DoAction?.Invoke();
 
     private static void Void() { }
 

@@ -4,7 +4,7 @@ using Engine.Effects;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Pops a cartoon face in over an emote effect while the effect's cycle runs.</summary>
-public class EmoteFace : Component
+public class EmoteFace : Component, ILateUpdate
 {
     public ParticleSystem? effect;
     public Transform? face;
@@ -12,7 +12,7 @@ public class EmoteFace : Component
     /// <summary>Seconds the face takes to grow in and to shrink away.</summary>
     public float popTime = 0.2f;
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (effect == null || face == null) return;
         float t = effect.Time;

@@ -4,7 +4,7 @@ using KORVAXGameKit.Core.Basics;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Plays one random happy or unhappy emote over the player's car at a time; requests while busy are dropped.</summary>
-public class EmoteManager : Component
+public class EmoteManager : Component, IUpdate
 {
     public List<ParticleSystem> goodEmotes = new();
     public List<ParticleSystem> badEmotes = new();
@@ -72,7 +72,7 @@ public class EmoteManager : Component
         if (elapsedTime >= _busyFor) Free();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (canEmote || _busyFor < 0f) return;
         elapsedTime += Time.DeltaTime;

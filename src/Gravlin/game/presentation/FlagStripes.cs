@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 /// Paints a generated flag: the shown sprite's name, "flag_stripes_" then three colours (and "_v" for vertical
 /// stripes), colours the three stripe images below it.
 /// </summary>
-public class FlagStripes : Component
+public class FlagStripes : Component, ILateUpdate
 {
     public const string Prefix = "flag_stripes_";
 
@@ -20,7 +20,7 @@ public class FlagStripes : Component
     public static string NameOf(Color a, Color b, Color c, bool vertical) =>
         Prefix + Hex(a) + "_" + Hex(b) + "_" + Hex(c) + (vertical ? "_v" : "");
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (flag == null || ReferenceEquals(flag.Sprite, _shown)) return;
         _shown = flag.Sprite;

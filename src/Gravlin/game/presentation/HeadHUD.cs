@@ -5,7 +5,7 @@ using Engine.UI.Layout;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>A rival's name tag: a random name and flag, turned to the camera, faded in when the race starts.</summary>
-public class HeadHUD : Component
+public class HeadHUD : Component, IUpdate
 {
     public CanvasGroup? group;
 
@@ -31,7 +31,7 @@ public class HeadHUD : Component
         if (flagHUD != null) flagHUD.Sprite = flagPool[GameRandom.Range(0, flagPool.Length)];
     }
 
-    public override void Update()
+    public void Update()
     {
         var cam = Engine.Rendering.Camera.Main;
         if (cam is null) return;

@@ -9,7 +9,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 /// the camera films, or the camera is close to it, so it never hides the car or fills the view; it comes back as the
 /// camera moves on.
 /// </summary>
-public sealed class NearLensFade : Component
+public sealed class NearLensFade : Component, ILateUpdate
 {
     /// <summary>The material whose alpha is faded; the renderer draws it translucent below full alpha.</summary>
     public Material? material;
@@ -33,7 +33,7 @@ public sealed class NearLensFade : Component
 
     public float Alpha => _alpha;
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (material is null) return;
         var cam = Camera.Main;

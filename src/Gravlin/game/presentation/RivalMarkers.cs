@@ -10,7 +10,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 /// The race around the player on the HUD: a dot per rival on the progress bar, where the player's own progress is the
 /// fill, and the gap in seconds to the car ahead ("+1.4 s"), or the lead over the car behind ("−0.8 s") when first.
 /// </summary>
-public class RivalMarkers : Component
+public class RivalMarkers : Component, IUpdate
 {
     /// <summary>The progress bar's track; markers stand on it, one per rival in the ranking's order.</summary>
     public RectTransform? track;
@@ -41,7 +41,7 @@ public class RivalMarkers : Component
     /// <summary>Seconds to the car ahead (positive) or the lead over the car behind (negative); NaN without rivals.</summary>
     public float Gap { get; private set; } = float.NaN;
 
-    public override void Update()
+    public void Update()
     {
         if (KORVAXGameKit.Core.Settings.SettingsFile.Current.ColourBlind != _colourBlind) Recolour(KORVAXGameKit.Core.Settings.SettingsFile.Current.ColourBlind);
         var rank = RankManager.Instance;

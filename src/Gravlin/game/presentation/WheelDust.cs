@@ -5,7 +5,7 @@ using Engine.Vehicles;
 namespace Com.DefaultCompany.Gravlin.Gravlin.Presentation;
 
 /// <summary>Kicks up dust behind a car whose wheels roll on dirt (the stretches of track listed in <see cref="dirt"/>).</summary>
-public sealed class WheelDust : Component
+public sealed class WheelDust : Component, IUpdate
 {
     public VehicleController? vehicle;
     public ParticleSystem? dust;
@@ -21,7 +21,7 @@ public sealed class WheelDust : Component
 
     private float _owed;
 
-    public override void Update()
+    public void Update()
     {
         if (vehicle == null || dust == null || !vehicle.Enabled) return;
         float speed = vehicle.Speed;

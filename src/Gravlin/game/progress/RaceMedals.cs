@@ -15,7 +15,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Progress;
 /// medal is won; at the finish works out the medal of the time, keeps it in the progress and gives the key of a
 /// level's first gold.
 /// </summary>
-public sealed class RaceMedals : Component
+public sealed class RaceMedals : Component, IUpdate
 {
     public static RaceMedals? Instance => SingleInstance<RaceMedals>.Instance;
 
@@ -101,7 +101,7 @@ public sealed class RaceMedals : Component
 
     private bool ShowTrackGhost => Held < Medal.Track && SettingsFile.Current.ShowGhost && trackGhost != null && trackGhost.run is not null;
 
-    public override void Update()
+    public void Update()
     {
         if (trackGhost != null && trackGhost.GameObject.ActiveSelf != ShowTrackGhost) trackGhost.GameObject.SetActive(ShowTrackGhost);
         if (_missed || Finished || player == null || Next == Medal.None || _target?.text is not { } text) return;

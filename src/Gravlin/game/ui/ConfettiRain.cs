@@ -7,7 +7,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Paper confetti that rains down its rectangle while shown: small rectangles in the palette that sway, spin and
 /// flip. Placed before a panel in the hierarchy, it falls behind it. Runs on real time, so a paused game still celebrates.</summary>
-public sealed class ConfettiRain : Component
+public sealed class ConfettiRain : Component, IUpdate
 {
     private static readonly Color[] s_palette = Palette.Confetti;
 
@@ -59,7 +59,7 @@ public sealed class ConfettiRain : Component
     /// <summary>Share of the fall, sway and spin kept with reduced motion.</summary>
     public float calmShare = 0.35f;
 
-    public override void Update()
+    public void Update()
     {
         float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
         if (KORVAXGameKit.Core.Settings.SettingsFile.Current.ReducedMotion) dt *= calmShare;

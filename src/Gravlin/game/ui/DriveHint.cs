@@ -4,7 +4,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>The start screen's invitation names the control in use (the mouse or finger, or a gamepad's trigger) and, with
 /// the auto-throttle, that a tap is enough.</summary>
-public sealed class DriveHint : Component
+public sealed class DriveHint : Component, IUpdate
 {
     public const string Touch = "HOLD TO DRIVE";
     public const string Pad = "HOLD RT TO DRIVE";
@@ -13,7 +13,7 @@ public sealed class DriveHint : Component
 
     public Text? text;
 
-    public override void Update()
+    public void Update()
     {
         if (text == null) return;
         bool auto = KORVAXGameKit.Core.Settings.SettingsFile.Current.AutoThrottle;

@@ -4,7 +4,7 @@ using Engine.UI.Layout;
 namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Grows a menu's panel with the player's text size, as far as the window has room for the whole panel.</summary>
-public sealed class PanelFit : Component
+public sealed class PanelFit : Component, IUpdate
 {
     public RectTransform? panel;
 
@@ -13,7 +13,7 @@ public sealed class PanelFit : Component
 
     public override void OnEnable() => Fit();
 
-    public override void Update() => Fit();
+    public void Update() => Fit();
 
     private void Fit()
     {

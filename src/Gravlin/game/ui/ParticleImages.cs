@@ -6,7 +6,7 @@ using Engine.UI.Layout;
 namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 
 /// <summary>Shows a UI particle effect's live particles as pictures, and sizes the effect to the canvas scale before it plays.</summary>
-public sealed class ParticleImages : Component
+public sealed class ParticleImages : Component, IUpdate, ILateUpdate
 {
     public ParticleSystem? effect;
     public Canvas? canvas;
@@ -39,7 +39,7 @@ public sealed class ParticleImages : Component
         }
     }
 
-    public override void Update()
+    public void Update()
     {
         if (effect is null) return;
         float k = canvas is null ? 1f : canvas.ScaleFactor;
@@ -48,7 +48,7 @@ public sealed class ParticleImages : Component
         effect.Radius = radius * k;
     }
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (effect is null) return;
         int n = effect.GetParticles(_buffer);

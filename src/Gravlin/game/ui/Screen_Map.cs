@@ -18,7 +18,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 /// level plays it; the next level to play is the one in focus when the map opens. Back (or Escape, or a pad's B)
 /// returns to the screen that opened it.
 /// </summary>
-public sealed class Screen_Map : Screen
+public sealed class Screen_Map : Screen, IUpdate
 {
     public MapRow[] rows = [];
     public UIButton? BTN_previous;
@@ -77,7 +77,7 @@ public sealed class Screen_Map : Screen
         ShowPage((DefaultLevel - 1) / Math.Max(1, rows.Length), DefaultLevel);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!MenuOverlay.IsOpen && Gamepad.GetButtonDown(GamepadButton.B)) GoBack();
     }

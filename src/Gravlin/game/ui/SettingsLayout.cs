@@ -8,7 +8,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.UI;
 /// panel be drawn largest, with the help lines and the back button under them; the panel is then scaled to fill the
 /// window without leaving it. A short wide window gets columns and so text large enough to read.
 /// </summary>
-public sealed class SettingsLayout : Component
+public sealed class SettingsLayout : Component, IUpdate
 {
     /// <summary>One row: its parts and each part's offset from the row's centre.</summary>
     public readonly List<(RectTransform Part, float X)[]> rows = [];
@@ -30,7 +30,7 @@ public sealed class SettingsLayout : Component
 
     public override void OnEnable() => Relayout();
 
-    public override void Update() => Relayout();
+    public void Update() => Relayout();
 
     private void Relayout()
     {

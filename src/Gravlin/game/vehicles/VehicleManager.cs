@@ -10,7 +10,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 /// Runs one vehicle of the race: frozen before the start, driven by its input provider with stall and flip-over
 /// recovery while racing, and gliding onto the win point after the finish line.
 /// </summary>
-public class VehicleManager : Component
+public class VehicleManager : Component, IUpdate
 {
     /// <summary>Below this speed, in metres per second, the vehicle counts as stalled.</summary>
     public const float StallSpeed = 0.1f;
@@ -102,7 +102,7 @@ public class VehicleManager : Component
         if (gm != null && gm.IsLevelStarted) SetModeGame();
     }
 
-    public override void Update() => DoAction?.Invoke();
+    public void Update() => DoAction?.Invoke();
 
     protected virtual void InitModules()
     {

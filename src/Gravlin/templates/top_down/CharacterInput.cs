@@ -5,7 +5,7 @@ using KORVAXGameKit.Characters.Core;
 namespace TopDownTemplate;
 
 /// <summary>Reads the on-screen stick "Stick" once per frame: its up walks along world +z, its right along +x.</summary>
-public class CharacterInput : CharacterComponent<CharacterBase>
+public class CharacterInput : CharacterComponent<CharacterBase>, IUpdate
 {
     public const string StickName = "Stick";
 
@@ -15,7 +15,7 @@ public class CharacterInput : CharacterComponent<CharacterBase>
 
     public virtual Vector3 MoveInput => _moveInput;
 
-    public override void Update()
+    public void Update()
     {
         _moveInput = InputEnabled
             ? new Vector3(Joystick.GetHorizontal(StickName), 0f, Joystick.GetVertical(StickName))

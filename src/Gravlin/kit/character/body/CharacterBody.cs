@@ -5,7 +5,7 @@ using KORVAXGameKit.Characters.Core;
 namespace KORVAXGameKit.Characters.Body;
 
 /// <summary>A character's physical presence: its rigid body, centre and rotator, its model, and a ground check each physics step.</summary>
-public class CharacterBody : CharacterComponent<CharacterBase>
+public class CharacterBody : CharacterComponent<CharacterBase>, IFixedUpdate
 {
     private static readonly Vector3[] s_sideDirections =
     [
@@ -44,7 +44,7 @@ public class CharacterBody : CharacterComponent<CharacterBase>
         Rb = GetComponent<Rigidbody>();
     }
 
-    public override void FixedUpdate() => IsGrounded = GroundCheck(groundCheckDistance, out CurrentGroundHit);
+    public void FixedUpdate() => IsGrounded = GroundCheck(groundCheckDistance, out CurrentGroundHit);
 
     /// <summary>Casts the centre ray and, when asked and it misses, the four side rays along the body's down direction.</summary>
     public bool GroundCheck(float checkDistance, out RaycastHit hit)

@@ -1,7 +1,7 @@
 namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>An ability of a character: always running, or exclusive with the other movement or skill abilities.</summary>
-public abstract class CharacterAbility<T> : CharacterComponent<T>, IAbility where T : CharacterBase
+public abstract class CharacterAbility<T> : CharacterComponent<T>, IAbility, IUpdate, IFixedUpdate, ILateUpdate where T : CharacterBase
 {
     public AbilityType _type = AbilityType.AlwaysUpdate;
     public UpdateMode updateMode = UpdateMode.PerFrame;
@@ -21,17 +21,17 @@ public abstract class CharacterAbility<T> : CharacterComponent<T>, IAbility wher
         if (_type == AbilityType.AlwaysUpdate) StartAbility();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (IsAbilityStarted && updateMode == UpdateMode.PerFrame) UpdateAbility();
     }
 
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (IsAbilityStarted && updateMode == UpdateMode.PerPhysicsStep) UpdateAbility();
     }
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (IsAbilityStarted && updateMode == UpdateMode.AfterFrame) UpdateAbility();
     }

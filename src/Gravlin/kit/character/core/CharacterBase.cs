@@ -7,7 +7,7 @@ using KORVAXGameKit.Core.Flow;
 namespace KORVAXGameKit.Characters.Core;
 
 /// <summary>A character's root: life, hits and death, the links to its body and brain, and its current abilities.</summary>
-public class CharacterBase : Component
+public class CharacterBase : Component, IUpdate
 {
     public CharacterBody? _body;
     public Transform? _brain;
@@ -63,7 +63,7 @@ public class CharacterBase : Component
     }
 
     // A development shortcut: every character reacts to G.
-    public sealed override void Update()
+    public void Update()
     {
         if (DevKeys.Pressed(Key.G)) Die();
     }

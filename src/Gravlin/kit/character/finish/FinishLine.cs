@@ -12,7 +12,7 @@ namespace KORVAXGameKit.Characters.Finish;
 
 /// <summary>The kit's finish line show: confetti along both sides of the slide, the last bursts and fireworks where it
 /// ends, balloons released and the sky fading to night.</summary>
-public class FinishLine : Singleton<FinishLine>
+public class FinishLine : Singleton<FinishLine>, IUpdate
 {
     public FinishLineTrigger? endTrigger;
     public FeedbackPlayer? flagFadeFeedbacks;
@@ -69,7 +69,7 @@ public class FinishLine : Singleton<FinishLine>
         skyMaterial.SetColor(Sky.HorizonColor, initalSkyboxColor2);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!playerIsSliding) return;
         playerSlidingElapsedTime += Time.DeltaTime;

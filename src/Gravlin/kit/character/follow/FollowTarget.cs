@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's position axis by axis, keeping the offset it had on the first frame.</summary>
-public class FollowTarget : Component
+public class FollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
 {
     /// <summary>The clock the follow step runs on.</summary>
     public enum UpdateMode
@@ -28,17 +28,17 @@ public class FollowTarget : Component
         Transform.Position = target.Position + startOffset;
     }
 
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (updateMode == UpdateMode.PerPhysicsStep) Follow();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (updateMode == UpdateMode.PerFrame) Follow();
     }
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (updateMode == UpdateMode.AfterFrame) Follow();
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's rotation, optionally with a fixed extra turn in world axes and with smoothing.</summary>
-public class FollowTargetRotation : Component
+public class FollowTargetRotation : Component, IFixedUpdate, IUpdate, ILateUpdate
 {
     /// <summary>The clock the follow step runs on.</summary>
     public enum UpdateMode
@@ -22,17 +22,17 @@ public class FollowTargetRotation : Component
     public float smoothSpeed = 15f;
     public bool canUpdate = true;
 
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
     }
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
     }

@@ -4,7 +4,7 @@ using KORVAXGameKit.Core.Basics;
 namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>The first finger's horizontal motion of this frame, scaled by a sensitivity: the runner's side speed.</summary>
-public class Input_DeltaSwipeX : Singleton<Input_DeltaSwipeX>
+public class Input_DeltaSwipeX : Singleton<Input_DeltaSwipeX>, IUpdate
 {
     public float mobileSensitivity = 0.05f;
     public bool smoothing;
@@ -17,7 +17,7 @@ public class Input_DeltaSwipeX : Singleton<Input_DeltaSwipeX>
 
     public override void Start() => sensitivity = mobileSensitivity;
 
-    public override void Update()
+    public void Update()
     {
         if (Engine.Inputs.Input.TouchCount == 0)
         {

@@ -5,7 +5,7 @@ namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>The older swipe input: the pointer's horizontal travel since the previous frame, in pixels × dots per inch.
 /// It shares the instance slot of <see cref="Input_DeltaSwipeX"/>.</summary>
-public class Input_DeltaSwipeX_old : Singleton<Input_DeltaSwipeX>
+public class Input_DeltaSwipeX_old : Singleton<Input_DeltaSwipeX>, IUpdate
 {
     public float mobileSensitivity = 0.05f;
     public bool smoothing;
@@ -18,7 +18,7 @@ public class Input_DeltaSwipeX_old : Singleton<Input_DeltaSwipeX>
 
     public override void Start() => sensitivity = mobileSensitivity;
 
-    public override void Update()
+    public void Update()
     {
         if (!Engine.Inputs.Input.GetMouseButton(0))
         {

@@ -4,7 +4,7 @@ using KORVAXGameKit.Core.Basics;
 namespace KORVAXGameKit.Characters.Inputs;
 
 /// <summary>A virtual horizontal stick: −1..1 from the finger's travel since it went down.</summary>
-public class Input_HorizontalStick : Singleton<Input_HorizontalStick>
+public class Input_HorizontalStick : Singleton<Input_HorizontalStick>, IUpdate
 {
     /// <summary>Pointer travel, in pixels × dots per inch, that gives full deflection.</summary>
     public float stickSize = 3000f;
@@ -12,7 +12,7 @@ public class Input_HorizontalStick : Singleton<Input_HorizontalStick>
 
     public float Value { get; set; }
 
-    public override void Update()
+    public void Update()
     {
         if (!Engine.Inputs.Input.GetMouseButton(0))
         {

@@ -8,7 +8,7 @@ namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>The game and level flow: the registry of game behaviours, game and level start and end, saving, restarts.</summary>
 [ExecutionOrder(-1)]
-public class GameManagerBase : Singleton<GameManagerBase>
+public class GameManagerBase : Singleton<GameManagerBase>, IUpdate
 {
     /// <summary>Seconds of game time after a scene load before a pause or resume saves.</summary>
     public const float PauseSaveDelay = 1f;
@@ -56,7 +56,7 @@ public class GameManagerBase : Singleton<GameManagerBase>
         GameStart();
     }
 
-    public override void Update()
+    public virtual void Update()
     {
         if (DevKeys.Pressed(Key.R)) RestartGame();
         if (DevKeys.Pressed(Key.T)) SetPaused(!isPaused);

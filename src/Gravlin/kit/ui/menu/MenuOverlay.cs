@@ -11,7 +11,7 @@ namespace KORVAXGameKit.UI.Menu;
 /// application's pause hooks, so the game saves as it does on any pause; quitting asks the application to end, which
 /// runs the quit hooks.
 /// </summary>
-public class MenuOverlay : Component
+public class MenuOverlay : Component, IUpdate
 {
     public Screen_Pause? pause;
     public Screen_Settings? settings;
@@ -51,7 +51,7 @@ public class MenuOverlay : Component
         SingleInstance<MenuOverlay>.Release(this);
     }
 
-    public override void Update()
+    public void Update()
     {
         // A Start that began the race this frame does not also pause it.
         bool racing = Racing && _wasRacing;

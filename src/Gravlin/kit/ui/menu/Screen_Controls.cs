@@ -9,7 +9,7 @@ namespace KORVAXGameKit.UI.Menu;
 /// is taken unless another action has it or the menus keep it. Escape stops waiting; RESET gives back the defaults.
 /// Every change is kept in the settings file at once.
 /// </summary>
-public class Screen_Controls : OverlayScreen
+public class Screen_Controls : OverlayScreen, IUpdate
 {
     /// <summary>One button per action, in the order of <see cref="ControlAction"/>.</summary>
     public UIButton?[] BTN_actions = [];
@@ -65,7 +65,7 @@ public class Screen_Controls : OverlayScreen
     private static string NameOf(ControlBindings keys, ControlAction action) =>
         (ControlBindings.IsPad(action) ? keys.ButtonOf(action).ToString() : keys.KeyOf(action).ToString()).ToUpperInvariant();
 
-    public override void Update()
+    public void Update()
     {
         if (_listening is not { } action || Time.FrameCount < _listenFrom) return;
         if (Engine.Inputs.Input.GetKeyDown(Key.Escape))

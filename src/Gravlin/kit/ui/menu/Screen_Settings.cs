@@ -8,7 +8,7 @@ namespace KORVAXGameKit.UI.Menu;
 /// <summary>The settings: effects and music volume, sound on or off, the drive mode, comfort and accessibility (screen
 /// shake, reduced motion, the colour-blind palette, text size), rumble, fullscreen, the ghost, quality, the controls, and
 /// back. Every change shows and is kept at once.</summary>
-public class Screen_Settings : OverlayScreen
+public class Screen_Settings : OverlayScreen, IUpdate
 {
     public UIButton? BTN_volumeDown;
     public UIButton? BTN_volumeUp;
@@ -62,7 +62,7 @@ public class Screen_Settings : OverlayScreen
     }
 
     /// <summary>The captions follow the settings (fullscreen may change from the keyboard while the screen shows).</summary>
-    public override void Update() => ResetScreen();
+    public void Update() => ResetScreen();
 
     public override void ResetScreen()
     {

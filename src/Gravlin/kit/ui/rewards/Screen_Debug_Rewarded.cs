@@ -5,7 +5,7 @@ using KORVAXGameKit.UI.Widgets;
 namespace KORVAXGameKit.UI.Rewards;
 
 /// <summary>Stands in for a rewarded video: a real-time countdown and a finish button, then back to the screen that asked.</summary>
-public class Screen_Debug_Rewarded : Screen
+public class Screen_Debug_Rewarded : Screen, IUpdate
 {
     public int videoDuration = 30;
     public UIButton? BTN_finish;
@@ -26,7 +26,7 @@ public class Screen_Debug_Rewarded : Screen
         if (BTN_finish != null) BTN_finish.OnClick -= BTN_Finish_OnClick;
     }
 
-    public override void Update()
+    public void Update()
     {
         timeLeft -= Time.UnscaledDeltaTime;
         int seconds = (int)MathF.Ceiling(timeLeft);

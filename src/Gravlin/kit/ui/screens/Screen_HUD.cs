@@ -18,7 +18,7 @@ using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The in-game HUD: live rank, progress, speed, steering wheel and pedal; at the end, the end score and the coin cloud.</summary>
-public class Screen_HUD : Screen
+public class Screen_HUD : Screen, IUpdate
 {
     public Text? TXT_currency;
     public CanvasGroup? currencyGroup;
@@ -121,7 +121,7 @@ public class Screen_HUD : Screen
     }
 
     /// <summary>A palette changed in the settings shows at once, not at the next change of place.</summary>
-    public override void Update()
+    public void Update()
     {
         if (SettingsFile.Current.ColourBlind != _colourBlind) UpdateScoreText(_score);
     }

@@ -9,7 +9,7 @@ using KORVAXGameKit.UI.Widgets;
 namespace KORVAXGameKit.UI.GameScreens;
 
 /// <summary>The first screen: the level and the currency, waiting for the first touch anywhere to start the game.</summary>
-public class Screen_Start : Screen
+public class Screen_Start : Screen, IUpdate
 {
     public Text? TXT_level;
     public Text? TXT_currency;
@@ -30,7 +30,7 @@ public class Screen_Start : Screen
         if (TXT_currency != null) TXT_currency.Content = save.currencyCount.ToString();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (hasAlreadyClicked || !TappedToStart()) return;
         TapToStart();

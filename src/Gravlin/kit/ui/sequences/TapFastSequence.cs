@@ -4,7 +4,7 @@ using KORVAXGameKit.Core.Basics;
 namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>Tap fast: each tap fills a gauge that keeps draining, faster the fuller it is.</summary>
-public class TapFastSequence : Sequence
+public class TapFastSequence : Sequence, IUpdate
 {
     public static TapFastSequence? Instance => SingleInstance<TapFastSequence>.Instance;
 
@@ -38,7 +38,7 @@ public class TapFastSequence : Sequence
         if (vCamTapFast != null) vCamTapFast.SetActive(false);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!IsSequenceStarted) return;
         if (Engine.Inputs.Input.GetMouseButtonDown(0))

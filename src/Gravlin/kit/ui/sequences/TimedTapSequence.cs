@@ -3,7 +3,7 @@ using KORVAXGameKit.Core.Basics;
 namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>Timed tap: one tap stops the swinging arrow and grades the angle it stopped at.</summary>
-public class TimedTapSequence : Sequence
+public class TimedTapSequence : Sequence, IUpdate
 {
     public static TimedTapSequence? Instance => SingleInstance<TimedTapSequence>.Instance;
 
@@ -26,7 +26,7 @@ public class TimedTapSequence : Sequence
         if (timeTapUI != null) timeTapUI.StartSequence(arrowSpeed);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!IsSequenceStarted || !Engine.Inputs.Input.GetMouseButtonDown(0)) return;
         tapedColor = GetColor(timeTapUI != null ? timeTapUI.CurrentAngle : 0f);

@@ -7,7 +7,7 @@ using KORVAXGameKit.Core.Basics;
 namespace KORVAXGameKit.UI.Sequences;
 
 /// <summary>The timed-tap gauge: an arrow swinging over a quarter circle around its centre.</summary>
-public class TimedTapSequenceUI : Sequence
+public class TimedTapSequenceUI : Sequence, IUpdate
 {
     public static TimedTapSequenceUI? Instance => SingleInstance<TimedTapSequenceUI>.Instance;
 
@@ -52,7 +52,7 @@ public class TimedTapSequenceUI : Sequence
         DisplayGauge();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!IsSequenceStarted) return;
         sequenceElapsedTime += Time.DeltaTime;

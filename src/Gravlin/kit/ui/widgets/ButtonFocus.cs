@@ -9,7 +9,7 @@ namespace KORVAXGameKit.UI.Widgets;
 /// The button of a screen that Enter or a gamepad's A presses, as a click would. With several buttons the arrow keys
 /// and the pad's d-pad move the focus among them, and a ring behind the focused one shows where it is.
 /// </summary>
-public class ButtonFocus : Component
+public class ButtonFocus : Component, IUpdate
 {
     public UIButton? button;
 
@@ -35,7 +35,7 @@ public class ButtonFocus : Component
         PlaceRing();
     }
 
-    public override void Update()
+    public void Update()
     {
         if (MenuOverlay.IsOpen && !onOverlay) return;
         Move();

@@ -9,7 +9,7 @@ namespace KORVAXGameKit.UI.Widgets;
 /// Shows the player's notices (<see cref="Notices"/>) one at a time in a short banner over the game. It never takes a
 /// press: the game goes on under it.
 /// </summary>
-public sealed class NoticeBanner : Component
+public sealed class NoticeBanner : Component, IUpdate
 {
     public RectTransform? panel;
     public RectTransform? shadow;
@@ -25,7 +25,7 @@ public sealed class NoticeBanner : Component
 
     public override void Start() => Show(null);
 
-    public override void Update()
+    public void Update()
     {
         string? now = Notices.Showing(Time.RealTime);
         if (!ReferenceEquals(now, _shown)) Show(now);

@@ -8,7 +8,7 @@ namespace KORVAXGameKit.Utilities.Flythrough;
 /// left shift runs and left alt dashes, a held pointer drag turns the view; Q/E and Z/X turn the sun, T resets it;
 /// V/B zoom and N resets the zoom. Moves are per frame, not per second.
 /// </summary>
-public class Flythrough : Component
+public class Flythrough : Component, IUpdate
 {
     public float moveSpeed = 0.07f;
     public GameObject? sun;
@@ -43,7 +43,7 @@ public class Flythrough : Component
         _pitch = e.X > 180f ? e.X - 360f : e.X;
     }
 
-    public override void Update()
+    public void Update()
     {
         TurnSun();
         Zoom();

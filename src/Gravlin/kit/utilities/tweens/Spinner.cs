@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KORVAXGameKit.Utilities.TweenScripts;
 
 /// <summary>Spins its object about the world up axis from a random starting angle, so that neighbours never turn in step.</summary>
-public class Spinner : Component
+public class Spinner : Component, IUpdate
 {
     /// <summary>Turns per second.</summary>
     public float Speed;
@@ -13,7 +13,7 @@ public class Spinner : Component
 
     public override void OnEnable() => m_angle = GameRandom.Range(0f, 360f);
 
-    public override void Update()
+    public void Update()
     {
         m_angle += Speed * 360f * Time.DeltaTime;
         // Keeps the angle small so its precision does not fade over a long session.

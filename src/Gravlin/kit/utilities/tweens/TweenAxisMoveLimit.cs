@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KORVAXGameKit.Utilities.TweenScripts;
 
 /// <summary>Moves an object along a world direction at a steady speed and wraps it back to the start past the end.</summary>
-public class TweenAxisMoveLimit : Component
+public class TweenAxisMoveLimit : Component, IUpdate
 {
     public enum ObjectType { Void = 0, Left = 1, Right = 2, Up = 3, Down = 4, Forward = 5, Back = 6 }
 
@@ -13,7 +13,7 @@ public class TweenAxisMoveLimit : Component
     public float _axisEnd;
     public float _speed;
 
-    public override void Update()
+    public void Update()
     {
         if (_type == ObjectType.Void || _object == null) return;
         var t = _object.Transform;

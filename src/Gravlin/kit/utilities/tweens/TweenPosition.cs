@@ -8,7 +8,7 @@ namespace KORVAXGameKit.Utilities.TweenScripts;
 /// Each leg eases like a local move tween but is stepped here, in one component: a tween per leg would allocate its
 /// tween and closures every leg, and balloons bob for the whole race.
 /// </remarks>
-public class TweenPosition : Component
+public class TweenPosition : Component, IUpdate
 {
     private const int Legs = 6;
 
@@ -44,7 +44,7 @@ public class TweenPosition : Component
 
     public void Next5() => Leg(5);
 
-    public override void Update()
+    public void Update()
     {
         if (_leg < 0 || rt == null) return;
         _elapsed += Time.DeltaTime;

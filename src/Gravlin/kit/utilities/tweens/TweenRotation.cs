@@ -8,7 +8,7 @@ namespace KORVAXGameKit.Utilities.TweenScripts;
 /// It eases the rotation itself each frame rather than chaining tweens: a new tween per swing allocates the tween, its
 /// closures and its callback, every second or so for each lamp in the scenery.
 /// </remarks>
-public class TweenRotation : Component
+public class TweenRotation : Component, IUpdate
 {
     public Transform? rt;
     public Vector3 rotation;
@@ -35,7 +35,7 @@ public class TweenRotation : Component
     /// <summary>Starts the swing back to the starting rotation (the swing out uses <see cref="ease"/>, the way back the default ease).</summary>
     public void Next() => Begin(outward: false);
 
-    public override void Update()
+    public void Update()
     {
         if (!_swinging) return;
         if (rt == null)

@@ -5,7 +5,7 @@ namespace SplineRunnerTemplate.Characters;
 
 /// <summary>A follow point between the track's centre line and the runner, turning with the track: what the running
 /// camera films.</summary>
-public class MainFollowTarget : Component
+public class MainFollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
 {
     /// <summary>The clock the follow step runs on.</summary>
     public enum UpdateMode
@@ -31,17 +31,17 @@ public class MainFollowTarget : Component
     }
 
     // The point moves after the runner's own updates so that the camera sees this frame's place.
-    public override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
     }
 
-    public override void LateUpdate()
+    public void LateUpdate()
     {
         if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
     }
