@@ -32,7 +32,24 @@ public class RoutineTests
         }
 
         public void Later() => Calls++;
+
+        private void Hidden() => Calls += 10;
+
+        public void Twice(int n) => Calls += n;
+
+        public int Counted() => ++Calls;
+
+        public void Throws() => throw new InvalidOperationException("late");
     }
+
+    private class Base : Component
+    {
+        public int Calls;
+
+        protected void Inherited() => Calls++;
+    }
+
+    private sealed class Derived : Base;
 
     private static Host Make(TestWorld w)
     {
@@ -135,5 +152,69 @@ public class RoutineTests
         Time.TimeScale = 1f;
         w.Step(8);
         Assert.Equal(1, h.Calls);
+    }
+
+    [Theory]
+    [InlineData(nameof(Host.Later), 1)]
+    [InlineData("Hidden", 10)]
+    public void Delayed_call_finds_public_and_private_methods_and_runs_each_scheduled_call(string name, int perCall)
+    {
+        using var w = new TestWorld();
+        var h = Make(w);
+        h.Invoke(name, 0.1f);
+        h.Invoke(name, 0.2f);
+        w.Step(20);
+        Assert.Equal(2 * perCall, h.Calls);
+        Assert.False(w.Log.HasErrors);
+    }
+
+    [Theory]
+    [InlineData("Missing")]
+    [InlineData("Twice")]
+    [InlineData("Counted")]
+    [InlineData("")]
+    public void Delayed_call_of_a_name_without_a_parameterless_method_is_one_error_line_and_nothing_runs(string name)
+    {
+        using var w = new TestWorld();
+        var h = Make(w);
+        h.Invoke(name, 0.1f);
+        h.Invoke(name, 0.1f);
+        h.Invoke(nameof(Host.Later), 0.1f);
+        w.Step(20);
+        Assert.Equal(1, h.Calls);
+        Assert.False(h.IsInvoking(name));
+        string line = $"host: no method \"{name}\" to call later on Host.";
+        Assert.Equal(2, w.Log.Count(LogLevel.Error, line));
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void Delayed_call_that_throws_is_logged_naming_it_and_the_other_calls_still_run()
+    {
+        using var w = new TestWorld();
+        var h = Make(w);
+        h.Invoke(nameof(Host.Throws), 0.1f);
+        h.Invoke(nameof(Host.Later), 0.1f);
+        w.Step(20);
+        Assert.Equal(1, h.Calls);
+        Assert.True(w.Log.Contains(LogLevel.Error, "InvalidOperationException in Host.Throws on \"host\": late"));
+    }
+
+    [Fact]
+    public void Delayed_call_reaches_an_inherited_method_on_each_instance_of_the_type()
+    {
+        using var w = new TestWorld();
+        Derived? a = null, b = null;
+        w.Build(_ =>
+        {
+            a = new GameObject("a").AddComponent<Derived>();
+            b = new GameObject("b").AddComponent<Derived>();
+        });
+        a!.Invoke("Inherited", 0.1f);
+        b!.Invoke("Inherited", 0.3f);
+        w.Step(10);
+        Assert.Equal((1, 0), (a.Calls, b.Calls));
+        w.Step(10);
+        Assert.Equal((1, 1), (a.Calls, b.Calls));
     }
 }

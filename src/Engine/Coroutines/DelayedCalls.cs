@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -10,23 +11,41 @@ internal static class DelayedCalls
     {
         public required Component Owner;
         public required string Name;
-        public required MethodInfo Method;
+        public required Action Method;
         public float Remaining;
         public bool Cancelled;
     }
 
     private static readonly List<Call> s_calls = new();
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are found, cloned and called by reflection; the native build keeps the Engine and Gravlin assemblies whole.")]
+    // A method is looked up once per component type and name (a missing one too), never again on later calls.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+
     public static void Schedule(Component owner, string name, float delay)
     {
-        var method = owner.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var type = owner.GetType();
+        if (!s_methods.TryGetValue((type, name), out var method)) method = s_methods.GetOrAdd((type, name), Find(type, name));
         if (method is null)
         {
             Log.Error($"{owner.Name}: no method \"{name}\" to call later on {owner.GetType().Name}.");
             return;
         }
-        s_calls.Add(new Call { Owner = owner, Name = name, Method = method, Remaining = delay });
+        s_calls.Add(new Call { Owner = owner, Name = name, Method = method.CreateDelegate<Action>(owner), Remaining = delay });
+    }
+
+    private static MethodInfo? Find(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type,
+        string name)
+    {
+        try
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            return m is not null && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition ? m : null;
+        }
+        catch (AmbiguousMatchException)
+        {
+            return null; // a method hidden with `new`: which one is meant cannot be told
+        }
     }
 
     public static void Cancel(Component owner, string? name)
@@ -56,8 +75,8 @@ internal static class DelayedCalls
             c.Remaining -= Time.DeltaTime;
             if (c.Remaining > 1e-5f) continue;
             c.Cancelled = true;
-            try { c.Method.Invoke(c.Owner, null); }
-            catch (TargetInvocationException e) { Log.HookException(e.InnerException ?? e, c.Owner, c.Name); }
+            try { c.Method(); }
+            catch (Exception e) { Log.HookException(e, c.Owner, c.Name); }
         }
         s_calls.RemoveAll(static c => c.Cancelled);
     }
