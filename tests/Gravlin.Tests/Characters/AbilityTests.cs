@@ -57,9 +57,9 @@ public class AbilityTests
         {
             var rig = new CharacterRig<CharacterBase>(Vector3.Zero);
             perStep = rig.AddAbility<ProbeAbility>();
-            perStep.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+            perStep.updateMode = UpdateMode.PerPhysicsStep;
             after = rig.AddAbility<ProbeAbility>();
-            after.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.AfterFrame;
+            after.updateMode = UpdateMode.AfterFrame;
         });
         w.Step(5, 0.04f);
         Assert.Equal(10, perStep.updates);

@@ -28,7 +28,7 @@ public class FinishTests
             f.Runner = new RunnerRig(new Vector3(0f, 0f, 0f));
             f.End = f.Runner.Chara.Brain.AddComponent<CharacterEndSequence>();
             f.End._type = AbilityType.Movement;
-            f.End.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+            f.End.updateMode = UpdateMode.PerPhysicsStep;
             f.End.locomotionAbility = f.Runner.Locomotion;
             f.End.splineFollower = f.Runner.Follower;
             var lineGo = new GameObject("Finish Line");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KORVAXGameKit.Characters.Core;
 using KORVAXGameKit.Characters.Follow;
 using SplineRunnerTemplate.Characters;
 
@@ -76,7 +77,7 @@ public class FollowTests
             turn.hasOffset = true;
             turn.globalOffsetAxis = Vector3.UnitY;
             turn.globalOffsetAngle = 90f;
-            turn.updateMode = FollowTargetRotation.UpdateMode.AfterFrame;
+            turn.updateMode = UpdateMode.AfterFrame;
         });
         w.Step();
         AssertDirection(Vector3.UnitX, turn.Transform.Forward);

@@ -23,10 +23,10 @@ internal sealed class RunnerRig
         Follower = Chara.Brain.AddComponent<CharacterSplineFollower>();
         Follower.splineProjectedTarget = Target;
         Follower.groundMask = CharacterRig<MainCharacter>.GroundMask;
-        Follower.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+        Follower.updateMode = UpdateMode.PerPhysicsStep;
         Locomotion = Chara.Brain.AddComponent<CharacterLocomotion>();
         Locomotion._type = AbilityType.Movement;
-        Locomotion.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+        Locomotion.updateMode = UpdateMode.PerPhysicsStep;
         Locomotion.splineFollower = Follower;
         Locomotion.input = Swipe;
     }

@@ -79,16 +79,16 @@ public static class RunnerScene
         var point = new GameObject("Main Follow Target").AddComponent<SplineRunnerTemplate.Characters.MainFollowTarget>();
         point.splineFollower = follower;
         point.splineProjectedTarget = marker;
-        point.updateMode = SplineRunnerTemplate.Characters.MainFollowTarget.UpdateMode.AfterFrame;
+        point.updateMode = UpdateMode.AfterFrame;
         var camRig = new GameObject("Camera Rig");
         var followPos = camRig.AddComponent<FollowTarget>();
         followPos.target = point.Transform;
-        followPos.updateMode = FollowTarget.UpdateMode.AfterFrame;
+        followPos.updateMode = UpdateMode.AfterFrame;
         var followRot = camRig.AddComponent<FollowTargetRotation>();
         followRot.target = point.Transform;
         followRot.smoothing = true;
         followRot.smoothSpeed = 6f;
-        followRot.updateMode = FollowTargetRotation.UpdateMode.AfterFrame;
+        followRot.updateMode = UpdateMode.AfterFrame;
         var stop = camRig.AddComponent<StopFollowOnWaterCollision>();
         stop.watercollision = water;
         stop.followPosition = followPos;
@@ -151,11 +151,11 @@ public static class RunnerScene
         {
             case CharacterAbility<SplineRunnerTemplate.Characters.Character> r:
                 r._type = type;
-                r.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+                r.updateMode = UpdateMode.PerPhysicsStep;
                 break;
             case CharacterAbility<CharacterBase> b:
                 b._type = type;
-                b.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+                b.updateMode = UpdateMode.PerPhysicsStep;
                 break;
         }
         return a;

@@ -53,7 +53,7 @@ public static class TopDownScene
         var walkGo = new GameObject("PlayerWalk", figure.Brain);
         var walk = walkGo.AddComponent<TopDownTemplate.PlayerWalk>();
         walk._type = AbilityType.Movement;
-        walk.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+        walk.updateMode = UpdateMode.PerPhysicsStep;
 
         var body = figure.Body.Transform;
         var vStart = SceneKit.VCam("VCam Start", null, figure.Body.Center, Vector3.Zero, CameraBinding.World, true);
@@ -67,7 +67,7 @@ public static class TopDownScene
         var death = new GameObject("CharacterDeath", figure.Brain).AddComponent<CharacterDeath>();
         death.vCamMain = vMain;
         death.vCamDeath = vDeath;
-        death.updateMode = KORVAXGameKit.Characters.Core.UpdateMode.PerPhysicsStep;
+        death.updateMode = UpdateMode.PerPhysicsStep;
 
         var intro = managers.AddComponent<TopDownTemplate.SequenceStart>();
         intro.vCamStart = vStart;

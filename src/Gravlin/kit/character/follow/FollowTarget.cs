@@ -1,19 +1,13 @@
 using System.Numerics;
+using KORVAXGameKit.Characters.Core;
 
 namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's position axis by axis, keeping the offset it had on the first frame.</summary>
 public class FollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
 {
-    /// <summary>The clock the follow step runs on.</summary>
-    public enum UpdateMode
-    {
-        PerPhysicsStep = 0,
-        PerFrame = 1,
-        AfterFrame = 2,
-    }
-
     public Transform? target;
+    /// <summary>The clock the follow step runs on.</summary>
     public UpdateMode updateMode = UpdateMode.PerFrame;
     public bool xAxis = true;
     public bool yAxis = true;

@@ -7,16 +7,9 @@ namespace SplineRunnerTemplate.Characters;
 /// camera films.</summary>
 public class MainFollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
 {
-    /// <summary>The clock the follow step runs on.</summary>
-    public enum UpdateMode
-    {
-        PerPhysicsStep = 0,
-        PerFrame = 1,
-        AfterFrame = 2,
-    }
-
     public Transform? splineProjectedTarget;
     public CharacterSplineFollower? splineFollower;
+    /// <summary>The clock the follow step runs on.</summary>
     public UpdateMode updateMode = UpdateMode.PerFrame;
     public float sideFollowPercent = 0.7f;
     public bool rotationSmoothing = true;
