@@ -1,6 +1,7 @@
-namespace SplineRunnerTemplate.Characters;
+namespace KORVAXGameKit.Characters.Core;
 
-/// <summary>The runner's animation parameters; each is named in the controller exactly as its value.</summary>
+/// <summary>The template characters' animation parameters, each named in the controller exactly as its value; the
+/// walker has no use for <see cref="Bools.Slide"/>.</summary>
 public static class CharacterAnimParams
 {
     public enum Floats
