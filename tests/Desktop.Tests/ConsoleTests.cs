@@ -23,7 +23,7 @@ public sealed class ConsoleTests : IClassFixture<XServerFixture>, IDisposable
 
         var (verboseCode, verbose) = GameProcess.Run("--no-msaa --autoplay --frames 240 --verbose", _x.Display, _dir);
         Assert.True(verboseCode == 0, verbose);
-        Assert.Contains("Haptic feedback: ImpactLight", verbose);
+        Assert.Contains("Haptic feedback: LightImpact", verbose);
     }
 
     public void Dispose()

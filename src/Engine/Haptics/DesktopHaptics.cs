@@ -17,9 +17,9 @@ public sealed class DesktopHaptics : IHapticBackend
 
     private bool Rumbling => RumbleEnabled && Rumble is { Available: true };
 
-    public void Trigger(HapticFeedbackKind kind)
+    public void Trigger(HapticPattern kind)
     {
-        if (kind == HapticFeedbackKind.None) return;
+        if (kind == HapticPattern.None) return;
         if (LogCalls) Log.Detail($"Haptic feedback: {kind}");
         if (Rumbling)
         {
@@ -28,8 +28,8 @@ public sealed class DesktopHaptics : IHapticBackend
         }
         ShakeFor(kind switch
         {
-            HapticFeedbackKind.ImpactMedium => 0.05f,
-            HapticFeedbackKind.ImpactHeavy or HapticFeedbackKind.Failure => 0.08f,
+            HapticPattern.MediumImpact => 0.05f,
+            HapticPattern.HeavyImpact or HapticPattern.RigidImpact or HapticPattern.Failure => 0.08f,
             _ => 0f,
         });
     }

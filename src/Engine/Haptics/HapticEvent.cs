@@ -1,5 +1,5 @@
 namespace Engine.Haptics;
 
-/// <summary>One recorded haptic call: a feedback kind, a pattern, or a continuous start or stop.</summary>
-public readonly record struct HapticEvent(HapticEventType Type, HapticFeedbackKind Feedback = HapticFeedbackKind.None,
-    HapticPattern Pattern = HapticPattern.None, float Intensity = 0f, float Sharpness = 0f, float Duration = 0f);
+/// <summary>One recorded haptic call: a feedback, a pattern, or a continuous start (with its fallback) or stop.</summary>
+public readonly record struct HapticEvent(HapticEventType Type, HapticPattern Pattern = HapticPattern.None,
+    float Intensity = 0f, float Sharpness = 0f, float Duration = 0f);

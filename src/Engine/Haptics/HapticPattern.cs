@@ -1,6 +1,9 @@
 namespace Engine.Haptics;
 
-/// <summary>Named vibration patterns of the haptics interface, with their fixed numbers.</summary>
+/// <summary>
+/// A vibration, numbered as the haptics interface numbers its patterns; the haptic-feedback interface takes the same
+/// kinds under numbers of its own (<see cref="HapticFeedbackNumbers"/>).
+/// </summary>
 public enum HapticPattern
 {
     Selection = 0,

@@ -19,7 +19,7 @@ public static class Haptics
     public static IHapticPatterns Patterns => s_backend;
 
     // Each call has its own try: a closure per call would allocate on every vibration, some of which repeat each frame.
-    public static void Trigger(HapticFeedbackKind kind)
+    public static void Trigger(HapticPattern kind)
     {
         try { s_backend.Trigger(kind); }
         catch (Exception e) { Failed(e); }

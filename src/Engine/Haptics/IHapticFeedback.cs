@@ -3,5 +3,5 @@ namespace Engine.Haptics;
 /// <summary>The haptic-feedback interface: one operation, trigger a kind.</summary>
 public interface IHapticFeedback
 {
-    void Trigger(HapticFeedbackKind kind);
+    void Trigger(HapticPattern kind);
 }

@@ -7,11 +7,11 @@ public sealed class RecordingHaptics : IHapticBackend
 
     public bool ContinuousRunning { get; private set; }
 
-    public IEnumerable<HapticFeedbackKind> Feedbacks
+    public IEnumerable<HapticPattern> Feedbacks
     {
         get
         {
-            foreach (var e in Events) if (e.Type == HapticEventType.Feedback) yield return e.Feedback;
+            foreach (var e in Events) if (e.Type == HapticEventType.Feedback) yield return e.Pattern;
         }
     }
 
@@ -23,15 +23,15 @@ public sealed class RecordingHaptics : IHapticBackend
         }
     }
 
-    public int Count(HapticFeedbackKind kind) => Events.Count(e => e.Type == HapticEventType.Feedback && e.Feedback == kind);
+    public int CountFeedback(HapticPattern kind) => Events.Count(e => e.Type == HapticEventType.Feedback && e.Pattern == kind);
 
-    public int Count(HapticPattern pattern) => Events.Count(e => e.Type == HapticEventType.Pattern && e.Pattern == pattern);
+    public int CountPattern(HapticPattern pattern) => Events.Count(e => e.Type == HapticEventType.Pattern && e.Pattern == pattern);
 
     public int Count(HapticEventType type) => Events.Count(e => e.Type == type);
 
     public void Clear() => Events.Clear();
 
-    public void Trigger(HapticFeedbackKind kind) => Events.Add(new HapticEvent(HapticEventType.Feedback, Feedback: kind));
+    public void Trigger(HapticPattern kind) => Events.Add(new HapticEvent(HapticEventType.Feedback, kind));
 
     public void PlayPattern(HapticPattern pattern) => Events.Add(new HapticEvent(HapticEventType.Pattern, Pattern: pattern));
 

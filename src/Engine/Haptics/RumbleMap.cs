@@ -6,29 +6,16 @@ namespace Engine.Haptics;
 /// </summary>
 public static class RumbleMap
 {
-    /// <summary>Low motor, high motor and seconds for a feedback kind; zero seconds for none.</summary>
-    public static (float Low, float High, float Seconds) For(HapticFeedbackKind kind) => kind switch
-    {
-        HapticFeedbackKind.SelectionChange => (0f, 0.2f, 0.03f),
-        HapticFeedbackKind.ImpactLight => (0.1f, 0.35f, 0.06f),
-        HapticFeedbackKind.ImpactMedium => (0.45f, 0.5f, 0.1f),
-        HapticFeedbackKind.ImpactHeavy => (0.9f, 0.7f, 0.18f),
-        HapticFeedbackKind.Success => (0.3f, 0.8f, 0.25f),
-        HapticFeedbackKind.Warning => (0.6f, 0.4f, 0.2f),
-        HapticFeedbackKind.Failure => (1f, 0.3f, 0.4f),
-        _ => (0f, 0f, 0f),
-    };
-
-    /// <summary>The same for a named pattern.</summary>
+    /// <summary>Low motor, high motor and seconds for a vibration, through either interface; zero seconds for none.</summary>
     public static (float Low, float High, float Seconds) For(HapticPattern pattern) => pattern switch
     {
-        HapticPattern.Selection => For(HapticFeedbackKind.SelectionChange),
-        HapticPattern.Success => For(HapticFeedbackKind.Success),
-        HapticPattern.Warning => For(HapticFeedbackKind.Warning),
-        HapticPattern.Failure => For(HapticFeedbackKind.Failure),
-        HapticPattern.LightImpact or HapticPattern.SoftImpact => For(HapticFeedbackKind.ImpactLight),
-        HapticPattern.MediumImpact => For(HapticFeedbackKind.ImpactMedium),
-        HapticPattern.HeavyImpact or HapticPattern.RigidImpact => For(HapticFeedbackKind.ImpactHeavy),
+        HapticPattern.Selection => (0f, 0.2f, 0.03f),
+        HapticPattern.LightImpact or HapticPattern.SoftImpact => (0.1f, 0.35f, 0.06f),
+        HapticPattern.MediumImpact => (0.45f, 0.5f, 0.1f),
+        HapticPattern.HeavyImpact or HapticPattern.RigidImpact => (0.9f, 0.7f, 0.18f),
+        HapticPattern.Success => (0.3f, 0.8f, 0.25f),
+        HapticPattern.Warning => (0.6f, 0.4f, 0.2f),
+        HapticPattern.Failure => (1f, 0.3f, 0.4f),
         _ => (0f, 0f, 0f),
     };
 

@@ -5,7 +5,7 @@ public sealed class SilentHaptics : IHapticBackend
 {
     public static readonly SilentHaptics Instance = new();
 
-    public void Trigger(HapticFeedbackKind kind) { }
+    public void Trigger(HapticPattern kind) { }
 
     public void PlayPattern(HapticPattern pattern) { }
 

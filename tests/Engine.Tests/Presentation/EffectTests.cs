@@ -102,18 +102,33 @@ public class EffectTests
         Haptics.Haptics.Backend = rec;
         try
         {
-            Haptics.Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+            Haptics.Haptics.Trigger(HapticPattern.LightImpact);
             Haptics.Haptics.PlayPattern(HapticPattern.MediumImpact);
             Haptics.Haptics.StartContinuous(0.5f, 0.5f, 999f, HapticPattern.LightImpact);
-            Assert.Equal([HapticFeedbackKind.ImpactLight], rec.Feedbacks);
+            Assert.Equal([HapticPattern.LightImpact], rec.Feedbacks);
             Assert.Equal([HapticPattern.MediumImpact], rec.Patterns);
             Assert.True(rec.ContinuousRunning);
-            Assert.Equal(7, (int)HapticFeedbackKind.None);
-            Assert.Equal(9, (int)HapticPattern.None);
         }
         finally
         {
             Haptics.Haptics.Backend = null!;
         }
+    }
+
+    [Theory]
+    [InlineData(HapticPattern.Selection, 0, 0)]
+    [InlineData(HapticPattern.Success, 1, 4)]
+    [InlineData(HapticPattern.Warning, 2, 5)]
+    [InlineData(HapticPattern.Failure, 3, 6)]
+    [InlineData(HapticPattern.LightImpact, 4, 1)]
+    [InlineData(HapticPattern.MediumImpact, 5, 2)]
+    [InlineData(HapticPattern.HeavyImpact, 6, 3)]
+    [InlineData(HapticPattern.RigidImpact, 7, 3)]
+    [InlineData(HapticPattern.SoftImpact, 8, 1)]
+    [InlineData(HapticPattern.None, 9, 7)]
+    public void Each_vibration_keeps_the_number_of_each_haptic_interface(HapticPattern pattern, int patternNumber, int feedbackNumber)
+    {
+        Assert.Equal(patternNumber, (int)pattern);
+        Assert.Equal(feedbackNumber, pattern.FeedbackNumber());
     }
 }

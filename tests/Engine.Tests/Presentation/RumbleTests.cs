@@ -13,18 +13,18 @@ public class RumbleTests
         public void Vibrate(float low, float high, float seconds) => Calls.Add((low, high, seconds));
     }
 
-    public static TheoryData<HapticFeedbackKind, float, float> Kinds() => new()
+    public static TheoryData<HapticPattern, float, float> Kinds() => new()
     {
-        { HapticFeedbackKind.ImpactLight, 0.35f, 0.06f },
-        { HapticFeedbackKind.ImpactMedium, 0.5f, 0.1f },
-        { HapticFeedbackKind.ImpactHeavy, 0.9f, 0.18f },
-        { HapticFeedbackKind.Success, 0.8f, 0.25f },
-        { HapticFeedbackKind.Failure, 1f, 0.4f },
+        { HapticPattern.LightImpact, 0.35f, 0.06f },
+        { HapticPattern.MediumImpact, 0.5f, 0.1f },
+        { HapticPattern.HeavyImpact, 0.9f, 0.18f },
+        { HapticPattern.Success, 0.8f, 0.25f },
+        { HapticPattern.Failure, 1f, 0.4f },
     };
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_kind_runs_the_motors_at_its_strength_times_the_setting_for_its_time_and_does_not_shake(HapticFeedbackKind kind,
+    public void Each_kind_runs_the_motors_at_its_strength_times_the_setting_for_its_time_and_does_not_shake(HapticPattern kind,
         float strongest, float seconds)
     {
         using var w = new TestWorld();

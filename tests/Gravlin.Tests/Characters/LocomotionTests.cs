@@ -91,6 +91,6 @@ public class LocomotionTests
         r.Chara.Character.Hit(200);
         Assert.False(r.Locomotion.IsAbilityStarted);
         Assert.Equal(Vector3.Zero, r.Chara.Character.Velocity);
-        Assert.Equal([Engine.Haptics.HapticFeedbackKind.Failure, Engine.Haptics.HapticFeedbackKind.ImpactLight], w.Haptics.Feedbacks);
+        Assert.Equal([Engine.Haptics.HapticPattern.Failure, Engine.Haptics.HapticPattern.LightImpact], w.Haptics.Feedbacks);
     }
 }

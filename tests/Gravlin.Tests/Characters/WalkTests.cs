@@ -83,8 +83,8 @@ public class WalkTests
         Assert.True(rig.Character.IsDead);
         // The character's own failure haptic now, the level's one when the delayed failure arrives.
         w.StepSeconds(0.8f);
-        Assert.Equal(1, w.Haptics.Count(Engine.Haptics.HapticFeedbackKind.Failure));
+        Assert.Equal(1, w.Haptics.CountFeedback(Engine.Haptics.HapticPattern.Failure));
         w.StepSeconds(0.4f);
-        Assert.Equal(2, w.Haptics.Count(Engine.Haptics.HapticFeedbackKind.Failure));
+        Assert.Equal(2, w.Haptics.CountFeedback(Engine.Haptics.HapticPattern.Failure));
     }
 }

@@ -23,7 +23,7 @@ public class FeedbackTests
         lm.NotifyLevelComplete();
         lm.NotifyLevelFailed();
 
-        Assert.Equal([HapticFeedbackKind.ImpactLight, HapticFeedbackKind.Success, HapticFeedbackKind.Failure], w.Haptics.Feedbacks);
+        Assert.Equal([HapticPattern.LightImpact, HapticPattern.Success, HapticPattern.Failure], w.Haptics.Feedbacks);
         Assert.Equal(1, levelWhenSuccessPlayed); // the event comes first, the success path after it
         Assert.Equal(2, SaveManager.currentSave.level);
     }
@@ -35,7 +35,7 @@ public class FeedbackTests
         var lm = new GameObject("Level").AddComponent<LevelManagerBase>();
         lm.NotifyLevelComplete();
         lm.NotifyLevelFailed();
-        Assert.Equal([HapticFeedbackKind.Success, HapticFeedbackKind.Failure], w.Haptics.Feedbacks);
+        Assert.Equal([HapticPattern.Success, HapticPattern.Failure], w.Haptics.Feedbacks);
         Assert.False(w.Log.HasErrors);
     }
 

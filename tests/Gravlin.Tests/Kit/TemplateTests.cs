@@ -52,6 +52,6 @@ public class TemplateTests
         Assert.Equal(5, score());
         Assert.Equal((2, 5), (SaveManager.currentSave.level, SaveManager.currentSave.currencyCount));
         Assert.Equal(2, SaveManager.LoadGame()!.level);
-        Assert.Equal([Engine.Haptics.HapticFeedbackKind.ImpactLight, Engine.Haptics.HapticFeedbackKind.Success], w.Haptics.Feedbacks);
+        Assert.Equal([Engine.Haptics.HapticPattern.LightImpact, Engine.Haptics.HapticPattern.Success], w.Haptics.Feedbacks);
     }
 }

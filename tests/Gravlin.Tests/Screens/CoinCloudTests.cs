@@ -46,7 +46,7 @@ public class CoinCloudTests
         Assert.False(cloud.IsSequenceStarted);
         // One light tap per coin, and one more from the level completed screen the stop brings.
         Assert.Equal([w.S.levelCompleted!], w.Visible);
-        Assert.Equal(live + 1, w.Taps(HapticFeedbackKind.ImpactLight));
+        Assert.Equal(live + 1, w.Taps(HapticPattern.LightImpact));
         Assert.Equal(templateChildren, container.ChildCount);
     }
 

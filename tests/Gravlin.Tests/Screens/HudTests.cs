@@ -143,7 +143,7 @@ public class HudTests
         Assert.Equal(1f, hud.TXT_endScore.Transform.LocalScale.X, 3);
         w.Seconds(0.45f);
         Assert.True(cloud.IsSequenceStarted);
-        Assert.Equal(2, w.Taps(HapticFeedbackKind.ImpactMedium));
+        Assert.Equal(2, w.Taps(HapticPattern.MediumImpact));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class ScreenWorld : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    public int Taps(HapticFeedbackKind kind) => World.Haptics.Count(kind);
+    public int Taps(HapticPattern kind) => World.Haptics.CountFeedback(kind);
 
     public void Dispose() => World.Dispose();
 }

@@ -38,7 +38,7 @@ public class TapSequenceTests
         w.Input.PointerDown(new System.Numerics.Vector2(10f, 10f));
         w.Step();
         Assert.Equal(1f, seq.CurrentTapPercent);
-        Assert.Equal(1, w.Haptics.Count(Engine.Haptics.HapticFeedbackKind.ImpactMedium));
+        Assert.Equal(1, w.Haptics.CountFeedback(Engine.Haptics.HapticPattern.MediumImpact));
         seq.StopSequence();
         float kept = seq.CurrentTapPercent;
         w.Step(5);

@@ -37,7 +37,7 @@ public class UIButtonTests
         w.StepSeconds(0.2f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 3);
         Assert.Equal(1, clicks);
-        Assert.Equal(2, w.Haptics.Count(HapticFeedbackKind.ImpactLight));
+        Assert.Equal(2, w.Haptics.CountFeedback(HapticPattern.LightImpact));
     }
 
     [Fact]

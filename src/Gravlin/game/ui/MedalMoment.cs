@@ -46,6 +46,6 @@ public sealed class MedalMoment : Component
         }
         if (sparkles != null) sparkles.Play();
         if (sound != null) sound.Play();
-        Haptics.Trigger(HapticFeedbackKind.Success);
+        Haptics.Trigger(HapticPattern.Success);
     }
 }

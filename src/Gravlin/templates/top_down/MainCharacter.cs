@@ -27,13 +27,13 @@ public class MainCharacter : Character
     public override void Hit(int damages)
     {
         base.Hit(damages);
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     public override void Die()
     {
         base.Die();
         Velocity = Vector3.Zero;
-        Haptics.Trigger(HapticFeedbackKind.Failure);
+        Haptics.Trigger(HapticPattern.Failure);
     }
 }

@@ -121,7 +121,7 @@ public class GameManagerBase : Singleton<GameManagerBase>, IUpdate
     public virtual void UIManager_NotifyClickStartGame()
     {
         GameStart();
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     public virtual void UIManager_NotifyClickNextLevel() => RestartGame();

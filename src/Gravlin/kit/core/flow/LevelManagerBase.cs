@@ -14,13 +14,13 @@ public class LevelManagerBase : Singleton<LevelManagerBase>
         OnLevelComplete?.Invoke();
         var gameManager = Singleton<GameManagerBase>.Instance;
         if (gameManager != null) gameManager.LevelManager_NotifyLevelComplete();
-        Haptics.Trigger(HapticFeedbackKind.Success);
+        Haptics.Trigger(HapticPattern.Success);
     }
 
     public virtual void NotifyLevelFailed()
     {
         var gameManager = Singleton<GameManagerBase>.Instance;
         if (gameManager != null) gameManager.LevelManager_NotifyLevelFailed();
-        Haptics.Trigger(HapticFeedbackKind.Failure);
+        Haptics.Trigger(HapticPattern.Failure);
     }
 }

@@ -232,7 +232,7 @@ public class Screen_HUD : Screen, IUpdate
     {
         if (currencyGroup != null) currencyGroup.TweenFade(1f, 0.2f).SetRealTime();
         if (TXT_endScore != null) TXT_endScore.Content = scoreBeforeMultiplier.ToString();
-        Haptics.Trigger(HapticFeedbackKind.ImpactMedium);
+        Haptics.Trigger(HapticPattern.MediumImpact);
         if (endScoreGroup != null) UIUtils.DisplayCanvasGroup(endScoreGroup, 3f);
         if (multiplier <= 1f || TXT_endScore == null)
         {
@@ -260,7 +260,7 @@ public class Screen_HUD : Screen, IUpdate
 
     private void OnEndScoreCountEnded()
     {
-        Haptics.Trigger(HapticFeedbackKind.ImpactMedium);
+        Haptics.Trigger(HapticPattern.MediumImpact);
         StartRoutine(WaitToExecute(coinCloudDisplayDelay, () =>
         {
             var manager = Manager;

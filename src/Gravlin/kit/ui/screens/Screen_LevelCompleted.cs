@@ -34,7 +34,7 @@ public class Screen_LevelCompleted : Screen
         var manager = Manager;
         if (txt_levelCurrency != null) txt_levelCurrency.Content = (manager != null ? manager.LevelCurrencyWon : 0).ToString();
         if (txt_totalCurrency != null) txt_totalCurrency.Content = save.currencyCount.ToString();
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     public void BTN_continue_OnClick()

@@ -67,7 +67,7 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
         if (!isNewBest) return;
         // The moment of a new best: the badge pops in, then keeps pulsing while the screen shows.
         UIUtils.DisplayTextWithBump(txt_newBest, () => UIUtils.BumpText(txt_newBest, 0.15f, 0.6f, -1), 3f);
-        Haptics.Trigger(HapticFeedbackKind.Success);
+        Haptics.Trigger(HapticPattern.Success);
         if (newBestSound != null) newBestSound.Play();
     }
 

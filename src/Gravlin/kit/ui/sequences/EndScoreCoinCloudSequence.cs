@@ -81,7 +81,7 @@ public class EndScoreCoinCloudSequence : Sequence
     public void OnCoinMoveComplete(GameObject coin)
     {
         Destroy(coin);
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     public void UpdateAndBumpHUDCurrency()

@@ -44,7 +44,7 @@ public class TapFastSequence : Sequence, IUpdate
         if (Engine.Inputs.Input.GetMouseButtonDown(0))
         {
             CurrentTapPercent += tapBonusPercent;
-            Haptics.Trigger(HapticFeedbackKind.ImpactMedium);
+            Haptics.Trigger(HapticPattern.MediumImpact);
         }
         float dt = Time.DeltaTime;
         float p = CurrentTapPercent - decceleration * dt;

@@ -23,7 +23,7 @@ public class UIButton : EventTrigger
         var t = ScaleTarget();
         Tweens.Kill(t);
         t.TweenScale(PRESSED_SCALE, PRESSED_SCALE_DURATION).SetEase(Ease.OutCubic).SetRealTime();
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
@@ -33,7 +33,7 @@ public class UIButton : EventTrigger
         Tweens.Kill(t);
         t.TweenScale(1f, PRESSED_SCALE_DURATION).SetRealTime();
         OnClick?.Invoke();
-        Haptics.Trigger(HapticFeedbackKind.ImpactLight);
+        Haptics.Trigger(HapticPattern.LightImpact);
     }
 
     // A button pressed in the frame it appeared has not had its first frame yet.
