@@ -9,22 +9,29 @@ using Engine.Scenes;
 namespace TestSupport;
 
 /// <summary>
-/// A fresh engine per test: scripted pointer and keys, a captured log, recorded haptics, a seeded generator, a
-/// temporary data folder, frames on a fixed clock. A test project adds what its own layer resets in the two hooks.
+/// A fresh engine per test, bound to the test's thread until disposed: scripted pointer and keys, a captured log,
+/// recorded haptics, a seeded generator, a temporary data folder, frames on a fixed clock. A test project adds what
+/// its own layer resets in the two hooks.
 /// </summary>
 public sealed partial class TestWorld : IDisposable
 {
+    private readonly GameEngine.Scope _bound;
+
     public TestWorld()
     {
+        _bound = Engine.Enter();
         EngineLoop.Reset();
-        Engine.Inputs.Input.Source = Input;
-        Log = Engine.Logging.Log.Capture();
+        global::Engine.Inputs.Input.Source = Input;
+        Log = global::Engine.Logging.Log.Capture();
         DataDir = Directory.CreateTempSubdirectory("gravlin-test-").FullName;
         Application.DataPathOverride = DataDir;
         Started();
         GameRandom.InitState(12345);
-        Engine.Haptics.Haptics.Backend = Haptics;
+        global::Engine.Haptics.Haptics.Backend = Haptics;
     }
+
+    /// <summary>This test's engine; another thread that drives the world enters it first.</summary>
+    public GameEngine Engine { get; } = new("test");
 
     public ScriptedInput Input { get; } = new();
     public LogCapture Log { get; }
@@ -76,7 +83,8 @@ public sealed partial class TestWorld : IDisposable
         Log.Dispose();
         Application.DataPathOverride = null;
         Ended();
-        Engine.Haptics.Haptics.Backend = null!;
+        global::Engine.Haptics.Haptics.Backend = null!;
+        _bound.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

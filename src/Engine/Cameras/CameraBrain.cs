@@ -5,7 +5,8 @@ namespace Engine.Cameras;
 /// <summary>Drives its camera from the most recently activated live virtual camera, blending when that changes.</summary>
 public sealed class CameraBrain : Component
 {
-    private static readonly List<CameraBrain> s_brains = new();
+    private static readonly EngineLocal<List<CameraBrain>> s_brainsLocal = new(static () => new());
+    private static List<CameraBrain> s_brains => s_brainsLocal.Value;
     private static readonly Action s_update = UpdateAll;
 
     private VirtualCamera? _live;

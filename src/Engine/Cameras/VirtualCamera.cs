@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Engine.Cameras;
@@ -6,8 +7,9 @@ namespace Engine.Cameras;
 /// Activating its object makes it the live camera.</summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly List<VirtualCamera> s_enabled = new();
-    private static long s_stamp;
+    private static readonly EngineLocal<List<VirtualCamera>> s_enabledLocal = new(static () => new());
+    private static List<VirtualCamera> s_enabled => s_enabledLocal.Value;
+    private static readonly EngineLocal<StrongBox<long>> s_stampLocal = new(static () => new());
 
     private Vector3 _velocity;
     private Vector3 _lookPoint;
@@ -81,7 +83,7 @@ public sealed class VirtualCamera : Component
 
     public override void OnEnable()
     {
-        ActivationStamp = ++s_stamp;
+        ActivationStamp = ++s_stampLocal.Value.Value;
         _snap = true;
         s_enabled.Add(this);
         State = new CameraPose(Transform.Position, Transform.Rotation, FieldOfView);

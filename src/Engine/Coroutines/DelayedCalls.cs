@@ -7,7 +7,13 @@ namespace Engine.Coroutines;
 /// <summary>Calls of a component's method by name after a delay in game time.</summary>
 internal static class DelayedCalls
 {
-    private sealed class Call
+    /// <summary>One engine's pending calls.</summary>
+    internal sealed class State
+    {
+        public readonly List<Call> Calls = new();
+    }
+
+    internal sealed class Call
     {
         public required Component Owner;
         public required string Name;
@@ -16,7 +22,7 @@ internal static class DelayedCalls
         public bool Cancelled;
     }
 
-    private static readonly List<Call> s_calls = new();
+    private static List<Call> s_calls => GameEngine.Current.DelayedCalls.Calls;
 
     // A method is looked up once per component type and name (a missing one too), never again on later calls.
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();

@@ -6,7 +6,7 @@ namespace Engine.Coroutines;
 internal static class Routines
 {
     private const float Epsilon = 1e-5f;
-    private static readonly List<Routine> s_running = new();
+    private static List<Routine> s_running => GameEngine.Current.Routines;
 
     public static int Count => s_running.Count;
 

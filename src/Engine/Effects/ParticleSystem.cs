@@ -5,8 +5,10 @@ namespace Engine.Effects;
 /// <summary>Emits, moves and ages particles in world space: a rate per second, bursts, a constant start lifetime and a cap.</summary>
 public sealed class ParticleSystem : Component, IUpdate
 {
-    private static readonly Random s_random = new(20240601);
-    private static readonly List<ParticleSystem> s_live = new();
+    private static readonly EngineLocal<Random> s_randomLocal = new(static () => new(20240601));
+    private static readonly EngineLocal<List<ParticleSystem>> s_liveLocal = new(static () => new());
+    private static Random s_random => s_randomLocal.Value;
+    private static List<ParticleSystem> s_live => s_liveLocal.Value;
 
     private Particle[] _particles = [];
     private int _count;

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace Engine.Haptics;
 
 /// <summary>Static access to the current haptic backend; silent until a host or test installs one.</summary>
 public static class Haptics
 {
-    private static IHapticBackend s_backend = SilentHaptics.Instance;
+    private static readonly EngineLocal<StrongBox<IHapticBackend>> s_backendLocal = new(static () => new(SilentHaptics.Instance));
+    private static IHapticBackend s_backend { get => s_backendLocal.Value.Value!; set => s_backendLocal.Value.Value = value; }
 
     /// <summary>The backend in use; setting null restores the silent one.</summary>
     public static IHapticBackend Backend

@@ -5,12 +5,20 @@ namespace Engine.Haptics;
 /// <summary>A short, subtle camera shake the renderer applies; a desktop's stand-in for a phone's vibration.</summary>
 public static class ScreenShake
 {
-    private static float s_amplitude;
-    private static float s_duration;
-    private static float s_started = -1f;
+    /// <summary>One engine's shake.</summary>
+    private sealed class State
+    {
+        public float Amplitude, Duration, Started = -1f;
+        public bool Enabled = true;
+    }
+
+    private static readonly EngineLocal<State> s_state = new(static () => new());
+    private static float s_amplitude { get => s_state.Value.Amplitude; set => s_state.Value.Amplitude = value; }
+    private static float s_duration { get => s_state.Value.Duration; set => s_state.Value.Duration = value; }
+    private static float s_started { get => s_state.Value.Started; set => s_state.Value.Started = value; }
 
     /// <summary>Off: requests are ignored (a player's setting).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => s_state.Value.Enabled; set => s_state.Value.Enabled = value; }
 
     /// <summary>Asks for a shake of <paramref name="amplitude"/> metres for <paramref name="duration"/> real seconds; a stronger one wins.</summary>
     public static void Request(float amplitude, float duration)

@@ -6,28 +6,39 @@ public static class Gamepad
     private const float TriggerDeadZone = 0.1f;
     private const float StickDeadZone = 0.2f;
 
-    private static readonly bool[] s_buttons = new bool[(int)GamepadButton.Count];
-    private static readonly bool[] s_prevButtons = new bool[(int)GamepadButton.Count];
+    /// <summary>One engine's pad.</summary>
+    internal sealed class State
+    {
+        public readonly bool[] Buttons = new bool[(int)GamepadButton.Count];
+        public readonly bool[] PrevButtons = new bool[(int)GamepadButton.Count];
+        public bool Connected, InUse, ThrottleDown;
+        public float RightTrigger, LeftStickX;
+        public GamepadButton DriveButton = GamepadButton.A;
+    }
 
-    public static bool Connected { get; private set; }
+    private static State S => GameEngine.Current.Input.Gamepad;
+    private static bool[] s_buttons => S.Buttons;
+    private static bool[] s_prevButtons => S.PrevButtons;
+
+    public static bool Connected { get => S.Connected; private set => S.Connected = value; }
 
     /// <summary>The pad was touched more recently than the mouse or the keyboard (hints then name its controls).</summary>
-    public static bool InUse { get; private set; }
+    public static bool InUse { get => S.InUse; private set => S.InUse = value; }
 
     /// <summary>0 released to 1 fully pulled, with a small dead zone.</summary>
-    public static float RightTrigger { get; private set; }
+    public static float RightTrigger { get => S.RightTrigger; private set => S.RightTrigger = value; }
 
     /// <summary>−1 full left to +1 full right, with a dead zone around the centre.</summary>
-    public static float LeftStickX { get; private set; }
+    public static float LeftStickX { get => S.LeftStickX; private set => S.LeftStickX = value; }
 
     /// <summary>The button that drives like a fully pulled trigger (A unless the player binds another).</summary>
-    public static GamepadButton DriveButton { get; set; } = GamepadButton.A;
+    public static GamepadButton DriveButton { get => S.DriveButton; set => S.DriveButton = value; }
 
     /// <summary>How far the pad opens the throttle: the right trigger, or 1 while the drive button is held.</summary>
     public static float Throttle => DriveButton >= 0 && DriveButton < GamepadButton.Count && s_buttons[(int)DriveButton] ? 1f : RightTrigger;
 
     /// <summary>The throttle opened this frame (trigger pulled past its dead zone or A pressed).</summary>
-    public static bool ThrottleDown { get; private set; }
+    public static bool ThrottleDown { get => S.ThrottleDown; private set => S.ThrottleDown = value; }
 
     public static bool GetButton(GamepadButton button) => s_buttons[(int)button];
 

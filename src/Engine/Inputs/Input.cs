@@ -5,17 +5,36 @@ namespace Engine.Inputs;
 /// <summary>The frame's input: keys held, pressed and released; the primary pointer; touches (the pointer is touch 0).</summary>
 public static class Input
 {
-    private static readonly RawInput s_raw = new();
-    private static readonly bool[] s_prevKeys = new bool[(int)Key.Count];
-    private static readonly bool[] s_keys = new bool[(int)Key.Count];
-    private static bool s_pointer, s_prevPointer;
-    private static Vector2 s_position, s_prevTouchPosition;
-    private static float s_sinceTouchUpdate;
-    private static Touch s_touch;
-    private static bool s_hasTouch;
+    /// <summary>One engine's input: keys, pointer and touch, the gamepad and the display.</summary>
+    internal sealed class State
+    {
+        public readonly RawInput Raw = new();
+        public readonly bool[] PrevKeys = new bool[(int)Key.Count];
+        public readonly bool[] Keys = new bool[(int)Key.Count];
+        public bool Pointer, PrevPointer;
+        public Vector2 Position, PrevTouchPosition;
+        public float SinceTouchUpdate;
+        public Touch Touch;
+        public bool HasTouch;
+        public IInputSource? Source;
+        public readonly Gamepad.State Gamepad = new();
+        public readonly Display.State Display = new();
+    }
+
+    private static State S => GameEngine.Current.Input;
+    private static RawInput s_raw => S.Raw;
+    private static bool[] s_prevKeys => S.PrevKeys;
+    private static bool[] s_keys => S.Keys;
+    private static bool s_pointer { get => S.Pointer; set => S.Pointer = value; }
+    private static bool s_prevPointer { get => S.PrevPointer; set => S.PrevPointer = value; }
+    private static Vector2 s_position { get => S.Position; set => S.Position = value; }
+    private static Vector2 s_prevTouchPosition { get => S.PrevTouchPosition; set => S.PrevTouchPosition = value; }
+    private static float s_sinceTouchUpdate { get => S.SinceTouchUpdate; set => S.SinceTouchUpdate = value; }
+    private static Touch s_touch { get => S.Touch; set => S.Touch = value; }
+    private static bool s_hasTouch { get => S.HasTouch; set => S.HasTouch = value; }
 
     /// <summary>Where the frame's input comes from; none means nothing is held.</summary>
-    public static IInputSource? Source { get; set; }
+    public static IInputSource? Source { get => S.Source; set => S.Source = value; }
 
     public static bool GetKey(Key key) => s_keys[(int)key];
     public static bool GetKeyDown(Key key) => s_keys[(int)key] && !s_prevKeys[(int)key];

@@ -7,7 +7,8 @@ namespace Engine.Joysticks;
 /// It sits on a UI object with a rectangle; the host draws it as a ring and a knob.</summary>
 public sealed class Joystick : Component, IUpdate
 {
-    private static readonly Dictionary<string, Joystick> s_registry = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, Joystick>> s_registryLocal = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, Joystick> s_registry => s_registryLocal.Value;
 
     private bool _held;
     private Vector2 _origin;

@@ -3,12 +3,24 @@ namespace Engine.Logging;
 /// <summary>The engine's log: info, warnings and errors, printed by the host and captured by tests.</summary>
 public static class Log
 {
-    private static readonly List<LogCapture> s_captures = new();
+    /// <summary>One engine's captures, listeners and error count.</summary>
+    internal sealed class State
+    {
+        public readonly List<LogCapture> Captures = new();
+        public Action<LogEntry>? Written;
+        public int ErrorCount;
+    }
 
-    /// <summary>Raised for every line; the desktop host prints it.</summary>
-    public static event Action<LogEntry>? Written;
+    private static State S => GameEngine.Current.Log;
 
-    public static int ErrorCount { get; private set; }
+    /// <summary>Raised for every line of the engine bound to the running thread; the desktop host prints it.</summary>
+    public static event Action<LogEntry>? Written
+    {
+        add => S.Written += value;
+        remove => S.Written -= value;
+    }
+
+    public static int ErrorCount => S.ErrorCount;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -21,9 +33,10 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var e = new LogEntry(level, OneLine(message));
-        if (level == LogLevel.Error) ErrorCount++;
-        foreach (var c in s_captures) c.Add(e);
-        Written?.Invoke(e);
+        var s = S;
+        if (level == LogLevel.Error) s.ErrorCount++;
+        foreach (var c in s.Captures) c.Add(e);
+        s.Written?.Invoke(e);
     }
 
     /// <summary><paramref name="text"/> with every run of line breaks and tabs made one space.</summary>
@@ -51,11 +64,11 @@ public static class Log
     public static LogCapture Capture()
     {
         var c = new LogCapture();
-        s_captures.Add(c);
+        S.Captures.Add(c);
         return c;
     }
 
-    internal static void EndCapture(LogCapture c) => s_captures.Remove(c);
+    internal static void EndCapture(LogCapture c) => S.Captures.Remove(c);
 
     internal static void HookException(Exception e, Component c, string hook)
     {

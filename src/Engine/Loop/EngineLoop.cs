@@ -4,9 +4,19 @@ namespace Engine.Loop;
 public static class EngineLoop
 {
     private const int MaxPhysicsStepsPerFrame = 8;
-    private static readonly List<Action>[] s_stages = [new(), new(), new(), new(), new()];
+    /// <summary>One engine's system actions per stage and its last frame's step count.</summary>
+    internal sealed class State
+    {
+        public readonly List<Action>[] Stages = [new(), new(), new(), new(), new()];
+        public int PhysicsStepsLastFrame;
+    }
 
-    /// <summary>Raised by <see cref="Reset"/> once every scene is gone, so that the layers above can drop what they hold.</summary>
+    private static List<Action>[] s_stages => GameEngine.Current.Loop.Stages;
+
+    /// <summary>
+    /// Raised by <see cref="Reset"/> once every scene is gone, so that the layers above can drop what they hold in the
+    /// engine being reset (the one bound to the running thread).
+    /// </summary>
     public static event Action? Resetting;
 
     /// <summary>Adds a system action to a stage; it stays until <see cref="Reset"/>.</summary>
@@ -18,7 +28,11 @@ public static class EngineLoop
 
     public static void RemoveSystem(FrameStage stage, Action action) => s_stages[(int)stage].Remove(action);
 
-    public static int PhysicsStepsLastFrame { get; private set; }
+    public static int PhysicsStepsLastFrame
+    {
+        get => GameEngine.Current.Loop.PhysicsStepsLastFrame;
+        private set => GameEngine.Current.Loop.PhysicsStepsLastFrame = value;
+    }
 
     public static void Tick(float realDelta)
     {

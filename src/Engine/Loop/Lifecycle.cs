@@ -3,14 +3,31 @@ namespace Engine.Loop;
 /// <summary>Runs every component's lifecycle hooks at the right moment and in execution order.</summary>
 internal static class Lifecycle
 {
-    internal static readonly HookList UpdateList = new();
-    internal static readonly HookList FixedUpdateList = new();
-    internal static readonly HookList LateUpdateList = new();
-    private static readonly List<Component> s_pendingStart = new();
-    private static readonly List<Component> s_startBatch = new();
-    private static readonly List<EngineObject> s_destroyQueue = new();
-    private static List<Component>? s_batch;
-    private static int s_batchDepth;
+    /// <summary>One engine's hook lists, queues and batch.</summary>
+    internal sealed class State
+    {
+        public readonly HookList UpdateList = new();
+        public readonly HookList FixedUpdateList = new();
+        public readonly HookList LateUpdateList = new();
+        public readonly List<Component> PendingStart = new();
+        public readonly List<Component> StartBatch = new();
+        public readonly List<EngineObject> DestroyQueue = new();
+        public readonly Stack<List<Component>> ListPool = new();
+        public List<Component>? Batch;
+        public int BatchDepth;
+        public Action<Component>? ComponentDestroyed;
+    }
+
+    private static State S => GameEngine.Current.Lifecycle;
+
+    internal static HookList UpdateList => S.UpdateList;
+    internal static HookList FixedUpdateList => S.FixedUpdateList;
+    internal static HookList LateUpdateList => S.LateUpdateList;
+    private static List<Component> s_pendingStart => S.PendingStart;
+    private static List<Component> s_startBatch => S.StartBatch;
+    private static List<EngineObject> s_destroyQueue => S.DestroyQueue;
+    private static List<Component>? s_batch { get => S.Batch; set => S.Batch = value; }
+    private static int s_batchDepth { get => S.BatchDepth; set => S.BatchDepth = value; }
 
     /// <summary>Components created inside a batch wait for its end, then get their creation hooks in execution order.</summary>
     public static void BeginBatch()
@@ -72,7 +89,7 @@ internal static class Lifecycle
         }
     }
 
-    private static readonly Stack<List<Component>> s_listPool = new();
+    private static Stack<List<Component>> s_listPool => S.ListPool;
 
     private static List<Component> RentList() => s_listPool.Count > 0 ? s_listPool.Pop() : new List<Component>(8);
 
@@ -260,11 +277,15 @@ internal static class Lifecycle
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         if (c._awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
-        ComponentDestroyed?.Invoke(c);
+        S.ComponentDestroyed?.Invoke(c);
     }
 
     /// <summary>Raised as each component is torn down, so systems (physics, UI) can drop it.</summary>
-    public static event Action<Component>? ComponentDestroyed;
+    public static event Action<Component>? ComponentDestroyed
+    {
+        add => S.ComponentDestroyed += value;
+        remove => S.ComponentDestroyed -= value;
+    }
 
     public static void Call(Component c, Action<Component> hook, string name)
     {

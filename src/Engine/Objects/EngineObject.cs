@@ -3,12 +3,10 @@ namespace Engine.Objects;
 /// <summary>Base of everything that lives in a scene; a destroyed object compares equal to null.</summary>
 public abstract class EngineObject
 {
-    private static int s_nextId;
-
-    [NonCloned] private readonly int _id = Interlocked.Increment(ref s_nextId);
+    [NonCloned] private readonly int _id = GameEngine.Current.NextObjectId();
     [NonCloned] internal bool _destroyed;
 
-    /// <summary>Creation order, used to break execution-order ties.</summary>
+    /// <summary>Creation order in its engine, used to break execution-order ties.</summary>
     public int InstanceId => _id;
 
     public virtual string Name { get; set; } = "";

@@ -25,6 +25,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene this object lives in (its root's scene).</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The engine of the object's scene: its clocks, input, physics world and the rest.</summary>
+    public GameEngine Engine => Scene.Engine;
+
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>

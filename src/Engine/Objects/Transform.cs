@@ -11,14 +11,13 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    private static long s_lastStamp;
     private long _stamp;
 
     /// <summary>Increases on every change of this transform's local pose or parent.</summary>
     public int Version { get; private set; }
 
     /// <summary>The stamp of the latest change to any transform; stamps only grow.</summary>
-    internal static long LastStamp => s_lastStamp;
+    internal static long LastStamp => GameEngine.Current.TransformStamp;
 
     /// <summary>Whether this transform or one above it changed its local pose or parent after <paramref name="stamp"/>.</summary>
     /// <remarks>Walks the parents' stamps only, far cheaper than reading the world pose through them.</remarks>
@@ -32,7 +31,7 @@ public sealed class Transform : Component
     private void Changed()
     {
         Version++;
-        _stamp = ++s_lastStamp;
+        _stamp = ++GameObject.Scene.Engine.TransformStamp;
     }
 
     public Transform? Parent

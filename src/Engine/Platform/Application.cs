@@ -19,7 +19,16 @@ public static class Application
         s_checked = null;
     }
 
-    private static string? s_override;
+    /// <summary>One engine's data folder choice, its check, and its quit and focus flags.</summary>
+    private sealed class State
+    {
+        public string? Override;
+        public (string Path, string? Problem)? Checked;
+        public bool InUse, QuitRequested, IsFocused = true;
+    }
+
+    private static readonly EngineLocal<State> s_state = new(static () => new());
+    private static string? s_override { get => s_state.Value.Override; set => s_state.Value.Override = value; }
 
     /// <summary>Set from the command line; wins over the environment variable.</summary>
     public static string? DataPathOverride
@@ -46,7 +55,7 @@ public static class Application
         }
     }
 
-    private static (string Path, string? Problem)? s_checked;
+    private static (string Path, string? Problem)? s_checked { get => s_state.Value.Checked; set => s_state.Value.Checked = value; }
 
     /// <summary>
     /// Why nothing may be written in the data folder (it is a file, lies under one, may not be written, another copy
@@ -58,12 +67,13 @@ public static class Application
     /// <summary>Whether the data folder is unused because another running copy of the game holds it.</summary>
     public static bool DataFolderInUse => DataFolderProblem is not null && s_inUse;
 
-    private static bool s_inUse;
+    private static bool s_inUse { get => s_state.Value.InUse; set => s_state.Value.InUse = value; }
 
     private static string? DataFolderProblemOf(string path)
     {
         if (s_checked is { } c && c.Path == path) return c.Problem;
-        string? problem = CheckFolder(path, out s_inUse);
+        string? problem = CheckFolder(path, out bool inUse);
+        s_inUse = inUse;
         s_checked = (path, problem);
         return problem;
     }
@@ -111,9 +121,9 @@ public static class Application
         return Path.Combine(home, ".local", "share", folderName);
     }
 
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested { get => s_state.Value.QuitRequested; private set => s_state.Value.QuitRequested = value; }
 
-    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsFocused { get => s_state.Value.IsFocused; internal set => s_state.Value.IsFocused = value; }
 
     public static void Quit() => QuitRequested = true;
 

@@ -10,7 +10,15 @@ public static class DataFolderLock
     /// <summary>The lock file's name inside the data folder. It stays there; only the lock on it matters.</summary>
     public const string FileName = ".lock";
 
-    private static (string Folder, FileStream File)? s_held;
+    /// <summary>The folder an engine holds and its open lock file.</summary>
+    private sealed class Held
+    {
+        public (string Folder, FileStream File)? Value;
+    }
+
+    // Each engine holds the folder it uses; a second engine of the process on the same folder finds it in use.
+    private static readonly EngineLocal<Held> s_heldLocal = new(static () => new());
+    private static (string Folder, FileStream File)? s_held { get => s_heldLocal.Value.Value; set => s_heldLocal.Value.Value = value; }
 
     /// <summary>What happened when the folder was asked for.</summary>
     public enum Outcome

@@ -5,28 +5,51 @@ namespace Engine.Randomness;
 /// <summary>The shared seedable pseudo-random generator (xorshift128).</summary>
 public static class GameRandom
 {
-    private static uint s0, s1, s2, s3;
+    /// <summary>One engine's generator, seeded from the clock until a seed is given.</summary>
+    internal sealed class Generator
+    {
+        public uint S0, S1, S2, S3;
 
-    static GameRandom() => InitState(Environment.TickCount);
+        public Generator() => Seed(Environment.TickCount);
+
+        public void Seed(int seed)
+        {
+            uint x = (uint)seed;
+            S0 = Mix(ref x);
+            S1 = Mix(ref x);
+            S2 = Mix(ref x);
+            S3 = Mix(ref x);
+            if ((S0 | S1 | S2 | S3) == 0) S0 = 1;
+        }
+
+        public uint Next()
+        {
+            uint t = S0 ^ (S0 << 11);
+            S0 = S1;
+            S1 = S2;
+            S2 = S3;
+            S3 = S3 ^ (S3 >> 19) ^ t ^ (t >> 8);
+            return S3;
+        }
+    }
+
+    private static Generator G => GameEngine.Current.Random;
 
     /// <summary>Seeds the generator; the same seed gives the same sequence.</summary>
-    public static void InitState(int seed)
-    {
-        uint x = (uint)seed;
-        s0 = Mix(ref x);
-        s1 = Mix(ref x);
-        s2 = Mix(ref x);
-        s3 = Mix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
-    }
+    public static void InitState(int seed) => G.Seed(seed);
 
     public static RandomState State
     {
-        get => new(s0, s1, s2, s3);
+        get
+        {
+            var g = G;
+            return new(g.S0, g.S1, g.S2, g.S3);
+        }
         set
         {
-            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
-            if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+            var g = G;
+            (g.S0, g.S1, g.S2, g.S3) = (value.S0, value.S1, value.S2, value.S3);
+            if ((g.S0 | g.S1 | g.S2 | g.S3) == 0) g.S0 = 1;
         }
     }
 
@@ -40,15 +63,7 @@ public static class GameRandom
         return z ^ (z >> 16);
     }
 
-    private static uint Next()
-    {
-        uint t = s0 ^ (s0 << 11);
-        s0 = s1;
-        s1 = s2;
-        s2 = s3;
-        s3 = s3 ^ (s3 >> 19) ^ t ^ (t >> 8);
-        return s3;
-    }
+    private static uint Next() => G.Next();
 
     /// <summary>A float in 0..1, both ends included.</summary>
     public static float Value => (Next() & 0x7FFFFF) / (float)0x7FFFFF;

@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>A view into the scene; the enabled one tagged "MainCamera" (else the first enabled) is the main camera.</summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> s_enabled = new();
+    private static readonly EngineLocal<List<Camera>> s_enabledLocal = new(static () => new());
+    private static List<Camera> s_enabled => s_enabledLocal.Value;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;

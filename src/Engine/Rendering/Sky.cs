@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>The sky behind the world: a vertical gradient from "_Color1" (top) to "_Color3" (horizon) of its material.</summary>
 public sealed class Sky : Component
 {
-    private static readonly List<Sky> s_enabled = new();
+    private static readonly EngineLocal<List<Sky>> s_enabledLocal = new(static () => new());
+    private static List<Sky> s_enabled => s_enabledLocal.Value;
 
     public const string TopColor = "_Color1";
     public const string HorizonColor = "_Color3";

@@ -12,8 +12,12 @@ public sealed class Texture
     /// <summary>The one texture with this name (created on first use).</summary>
     public static Texture Named(string name)
     {
-        if (!s_named.TryGetValue(name, out var t)) s_named[name] = t = new Texture(name);
-        return t;
+        // Names are shared by every engine of the process.
+        lock (s_named)
+        {
+            if (!s_named.TryGetValue(name, out var t)) s_named[name] = t = new Texture(name);
+            return t;
+        }
     }
 
     public override string ToString() => Name;

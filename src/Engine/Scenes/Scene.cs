@@ -5,11 +5,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, GameEngine engine)
     {
         Name = name;
         BuildIndex = buildIndex;
+        Engine = engine;
     }
+
+    /// <summary>The engine that loaded the scene.</summary>
+    public GameEngine Engine { get; }
 
     public string Name { get; }
 

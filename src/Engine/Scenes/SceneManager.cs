@@ -3,14 +3,30 @@ namespace Engine.Scenes;
 /// <summary>The build list, the loaded scenes, and loads that complete on the next frame.</summary>
 public static class SceneManager
 {
-    private static readonly List<SceneDefinition> s_buildList = new();
-    private static readonly List<Scene> s_loaded = new();
-    private static readonly List<(int Index, LoadSceneMode Mode)> s_requests = new();
-    private static Scene? s_building;
-    private static Scene? s_scratchScene;
+    /// <summary>One engine's build list, loaded scenes and pending loads.</summary>
+    internal sealed class State
+    {
+        public readonly List<SceneDefinition> BuildList = new();
+        public readonly List<Scene> Loaded = new();
+        public readonly List<(int Index, LoadSceneMode Mode)> Requests = new();
+        public Scene? Building;
+        public Scene? ScratchScene;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+    }
+
+    private static State S => GameEngine.Current.Scenes;
+    private static List<SceneDefinition> s_buildList => S.BuildList;
+    private static List<Scene> s_loaded => S.Loaded;
+    private static List<(int Index, LoadSceneMode Mode)> s_requests => S.Requests;
+    private static Scene? s_building { get => S.Building; set => S.Building = value; }
+    private static Scene? s_scratchScene { get => S.ScratchScene; set => S.ScratchScene = value; }
 
     /// <summary>Raised after a scene has been built and its components created.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     public static int SceneCount => s_loaded.Count;
 
@@ -82,7 +98,7 @@ public static class SceneManager
 
     private static void Build(SceneDefinition def, int index, LoadSceneMode mode)
     {
-        var scene = new Scene(def.Name, index);
+        var scene = new Scene(def.Name, index, GameEngine.Current);
         s_loaded.Add(scene);
         if (mode == LoadSceneMode.Single) Time.SceneLoaded();
         var previous = s_building;
@@ -101,7 +117,7 @@ public static class SceneManager
             s_building = previous;
             Lifecycle.EndBatch();
         }
-        SceneLoaded?.Invoke(scene, mode);
+        S.SceneLoaded?.Invoke(scene, mode);
     }
 
     /// <summary>Builds a scene at once from code, outside the build list (tests, demos).</summary>
@@ -129,7 +145,7 @@ public static class SceneManager
         if (s_loaded.Count > 0) return s_loaded[0];
         if (s_scratchScene is null)
         {
-            s_scratchScene = new Scene("Untitled", -1);
+            s_scratchScene = new Scene("Untitled", -1, GameEngine.Current);
             s_loaded.Add(s_scratchScene);
         }
         return s_scratchScene;
@@ -141,7 +157,7 @@ public static class SceneManager
         s_requests.Clear();
         s_buildList.Clear();
         s_building = null;
-        SceneLoaded = null;
+        S.SceneLoaded = null;
     }
 
     /// <summary>Every live object across the loaded scenes.</summary>

@@ -5,7 +5,7 @@ namespace Engine.Tweening;
 /// <summary>Creates, advances, kills and rewinds tweens; they advance once per frame in the engine's tween stage.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> s_tweens = new();
+    private static List<Tween> s_tweens => GameEngine.Current.Tweens;
     private static readonly Action s_update = Update;
 
     internal static void Reset() => s_tweens.Clear();

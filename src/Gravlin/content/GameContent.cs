@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
@@ -8,7 +9,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 /// <summary>Fills the engine's build list and asks for the first scene.</summary>
 public static class GameContent
 {
-    public static GameLaunch Launch { get; private set; } = new();
+    private static readonly EngineLocal<StrongBox<GameLaunch>> s_launch = new(static () => new(new()));
+    public static GameLaunch Launch { get => s_launch.Value.Value!; private set => s_launch.Value.Value = value; }
 
     /// <summary>Scenes opened by name with --scene; the game itself needs none of them.</summary>
     private static readonly SceneDefinition[] s_extraScenes =

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -22,7 +23,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 /// </summary>
 public static class GameStateReport
 {
-    private static PlayerManager? s_player;
+    private static readonly EngineLocal<StrongBox<PlayerManager?>> s_playerLocal = new(static () => new());
+    private static PlayerManager? s_player { get => s_playerLocal.Value.Value; set => s_playerLocal.Value.Value = value; }
 
     /// <summary>The screen shown (its type name), or "none" while no screen is active.</summary>
     public static string Screen

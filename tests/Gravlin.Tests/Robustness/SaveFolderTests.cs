@@ -31,6 +31,7 @@ public sealed class SaveFolderTests
         Exception? failure = null;
         var run = new Thread(() =>
         {
+            using var bound = w.Engine.Enter();
             try
             {
                 w.Install(KitScenes.BuildList());

@@ -8,8 +8,16 @@ namespace Engine.Physics.Joints;
 /// <summary>Keeps each joint's Jitter2 constraints in step with its two bodies: made when both exist, dropped when either goes.</summary>
 internal static class JointSystem
 {
-    private static readonly List<CharacterJoint> s_joints = new();
-    private static bool s_dirty;
+    /// <summary>One engine's joints.</summary>
+    internal sealed class State
+    {
+        public readonly List<CharacterJoint> Joints = new();
+        public bool Dirty;
+    }
+
+    private static State S => PhysicsWorld.S.Joints;
+    private static List<CharacterJoint> s_joints => S.Joints;
+    private static bool s_dirty { get => S.Dirty; set => S.Dirty = value; }
 
     public static int Count => s_joints.Count;
 

@@ -3,10 +3,22 @@ namespace Engine.Physics.Simulation;
 /// <summary>Pairs that never collide nor report each other: colliders set apart by code, and bodies tied by a joint.</summary>
 internal static class CollisionRules
 {
-    private static readonly HashSet<long> s_colliders = new();
-    private static readonly Dictionary<long, int> s_bodies = new();
-    private static int s_forgetId;
-    private static readonly Predicate<long> s_involvesForgotten = k => (int)(k >> 32) == s_forgetId || (int)(uint)k == s_forgetId;
+    /// <summary>One engine's pairs set apart.</summary>
+    internal sealed class State
+    {
+        public readonly HashSet<long> Colliders = new();
+        public readonly Dictionary<long, int> Bodies = new();
+        public int ForgetId;
+        public readonly Predicate<long> InvolvesForgotten;
+
+        public State() => InvolvesForgotten = k => (int)(k >> 32) == ForgetId || (int)(uint)k == ForgetId;
+    }
+
+    private static State S => PhysicsWorld.S.Rules;
+    private static HashSet<long> s_colliders => S.Colliders;
+    private static Dictionary<long, int> s_bodies => S.Bodies;
+    private static int s_forgetId { get => S.ForgetId; set => S.ForgetId = value; }
+    private static Predicate<long> s_involvesForgotten => S.InvolvesForgotten;
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

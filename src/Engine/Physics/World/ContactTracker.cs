@@ -10,15 +10,27 @@ internal static class ContactTracker
 {
     private enum Phase { Enter, Stay, Exit }
 
-    private static readonly Dictionary<long, ContactPair> s_pairs = new();
-    private static readonly List<ContactPair> s_list = new();
-    private static readonly Stack<ContactPair> s_pool = new();
-    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+    /// <summary>One engine's pairs and the step they were last seen in.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<long, ContactPair> Pairs = new();
+        public readonly List<ContactPair> List = new();
+        public readonly Stack<ContactPair> Pool = new();
+        public readonly List<IDynamicTreeProxy> Candidates = new();
+        public int Step;
+        public bool Unsorted, Dispatching;
+    }
+
+    private static State S => PhysicsWorld.S.Contacts;
+    private static Dictionary<long, ContactPair> s_pairs => S.Pairs;
+    private static List<ContactPair> s_list => S.List;
+    private static Stack<ContactPair> s_pool => S.Pool;
+    private static List<IDynamicTreeProxy> s_candidates => S.Candidates;
     // A kept delegate: sorting with an IComparer makes a new delegate from its Compare on every sort.
     private static readonly Comparison<ContactPair> s_order = static (x, y) => x.Key.CompareTo(y.Key);
-    private static int s_step;
-    private static bool s_unsorted;
-    private static bool s_dispatching;
+    private static int s_step { get => S.Step; set => S.Step = value; }
+    private static bool s_unsorted { get => S.Unsorted; set => S.Unsorted = value; }
+    private static bool s_dispatching { get => S.Dispatching; set => S.Dispatching = value; }
 
     public static int PairCount => s_pairs.Count;
 

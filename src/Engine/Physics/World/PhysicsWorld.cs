@@ -13,25 +13,52 @@ internal static class PhysicsWorld
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    private static readonly List<Rigidbody> s_bodies = new();
-    private static readonly List<Collider> s_colliders = new();
-    private static readonly List<RigidBodyShape> s_scratchShapes = new();
+    /// <summary>One engine's physics world: the Jitter2 world, its bodies and colliders, and the query scratch.</summary>
+    internal sealed class State
+    {
+        public readonly List<Rigidbody> Bodies = new();
+        public readonly List<Collider> Colliders = new();
+        public readonly List<RigidBodyShape> ScratchShapes = new();
+        public readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new(ReferenceEqualityComparer.Instance);
+        public readonly DynamicTree.RayCastFilterPre RayPre;
+        public World? World;
+        public bool Dirty;
+        public Vector3 Gravity = DefaultGravity;
+        public int RayMask;
+        public Rigidbody? RayIgnore;
+        public long JitterStepBytes, JitterStepTicks;
+        public readonly ContactTracker.State Contacts = new();
+        public readonly StaticTriggers.State Triggers = new();
+        public readonly CollisionRules.State Rules = new();
+        public readonly JointSystem.State Joints = new();
+        public readonly PoseInterpolation.State Poses = new();
+
+        public State() => RayPre = proxy =>
+        {
+            if (proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var c)) return false;
+            if (c.IsTrigger || ((RayMask >> c.GameObject.Layer) & 1) == 0) return false;
+            return RayIgnore is null || !ReferenceEquals(c._owner, RayIgnore);
+        };
+    }
+
+    internal static State S => GameEngine.Current.Physics;
+
+    private static List<Rigidbody> s_bodies => S.Bodies;
+    private static List<Collider> s_colliders => S.Colliders;
+    private static List<RigidBodyShape> s_scratchShapes => S.ScratchShapes;
     private static readonly Action s_step = Step;
-    private static readonly DynamicTree.RayCastFilterPre s_rayPre = RayPre;
-    private static World? s_world;
-    private static bool s_dirty;
-    private static Vector3 s_gravity = DefaultGravity;
-    private static int s_rayMask;
-    private static Rigidbody? s_rayIgnore;
+    private static World? s_world { get => S.World; set => S.World = value; }
+    private static bool s_dirty { get => S.Dirty; set => S.Dirty = value; }
+    private static Vector3 s_gravity { get => S.Gravity; set => S.Gravity = value; }
 
     /// <summary>Which collider each Jitter shape stands for.</summary>
-    internal static readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new(ReferenceEqualityComparer.Instance);
+    internal static Dictionary<RigidBodyShape, Collider> ShapeOwners => S.ShapeOwners;
 
     /// <summary>Bytes allocated inside Jitter2's own step (its contact bookkeeping), summed over all steps.</summary>
-    internal static long JitterStepBytes;
+    internal static long JitterStepBytes { get => S.JitterStepBytes; set => S.JitterStepBytes = value; }
 
     /// <summary>Stopwatch ticks spent inside Jitter2's own step, summed over all steps.</summary>
-    internal static long JitterStepTicks;
+    internal static long JitterStepTicks { get => S.JitterStepTicks; set => S.JitterStepTicks = value; }
 
     internal static World? Current => s_world;
 
@@ -278,29 +305,32 @@ internal static class PhysicsWorld
 
     private static void Step()
     {
-        var world = s_world;
+        var state = S;
+        var world = state.World;
         if (world is null) return;
         Sync();
         float dt = Time.FixedDeltaTime;
         if (dt <= 0f) return;
 
-        for (int i = 0; i < s_bodies.Count; i++)
+        var bodies = state.Bodies;
+        var colliders = state.Colliders;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = s_bodies[i];
+            var rb = bodies[i];
             var t = rb.Transform;
             if (t.Position != rb._lastPosition || t.Rotation != rb._lastRotation) PushPose(rb);
             ApplyForces(rb, dt);
         }
         // After the pushes, so that a joint made now takes the poses the step starts from.
         JointSystem.Sync(world);
-        for (int i = 0; i < s_colliders.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = s_colliders[i];
+            var c = colliders[i];
             if (c._owner is not null || !c.IsStaticBuilt) continue;
             var t = c.Transform;
             // Reading the pose through the parents costs far more than their change stamps: most statics never move.
             if (!t.ChangedSince(c._poseStamp)) continue;
-            c._poseStamp = Transform.LastStamp;
+            c._poseStamp = t.GameObject.Scene.Engine.TransformStamp;
             Vector3 p = t.Position;
             Quaternion q = t.Rotation;
             if (p == c._lastPosition && q == c._lastRotation) continue;
@@ -322,12 +352,12 @@ internal static class PhysicsWorld
         long before = GC.GetAllocatedBytesForCurrentThread();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, false);
-        JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        state.JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        state.JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
-        for (int i = 0; i < s_bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = s_bodies[i];
+            var rb = bodies[i];
             if (rb.IsKinematic || rb._body is not { } body) continue;
             var t = rb.Transform;
             rb._fromPosition = rb._lastPosition;
@@ -337,8 +367,8 @@ internal static class PhysicsWorld
             rb._lastPosition = rb._toPosition = t.Position;
             rb._lastRotation = rb._toRotation = t.Rotation;
         }
-        StaticTriggers.FindOverlaps(s_bodies);
-        ContactTracker.EndStep(s_bodies);
+        StaticTriggers.FindOverlaps(bodies);
+        ContactTracker.EndStep(bodies);
     }
 
     /// <summary>Turns the forces gathered since the last step into velocity changes, so they act in this step.</summary>
@@ -369,34 +399,29 @@ internal static class PhysicsWorld
     {
         hit = default;
         Sync();
-        var world = s_world;
+        var state = S;
+        var world = state.World;
         float len = direction.Length();
         if (world is null || len < 1e-9f || !(maxDistance > 0f)) return false;
         Vector3 dir = direction / len;
-        s_rayMask = layerMask;
-        s_rayIgnore = ignore;
+        state.RayMask = layerMask;
+        state.RayIgnore = ignore;
+        var pre = state.RayPre;
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
         if (float.IsPositiveInfinity(maxDistance))
-            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), s_rayPre, null, out proxy, out normal, out lambda);
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), pre, null, out proxy, out normal, out lambda);
         else
-            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, s_rayPre, null, out proxy, out normal, out lambda);
-        s_rayIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var collider)) return false;
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, null, out proxy, out normal, out lambda);
+        state.RayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || !state.ShapeOwners.TryGetValue(shape, out var collider)) return false;
         hit.Point = origin + dir * lambda;
         hit.Normal = normal.ToV();
         hit.Distance = lambda;
         hit.Collider = collider;
         return true;
-    }
-
-    private static bool RayPre(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var c)) return false;
-        if (c.IsTrigger || ((s_rayMask >> c.GameObject.Layer) & 1) == 0) return false;
-        return s_rayIgnore is null || !ReferenceEquals(c._owner, s_rayIgnore);
     }
 
     internal static void Reset()

@@ -10,10 +10,17 @@ internal static class PoseInterpolation
 {
     private static readonly Action s_blend = Blend;
     private static readonly Action s_restore = Restore;
-    private static bool s_blended;
+    /// <summary>One engine's blending switch and flag.</summary>
+    internal sealed class State
+    {
+        public bool Enabled, Blended;
+    }
+
+    private static State S => PhysicsWorld.S.Poses;
+    private static bool s_blended { get => S.Blended; set => S.Blended = value; }
 
     /// <summary>Off unless the window host asks for it, so tests and headless runs see exact step poses.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     public static void Install()
     {

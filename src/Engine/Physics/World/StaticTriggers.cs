@@ -41,8 +41,16 @@ internal static class StaticTriggers
         }
     }
 
-    private static DynamicTree s_tree = NewTree();
-    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+    /// <summary>One engine's tree of static triggers.</summary>
+    internal sealed class State
+    {
+        public DynamicTree Tree = NewTree();
+        public readonly List<IDynamicTreeProxy> Candidates = new();
+    }
+
+    private static State S => PhysicsWorld.S.Triggers;
+    private static DynamicTree s_tree { get => S.Tree; set => S.Tree = value; }
+    private static List<IDynamicTreeProxy> s_candidates => S.Candidates;
 
     private static DynamicTree NewTree() => new(static (_, _) => false) { EnableAutomaticOptimization = false };
 

@@ -8,16 +8,26 @@ namespace Engine.UI.Events;
 public static class EventSystem
 {
     private static readonly Action s_process = Process;
-    private static readonly List<Canvas> s_sorted = new();
-    private static readonly PointerEventData s_data = new();
-    private static GameObject? s_pressed;
-    private static GameObject? s_clickTarget;
+    /// <summary>One engine's press in progress.</summary>
+    private sealed class State
+    {
+        public readonly List<Canvas> Sorted = new();
+        public readonly PointerEventData Data = new();
+        public GameObject? Pressed, ClickTarget;
+        public bool PressStartedOverUi;
+    }
+
+    private static readonly EngineLocal<State> s_state = new(static () => new());
+    private static List<Canvas> s_sorted => s_state.Value.Sorted;
+    private static PointerEventData s_data => s_state.Value.Data;
+    private static GameObject? s_pressed { get => s_state.Value.Pressed; set => s_state.Value.Pressed = value; }
+    private static GameObject? s_clickTarget { get => s_state.Value.ClickTarget; set => s_state.Value.ClickTarget = value; }
 
     /// <summary>The object holding the current press, if any.</summary>
     public static GameObject? PressedObject => s_pressed is { IsDestroyed: false } ? s_pressed : null;
 
     /// <summary>Whether the current (or last) press started on a UI element that takes the pointer.</summary>
-    public static bool PressStartedOverUi { get; private set; }
+    public static bool PressStartedOverUi { get => s_state.Value.PressStartedOverUi; private set => s_state.Value.PressStartedOverUi = value; }
 
     /// <summary>Whether the pointer is over an element that takes the pointer now.</summary>
     public static bool IsPointerOverUi => Raycast(Input.MousePosition) is not null;

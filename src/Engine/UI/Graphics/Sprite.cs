@@ -19,8 +19,12 @@ public sealed class Sprite
     /// <summary>The one sprite with this name (created on first use).</summary>
     public static Sprite Named(string name, float aspect = 1f)
     {
-        if (!s_named.TryGetValue(name, out var s)) s_named[name] = s = new Sprite(name, aspect);
-        return s;
+        // Names are shared by every engine of the process.
+        lock (s_named)
+        {
+            if (!s_named.TryGetValue(name, out var s)) s_named[name] = s = new Sprite(name, aspect);
+            return s;
+        }
     }
 
     public override string ToString() => Name;

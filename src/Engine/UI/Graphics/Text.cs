@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Text;
 
@@ -18,7 +19,9 @@ public sealed class Text : Graphic
     public float FontSize = 64f;
 
     /// <summary>The player's text size for screen texts: each grows by this much as far as its box has room.</summary>
-    public static float ScreenScale { get; set; } = 1f;
+    public static float ScreenScale { get => s_screenScale.Value.Value; set => s_screenScale.Value.Value = value; }
+
+    private static readonly EngineLocal<StrongBox<float>> s_screenScale = new(static () => new(1f));
 
     /// <summary>The size a screen text is drawn at, in canvas units: <see cref="FontSize"/> grown by <see cref="ScreenScale"/>
     /// up to the height of its box (never below its own size); a box too narrow for it shrinks it further when drawn.</summary>

@@ -6,7 +6,8 @@ namespace Engine.UI.Layout;
 /// <summary>Root of a UI tree. A screen canvas spans the window in a reference resolution scaled to fit it (the shorter side sets the scale); its world units are window pixels from the lower-left corner.</summary>
 public sealed class Canvas : Component, IUpdate
 {
-    private static readonly List<Canvas> s_enabled = new();
+    private static readonly EngineLocal<List<Canvas>> s_enabledLocal = new(static () => new());
+    private static List<Canvas> s_enabled => s_enabledLocal.Value;
     private Vector2 _size;
 
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
@@ -14,8 +15,11 @@ public static class LevelCatalog
 {
     private sealed record TrackInfo(string Name, MedalTimes Medals, GhostRun? Ghost);
 
-    private static readonly Dictionary<int, TrackInfo> s_tracks = new();
-    private static int s_authored;
+    private static readonly EngineLocal<Dictionary<int, TrackInfo>> s_tracksLocal = new(static () => new());
+
+    private static Dictionary<int, TrackInfo> s_tracks => s_tracksLocal.Value;
+    private static readonly EngineLocal<StrongBox<int>> s_authoredLocal = new(static () => new());
+    private static int s_authored { get => s_authoredLocal.Value.Value; set => s_authoredLocal.Value.Value = value; }
 
     static LevelCatalog() => GameStatics.Add(static () =>
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using KORVAXGameKit.Core.Basics;
 using KORVAXGameKit.Core.Save;
@@ -14,9 +15,12 @@ public static class PurchaseJournal
 {
     /// <summary>Called with the number of the file write about to be made (1 to 3; 0 for the save brought up to date
     /// first, 4 once all are made): where a test makes the game "crash".</summary>
-    internal static Action<int>? AtStep;
+    private static readonly EngineLocal<StrongBox<Action<int>?>> s_atStep = new(static () => new());
+    internal static Action<int>? AtStep { get => s_atStep.Value.Value; set => s_atStep.Value.Value = value; }
 
-    private static bool s_settled;
+    private static readonly EngineLocal<StrongBox<bool>> s_settledLocal = new(static () => new());
+
+    private static bool s_settled { get => s_settledLocal.Value.Value; set => s_settledLocal.Value.Value = value; }
 
     static PurchaseJournal() => GameStatics.Add(static () => (s_settled, AtStep) = (false, null));
 

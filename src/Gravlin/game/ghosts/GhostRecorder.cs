@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
@@ -6,7 +7,8 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Ghosts;
 public sealed class GhostRecorder : Component, IFixedUpdate
 {
     // One buffer for every race: a full run's room is made once, not at each level.
-    private static GhostRun? s_buffer;
+    private static readonly EngineLocal<StrongBox<GhostRun?>> s_bufferLocal = new(static () => new());
+    private static GhostRun? s_buffer { get => s_bufferLocal.Value.Value; set => s_bufferLocal.Value.Value = value; }
 
     public VehicleManager? vehicle;
 

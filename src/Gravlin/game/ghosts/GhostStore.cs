@@ -13,7 +13,8 @@ public static class GhostStore
     public const string FolderName = "Ghosts";
 
     // Files that could not be set aside: a new best must not replace them in this run.
-    private static readonly HashSet<string> s_leftInPlace = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<HashSet<string>> s_leftInPlaceLocal = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> s_leftInPlace => s_leftInPlaceLocal.Value;
 
     public static string FolderPath => Path.Combine(Application.PersistentDataPath, FolderName);
 

@@ -47,7 +47,9 @@ public class NameTagLayout : Component
         _order = new int[_tags.Count];
     }
 
-    private static readonly List<NameTagLayout> s_live = new();
+    private static readonly EngineLocal<List<NameTagLayout>> s_liveLocal = new(static () => new());
+
+    private static List<NameTagLayout> s_live => s_liveLocal.Value;
     private static readonly Action s_layoutAll = LayoutAll;
 
     public override void OnEnable()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using KORVAXGameKit.Core.Basics;
@@ -17,10 +18,13 @@ public static class ProgressFile
     /// <summary>A progress file is a few kilobytes even after hundreds of levels; anything past this is not one of ours.</summary>
     public const long MaxBytes = 512 * 1024;
 
-    private static GameProgress? s_current;
+    private static readonly EngineLocal<StrongBox<GameProgress?>> s_currentLocal = new(static () => new());
+
+    private static GameProgress? s_current { get => s_currentLocal.Value.Value; set => s_currentLocal.Value.Value = value; }
 
     // A file that could not be set aside is not written over: the progress then lasts for this run only.
-    private static string? s_keepFile;
+    private static readonly EngineLocal<StrongBox<string?>> s_keepFileLocal = new(static () => new());
+    private static string? s_keepFile { get => s_keepFileLocal.Value.Value; set => s_keepFileLocal.Value.Value = value; }
 
     static ProgressFile() => GameStatics.Add(static () => (s_current, s_keepFile) = (null, null));
 

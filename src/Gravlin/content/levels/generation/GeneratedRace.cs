@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 using KORVAXGameKit.Core.Basics;
 using KORVAXGameKit.Core.Levels;
@@ -10,8 +11,10 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 /// </summary>
 public static class GeneratedRace
 {
-    private static string? s_key;
-    private static LevelData? s_data;
+    private static readonly EngineLocal<StrongBox<string?>> s_keyLocal = new(static () => new());
+    private static string? s_key { get => s_keyLocal.Value.Value; set => s_keyLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<LevelData?>> s_dataLocal = new(static () => new());
+    private static LevelData? s_data { get => s_dataLocal.Value.Value; set => s_dataLocal.Value.Value = value; }
 
     static GeneratedRace() => GameStatics.Add(static () => (s_key, s_data) = (null, null));
 

@@ -8,29 +8,42 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 /// </summary>
 public static class LevelGeometryAhead
 {
+    /// <summary>One engine's level asked for, under way and ready.</summary>
+    private sealed class Slot(GameEngine engine)
+    {
+        public readonly GameEngine Engine = engine;
+        public int Wanted, Building, Ready;
+        public LevelGeometry? Geometry;
+        public bool Queued;
+    }
+
+    // One builder thread serves every engine of the process, in the order they ask.
     private static readonly object s_gate = new();
-    private static readonly AutoResetEvent s_wake = new(false);
+    private static readonly Queue<Slot> s_queue = new();
+    private static readonly EngineLocal<Slot> s_slot = new(static () => new Slot(GameEngine.Current));
     private static Thread? s_thread;
-    private static int s_wanted;
-    private static int s_building;
-    private static int s_ready;
-    private static LevelGeometry? s_geometry;
 
     /// <summary>Starts building <paramref name="level"/> in the background, unless it is being built or ready already.</summary>
     public static void Start(int level)
     {
         if (level < 1) return;
+        var slot = s_slot.Value;
         lock (s_gate)
         {
-            if (s_wanted == level || s_building == level || s_ready == level) return;
-            s_wanted = level;
+            if (slot.Wanted == level || slot.Building == level || slot.Ready == level) return;
+            slot.Wanted = level;
+            if (!slot.Queued)
+            {
+                slot.Queued = true;
+                s_queue.Enqueue(slot);
+            }
             if (s_thread is null)
             {
                 s_thread = new Thread(Run) { IsBackground = true, Name = "Level builder", Priority = ThreadPriority.BelowNormal };
                 s_thread.Start();
             }
+            Monitor.PulseAll(s_gate);
         }
-        s_wake.Set();
     }
 
     /// <summary>
@@ -40,13 +53,14 @@ public static class LevelGeometryAhead
     public static LevelGeometry? Take(int level)
     {
         if (level < 1) return null;
+        var slot = s_slot.Value;
         lock (s_gate)
         {
-            while (s_wanted == level || s_building == level) Monitor.Wait(s_gate);
-            if (s_ready != level) return null;
-            var g = s_geometry;
-            s_geometry = null;
-            s_ready = 0;
+            while (slot.Wanted == level || slot.Building == level) Monitor.Wait(s_gate);
+            if (slot.Ready != level) return null;
+            var g = slot.Geometry;
+            slot.Geometry = null;
+            slot.Ready = 0;
             return g;
         }
     }
@@ -54,12 +68,13 @@ public static class LevelGeometryAhead
     /// <summary>Drops what was built and not taken (a run that starts afresh).</summary>
     public static void Forget()
     {
+        var slot = s_slot.Value;
         lock (s_gate)
         {
-            while (s_building != 0) Monitor.Wait(s_gate);
-            s_wanted = 0;
-            s_ready = 0;
-            s_geometry = null;
+            while (slot.Building != 0) Monitor.Wait(s_gate);
+            slot.Wanted = 0;
+            slot.Ready = 0;
+            slot.Geometry = null;
         }
     }
 
@@ -67,20 +82,25 @@ public static class LevelGeometryAhead
     {
         while (true)
         {
-            s_wake.WaitOne();
+            Slot slot;
             int level;
             lock (s_gate)
             {
-                level = s_wanted;
+                while (s_queue.Count == 0) Monitor.Wait(s_gate);
+                slot = s_queue.Dequeue();
+                slot.Queued = false;
+                level = slot.Wanted;
                 if (level == 0) continue;
-                s_wanted = 0;
-                s_building = level;
-                s_geometry = null;
-                s_ready = 0;
+                slot.Wanted = 0;
+                slot.Building = level;
+                slot.Geometry = null;
+                slot.Ready = 0;
             }
             LevelGeometry? g = null;
             try
             {
+                // The asking engine's assets folder and log.
+                using var _ = slot.Engine.Enter();
                 // A level that does not load is left to the loading frame, which reports why.
                 string? path = LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level)));
                 if (path is not null && SafeFile.KindOf(path, followLinks: true) == FileKind.Regular)
@@ -92,11 +112,11 @@ public static class LevelGeometryAhead
             }
             lock (s_gate)
             {
-                s_building = 0;
-                if (g is not null && s_wanted == 0)
+                slot.Building = 0;
+                if (g is not null && slot.Wanted == 0)
                 {
-                    s_geometry = g;
-                    s_ready = level;
+                    slot.Geometry = g;
+                    slot.Ready = level;
                 }
                 Monitor.PulseAll(s_gate);
             }

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 
 /// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>
 public static class LevelAssets
 {
     /// <summary>Set by tests or tools to read assets from elsewhere.</summary>
-    public static string? RootOverride { get; set; }
+    private static readonly EngineLocal<StrongBox<string?>> s_rootOverride = new(static () => new());
+    public static string? RootOverride { get => s_rootOverride.Value.Value!; set => s_rootOverride.Value.Value = value; }
 
     /// <summary>The assets folder, or null when none is found.</summary>
     public static string? Root()
@@ -24,7 +27,9 @@ public static class LevelAssets
     /// <summary>Full path of a file under the assets folder, or null when the folder is missing.</summary>
     public static string? PathOf(string relative) => Root() is { } root ? Path.Combine(root, relative) : null;
 
-    private static string? s_missingFolderReported;
+    private static readonly EngineLocal<StrongBox<string?>> s_missingFolderReportedLocal = new(static () => new());
+
+    private static string? s_missingFolderReported { get => s_missingFolderReportedLocal.Value.Value; set => s_missingFolderReportedLocal.Value.Value = value; }
 
     /// <summary>
     /// Logs that an asset file is missing. When the whole folder is missing, one error names where it was looked for,

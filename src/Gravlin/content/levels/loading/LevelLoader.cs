@@ -63,7 +63,9 @@ public static class LevelLoader
         }
     }
 
-    private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<HashSet<string>> s_reportedLocal = new(static () => new(StringComparer.Ordinal));
+
+    private static HashSet<string> s_reported => s_reportedLocal.Value;
 
     static LevelLoader() => KORVAXGameKit.Core.Basics.GameStatics.Add(static () => s_reported.Clear());
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Animation;
 using KORVAXGameKit.Characters.Body;
@@ -20,9 +21,14 @@ public class CharacterBase : Component, IUpdate
     public float life;
 
     /// <summary>Raised with the dying character, for every character.</summary>
-    public static event Action<CharacterBase>? OnDeath;
+    private static readonly EngineLocal<StrongBox<Action<CharacterBase>?>> s_onDeath = new(static () => new());
+    public static event Action<CharacterBase>? OnDeath
+    {
+        add => s_onDeath.Value.Value += value;
+        remove => s_onDeath.Value.Value -= value;
+    }
 
-    internal static void ClearStatics() => OnDeath = null;
+    internal static void ClearStatics() => s_onDeath.Value.Value = null;
 
     public event Action? OnDeathInstance;
     public event Action? OnHit;
@@ -92,7 +98,7 @@ public class CharacterBase : Component, IUpdate
     /// <summary>Announces the death, stops the current abilities and hands over to the death ability; not guarded.</summary>
     public virtual void Die()
     {
-        OnDeath?.Invoke(this);
+        s_onDeath.Value.Value?.Invoke(this);
         OnDeathInstance?.Invoke();
         IsDead = true;
         currentMovementAbility?.StopAbility();

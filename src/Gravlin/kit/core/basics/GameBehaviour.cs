@@ -1,18 +1,30 @@
+using System.Runtime.CompilerServices;
+
 namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>A component that announces its enabling and disabling and receives the four game events once per transition.</summary>
 public abstract class GameBehaviour : Component
 {
     /// <summary>Raised with the behaviour each time any game behaviour is enabled.</summary>
-    public static event Action<GameBehaviour>? OnEnabling;
+    private static readonly EngineLocal<StrongBox<Action<GameBehaviour>?>> s_onEnabling = new(static () => new());
+    public static event Action<GameBehaviour>? OnEnabling
+    {
+        add => s_onEnabling.Value.Value += value;
+        remove => s_onEnabling.Value.Value -= value;
+    }
 
     /// <summary>Raised with the behaviour each time any game behaviour is disabled.</summary>
-    public static event Action<GameBehaviour>? OnDisabling;
+    private static readonly EngineLocal<StrongBox<Action<GameBehaviour>?>> s_onDisabling = new(static () => new());
+    public static event Action<GameBehaviour>? OnDisabling
+    {
+        add => s_onDisabling.Value.Value += value;
+        remove => s_onDisabling.Value.Value -= value;
+    }
 
     internal static void ClearStatics()
     {
-        OnEnabling = null;
-        OnDisabling = null;
+        s_onEnabling.Value.Value = null;
+        s_onDisabling.Value.Value = null;
     }
 
     public bool isGameStarted;
@@ -20,9 +32,9 @@ public abstract class GameBehaviour : Component
     public bool isLevelStarted;
     public bool isLevelEnded = true;
 
-    public override void OnEnable() => OnEnabling?.Invoke(this);
+    public override void OnEnable() => s_onEnabling.Value.Value?.Invoke(this);
 
-    public override void OnDisable() => OnDisabling?.Invoke(this);
+    public override void OnDisable() => s_onDisabling.Value.Value?.Invoke(this);
 
     public virtual void OnGameStart() { }
     public virtual void OnGameEnd() { }

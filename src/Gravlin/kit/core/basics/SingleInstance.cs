@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace KORVAXGameKit.Core.Basics;
 /// </summary>
 public static class SingleInstance<T> where T : Component
 {
-    private static T? s_instance;
+    private static readonly EngineLocal<StrongBox<T?>> s_instanceLocal = new(static () => new());
+    private static T? s_instance { get => s_instanceLocal.Value.Value; set => s_instanceLocal.Value.Value = value; }
 
     static SingleInstance() => GameStatics.Add(static () => s_instance = null);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KORVAXGameKit.Core.Flow;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace KORVAXGameKit.Core.Flow;
 public static class DevKeys
 {
     /// <summary>Whether the development keys act; off unless the host or a test turns them on.</summary>
-    public static bool Enabled { get; set; }
+    private static readonly EngineLocal<StrongBox<bool>> s_enabled = new(static () => new());
+    public static bool Enabled { get => s_enabled.Value.Value!; set => s_enabled.Value.Value = value; }
 
     /// <summary>The key went down this frame and the development keys are on.</summary>
     public static bool Pressed(Key key) => Enabled && Engine.Inputs.Input.GetKeyDown(key);

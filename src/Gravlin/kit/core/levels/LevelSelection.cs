@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KORVAXGameKit.Core.Basics;
 using KORVAXGameKit.Core.Save;
 
@@ -9,10 +10,14 @@ namespace KORVAXGameKit.Core.Levels;
 /// </summary>
 public static class LevelSelection
 {
-    private static int? s_chosen;
-    private static int? s_playing;
-    private static string? s_generated;
-    private static bool s_generatedWon;
+    private static readonly EngineLocal<StrongBox<int?>> s_chosenLocal = new(static () => new());
+    private static int? s_chosen { get => s_chosenLocal.Value.Value; set => s_chosenLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<int?>> s_playingLocal = new(static () => new());
+    private static int? s_playing { get => s_playingLocal.Value.Value; set => s_playingLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<string?>> s_generatedLocal = new(static () => new());
+    private static string? s_generated { get => s_generatedLocal.Value.Value; set => s_generatedLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<bool>> s_generatedWonLocal = new(static () => new());
+    private static bool s_generatedWon { get => s_generatedWonLocal.Value.Value; set => s_generatedWonLocal.Value.Value = value; }
 
     static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing, s_generated, s_generatedWon) = (null, null, null, false));
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KORVAXGameKit.UI.Core;
 
 namespace KORVAXGameKit.Core.Save;
@@ -6,7 +7,8 @@ namespace KORVAXGameKit.Core.Save;
 public static class SaveManager
 {
     /// <summary>The record every part of the game reads and changes.</summary>
-    public static GameData currentSave = new();
+    private static readonly EngineLocal<StrongBox<GameData>> s_currentSave = new(static () => new(new()));
+    public static GameData currentSave { get => s_currentSave.Value.Value!; set => s_currentSave.Value.Value = value; }
 
     public static string fileName = "GameSave.s";
 
@@ -20,10 +22,12 @@ public static class SaveManager
     public const int MaxSetAside = SafeFile.MaxSetAside;
 
     // The save path whose progress lives in memory for this run: its folder or its file cannot be used.
-    private static string? s_memoryOnly;
+    private static readonly EngineLocal<StrongBox<string?>> s_memoryOnlyLocal = new(static () => new());
+    private static string? s_memoryOnly { get => s_memoryOnlyLocal.Value.Value; set => s_memoryOnlyLocal.Value.Value = value; }
 
     // The save path whose last write failed: the warning is not repeated at every save.
-    private static string? s_writeFailed;
+    private static readonly EngineLocal<StrongBox<string?>> s_writeFailedLocal = new(static () => new());
+    private static string? s_writeFailed { get => s_writeFailedLocal.Value.Value; set => s_writeFailedLocal.Value.Value = value; }
 
     public static string SavePath => System.IO.Path.Combine(Application.PersistentDataPath, fileName);
 

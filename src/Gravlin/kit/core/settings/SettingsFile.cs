@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using KORVAXGameKit.Core.Save;
@@ -15,7 +16,8 @@ public static class SettingsFile
 
     /// <summary>A settings file is a few hundred bytes; anything past this is not one of ours.</summary>
     public const long MaxBytes = 64 * 1024;
-    private static GameSettings? s_current;
+    private static readonly EngineLocal<StrongBox<GameSettings?>> s_currentLocal = new(static () => new());
+    private static GameSettings? s_current { get => s_currentLocal.Value.Value; set => s_currentLocal.Value.Value = value; }
 
     internal static void ClearStatics()
     {
@@ -24,7 +26,8 @@ public static class SettingsFile
     }
 
     // The settings given for one run (--set): the value given and the one it replaced, which is what the file keeps.
-    private static readonly List<(SettingEntry Entry, string Value, string Replaced)> s_overrides = [];
+    private static readonly EngineLocal<List<(SettingEntry Entry, string Value, string Replaced)>> s_overridesLocal = new(static () => []);
+    private static List<(SettingEntry Entry, string Value, string Replaced)> s_overrides => s_overridesLocal.Value;
 
     /// <summary>Sets one setting for this run only: the file keeps its own value unless the player changes this one.</summary>
     public static void Override(SettingEntry entry, string value)
@@ -99,7 +102,8 @@ public static class SettingsFile
     }
 
     // A file that could not be set aside is not written over: the settings then last for this run only.
-    private static string? s_keepFile;
+    private static readonly EngineLocal<StrongBox<string?>> s_keepFileLocal = new(static () => new());
+    private static string? s_keepFile { get => s_keepFileLocal.Value.Value; set => s_keepFileLocal.Value.Value = value; }
 
     /// <summary>The defaults in place of a file that cannot be used, which is set aside when the folder may be written.</summary>
     private static GameSettings Unusable(string path, string reason)

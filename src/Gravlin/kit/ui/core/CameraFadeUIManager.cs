@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -38,7 +39,9 @@ public abstract class CameraFadeUIManager : UIManagerBase
         PlayFade(fadeInFeedbacks, FadeAnchor());
     }
 
-    private static bool s_shownOnce;
+    private static readonly EngineLocal<StrongBox<bool>> s_shownOnceLocal = new(static () => new());
+
+    private static bool s_shownOnce { get => s_shownOnceLocal.Value.Value; set => s_shownOnceLocal.Value.Value = value; }
 
     internal static void ClearStatics() => s_shownOnce = false;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KORVAXGameKit.UI.Core;
 
 /// <summary>
@@ -16,8 +18,11 @@ public static class Notices
     public const string GhostDropped = "A best-run ghost file was damaged, so that level shows no ghost until you set a new best.";
     public const string NoSound = "No sound device could be opened, so the game plays without sound.";
 
-    private static readonly List<string> s_posted = new();
-    private static int s_shown;
+    private static readonly EngineLocal<List<string>> s_postedLocal = new(static () => new());
+
+    private static List<string> s_posted => s_postedLocal.Value;
+    private static readonly EngineLocal<StrongBox<int>> s_shownLocal = new(static () => new());
+    private static int s_shown { get => s_shownLocal.Value.Value; set => s_shownLocal.Value.Value = value; }
 
     /// <summary>Every notice of this run, in the order posted.</summary>
     public static IReadOnlyList<string> Posted => s_posted;
@@ -44,8 +49,11 @@ public static class Notices
     /// <summary>Seconds each notice stays on screen.</summary>
     public const float ShowSeconds = 8f;
 
-    private static string? s_current;
-    private static float s_until;
+    private static readonly EngineLocal<StrongBox<string?>> s_currentLocal = new(static () => new());
+
+    private static string? s_current { get => s_currentLocal.Value.Value; set => s_currentLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<float>> s_untilLocal = new(static () => new());
+    private static float s_until { get => s_untilLocal.Value.Value; set => s_untilLocal.Value.Value = value; }
 
     /// <summary>The notice on screen at <paramref name="realTime"/> (seconds of real time), or null: each waiting one in turn, for <see cref="ShowSeconds"/>.</summary>
     public static string? Showing(float realTime)

@@ -7,7 +7,8 @@ namespace KORVAXGameKit.UI.Core;
 public class Screen : Component, IScreen
 {
     /// <summary>Every screen that exists, in creation order.</summary>
-    public static readonly List<Screen> list = new();
+    private static readonly EngineLocal<List<Screen>> s_list = new(static () => new());
+    public static List<Screen> list => s_list.Value;
 
     public ScreenAnimator? screenAnimator;
     public UIManagerBase? uiManager;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Tweening;
 using KORVAXGameKit.UI.Widgets;
@@ -11,9 +12,19 @@ public class UIChestRoomCell : Component
     public Transform? revealGroup;
     public UIButton? BTN_cell;
 
-    public static event Action<UIChestRoomCell>? OnCellClick;
+    private static readonly EngineLocal<StrongBox<Action<UIChestRoomCell>?>> s_onCellClick = new(static () => new());
 
-    internal static void ClearStatics() => OnCellClick = null;
+    public static event Action<UIChestRoomCell>? OnCellClick
+
+    {
+
+        add => s_onCellClick.Value.Value += value;
+
+        remove => s_onCellClick.Value.Value -= value;
+
+    }
+
+    internal static void ClearStatics() => s_onCellClick.Value.Value = null;
 
     public bool IsRevealed { get; set; }
 
@@ -33,7 +44,7 @@ public class UIChestRoomCell : Component
     public void BTNCell_OnClick()
     {
         if (IsRevealed) return;
-        OnCellClick?.Invoke(this);
+        s_onCellClick.Value.Value?.Invoke(this);
     }
 
     public void Reveal()

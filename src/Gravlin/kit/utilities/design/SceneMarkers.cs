@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -7,7 +8,8 @@ namespace KORVAXGameKit.Utilities.Design;
 public static class SceneMarkers
 {
     /// <summary>Set by the host's markers flag before the scenes are built.</summary>
-    public static bool Visible { get; set; }
+    private static readonly EngineLocal<StrongBox<bool>> s_visible = new(static () => new());
+    public static bool Visible { get => s_visible.Value.Value!; set => s_visible.Value.Value = value; }
 
     public const string MarkerName = "Marker";
 
