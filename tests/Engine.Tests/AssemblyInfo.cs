@@ -1,2 +1,2 @@
 // The engine's clocks, scenes and input are process-wide, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

@@ -3,7 +3,10 @@ namespace Engine.Tests;
 /// <summary>Records every hook of a component into a shared journal.</summary>
 public class Recorder : Component, IUpdate, IFixedUpdate, ILateUpdate
 {
-    public static readonly List<string> Journal = new();
+    // Each test's engine keeps its own journal, so tests in parallel do not write into each other's.
+    private static readonly EngineLocal<List<string>> s_journal = new(static () => new());
+
+    public static List<string> Journal => s_journal.Value;
     public string id = "";
 
     private void Note(string hook) => Journal.Add($"{id}.{hook}");

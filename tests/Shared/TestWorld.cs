@@ -9,17 +9,14 @@ using Engine.Scenes;
 namespace TestSupport;
 
 /// <summary>
-/// A fresh engine per test, bound to the test's thread until disposed: scripted pointer and keys, a captured log,
-/// recorded haptics, a seeded generator, a temporary data folder, frames on a fixed clock. A test project adds what
-/// its own layer resets in the two hooks.
+/// A fresh engine per test: the test thread's own, reset (what the test set up before it, such as an assets folder,
+/// stays); scripted pointer and keys, a captured log, recorded haptics, a seeded generator, a temporary data folder,
+/// frames on a fixed clock. A test project adds what its own layer resets in the two hooks.
 /// </summary>
 public sealed partial class TestWorld : IDisposable
 {
-    private readonly GameEngine.Scope _bound;
-
     public TestWorld()
     {
-        _bound = Engine.Enter();
         EngineLoop.Reset();
         global::Engine.Inputs.Input.Source = Input;
         Log = global::Engine.Logging.Log.Capture();
@@ -31,7 +28,7 @@ public sealed partial class TestWorld : IDisposable
     }
 
     /// <summary>This test's engine; another thread that drives the world enters it first.</summary>
-    public GameEngine Engine { get; } = new("test");
+    public GameEngine Engine { get; } = GameEngine.Current;
 
     public ScriptedInput Input { get; } = new();
     public LogCapture Log { get; }
@@ -84,7 +81,6 @@ public sealed partial class TestWorld : IDisposable
         Application.DataPathOverride = null;
         Ended();
         global::Engine.Haptics.Haptics.Backend = null!;
-        _bound.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -5,7 +5,10 @@ namespace Engine.Tests.Physics;
 /// <summary>Writes every trigger and contact hook it receives into a shared journal as "id.Hook(other)".</summary>
 public sealed class ContactLog : Component
 {
-    public static readonly List<string> Journal = new();
+    // Each test's engine keeps its own journal, so tests in parallel do not write into each other's.
+    private static readonly EngineLocal<List<string>> s_journal = new(static () => new());
+
+    public static List<string> Journal => s_journal.Value;
     public string id = "";
 
     public override void OnTriggerEnter(Collider other) => Journal.Add($"{id}.TriggerEnter({other.Name})");

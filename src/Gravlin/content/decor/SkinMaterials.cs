@@ -8,19 +8,36 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 /// </summary>
 public static class SkinMaterials
 {
+    /// <summary>One engine's materials: a skin change in one game does not repaint another's scenery.</summary>
+    private sealed class Set
+    {
+        public readonly Material Grass = new(Color.White, "Grass");
+        public readonly Material Trunk = new(SkinLooks.All[0].Trunk, "Trunk");
+        public readonly Material Cloud = new(Color.White, "Cloud");
+        public readonly Material Tower = new(Color.White, "Windmill tower");
+        public readonly Material Roof = new(SkinLooks.All[0].Roof, "Windmill roof");
+        public readonly Material Sails = new(SkinLooks.All[0].Sails, "Windmill sails");
+        public readonly Material Basket = new(SkinLooks.All[0].Basket, "Balloon basket");
+        public readonly Material Accent = new(SkinLooks.All[0].Accent, "Accent");
+        public readonly Material AccentAlt = new(SkinLooks.All[0].AccentAlt, "Accent alt");
+        public readonly Material Glow = GlowFor(SkinLooks.All[0]);
+    }
+
+    private static readonly EngineLocal<Set> s_set = new(static () => new());
+
     /// <summary>A tint over the grass mesh's own colours (white leaves them as they are).</summary>
-    public static readonly Material Grass = new(Color.White, "Grass");
-    public static readonly Material Trunk = new(SkinLooks.All[0].Trunk, "Trunk");
-    public static readonly Material Cloud = new(Color.White, "Cloud");
-    public static readonly Material Tower = new(Color.White, "Windmill tower");
-    public static readonly Material Roof = new(SkinLooks.All[0].Roof, "Windmill roof");
-    public static readonly Material Sails = new(SkinLooks.All[0].Sails, "Windmill sails");
-    public static readonly Material Basket = new(SkinLooks.All[0].Basket, "Balloon basket");
-    public static readonly Material Accent = new(SkinLooks.All[0].Accent, "Accent");
-    public static readonly Material AccentAlt = new(SkinLooks.All[0].AccentAlt, "Accent alt");
+    public static Material Grass => s_set.Value.Grass;
+    public static Material Trunk => s_set.Value.Trunk;
+    public static Material Cloud => s_set.Value.Cloud;
+    public static Material Tower => s_set.Value.Tower;
+    public static Material Roof => s_set.Value.Roof;
+    public static Material Sails => s_set.Value.Sails;
+    public static Material Basket => s_set.Value.Basket;
+    public static Material Accent => s_set.Value.Accent;
+    public static Material AccentAlt => s_set.Value.AccentAlt;
 
     /// <summary>Unlit lights of the scenery (lanterns, burners); each skin replaces the whole material.</summary>
-    public static readonly Material Glow = GlowFor(SkinLooks.All[0]);
+    public static Material Glow => s_set.Value.Glow;
 
     /// <summary>The glow material a skin copies into <see cref="Glow"/>.</summary>
     public static Material GlowFor(SkinLook look) => new(look.AccentAlt, "Glow " + look.Name) { Unlit = true };

@@ -7,20 +7,26 @@ using KORVAXGameKit.UI.Rewards;
 namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
-/// Everything of the kit and the game that lives past a scene: it is all cleared here, in one place, when the engine
-/// resets, so that a fresh engine (a test, a reload of the host) inherits nothing.
+/// Everything of the kit and the game that lives past a scene, kept per engine: it is cleared here, in one place, when
+/// an engine resets, so that a reset engine (a reload of the host) inherits nothing; a new engine starts empty.
 /// </summary>
 public static class GameStatics
 {
     private static readonly List<Action> s_clears = new();
 
     /// <summary>Adds a clear step that runs on every reset from now on.</summary>
-    public static void Add(Action clear) => s_clears.Add(clear);
+    public static void Add(Action clear)
+    {
+        // Types are first touched on any engine's thread.
+        lock (s_clears) s_clears.Add(clear);
+    }
 
     /// <summary>Clears the single instances, the static events and the process-wide fields of the kit and the game.</summary>
     public static void Reset()
     {
-        foreach (var clear in s_clears) clear();
+        Action[] clears;
+        lock (s_clears) clears = s_clears.ToArray();
+        foreach (var clear in clears) clear();
         Screen.list.Clear();
         UIChestRoomCell.ClearStatics();
         SettingsFile.ClearStatics();
