@@ -8,15 +8,5 @@ public class LevelManager : LevelManagerBase
 {
     public static new LevelManager? Instance => SingleInstance<LevelManager>.Instance;
 
-    public override void Awake()
-    {
-        base.Awake();
-        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        SingleInstance<LevelManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<LevelManager>.Keep(this, set);
 }

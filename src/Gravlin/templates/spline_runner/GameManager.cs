@@ -11,15 +11,7 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
     /// <summary>Cars in the race, the player's included; 0 when nobody ranks the score as a place.</summary>
     public int racerCount;
 
-    protected override UIManager? TemplateUIManager => UIManager.Instance;
-
-    protected override LevelManager? TemplateLevelManager => LevelManager.Instance;
-
-    protected override void SetTypedInstance(bool set)
-    {
-        if (set) SingleInstance<GameManager>.Set(this);
-        else SingleInstance<GameManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<GameManager>.Keep(this, set);
 
     /// <summary>In a race the score is the place, and a place pays its points: the winner the most.</summary>
     protected override int ScoreValue(int scoreNow) => PlacePoints(scoreNow, racerCount);

@@ -20,17 +20,7 @@ public class LevelManager : LevelManagerBase
 
     public float SplineWidth => _splineWidth;
 
-    public override void Awake()
-    {
-        base.Awake();
-        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        SingleInstance<LevelManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<LevelManager>.Keep(this, set);
 
     /// <summary>Fails the level after <see cref="delayToCallLevelFailed"/> seconds of game time; each call schedules its own.</summary>
     public void MainChara_OnDeath() => Invoke(nameof(NotifyLevelFailed), delayToCallLevelFailed);

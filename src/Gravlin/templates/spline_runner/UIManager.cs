@@ -8,11 +8,7 @@ public class UIManager : CameraFadeUIManager
 {
     public static new UIManager? Instance => SingleInstance<UIManager>.Instance;
 
-    protected override void SetTypedInstance(bool set)
-    {
-        if (set) SingleInstance<UIManager>.Set(this);
-        else SingleInstance<UIManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<UIManager>.Keep(this, set);
 
     public void UpdateProgression(float progression)
     {

@@ -8,13 +8,5 @@ public class GameManager : TemplateGameManager<UIManager, LevelManager>
 {
     public static new GameManager? Instance => SingleInstance<GameManager>.Instance;
 
-    protected override UIManager? TemplateUIManager => UIManager.Instance;
-
-    protected override LevelManager? TemplateLevelManager => LevelManager.Instance;
-
-    protected override void SetTypedInstance(bool set)
-    {
-        if (set) SingleInstance<GameManager>.Set(this);
-        else SingleInstance<GameManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<GameManager>.Keep(this, set);
 }

@@ -12,16 +12,11 @@ public class LevelManager : LevelManagerBase
 
     private MainCharacter? _mainChara;
 
-    public override void Awake()
-    {
-        base.Awake();
-        if (IsRegisteredInstance) SingleInstance<LevelManager>.Set(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<LevelManager>.Keep(this, set);
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        SingleInstance<LevelManager>.Release(this);
         if (_mainChara is not null) _mainChara.OnDeathInstance -= MainChara_OnDeath;
         _mainChara = null;
     }

@@ -15,17 +15,7 @@ public class UIManager : UIManagerBase
     /// <summary>The main character's hips; the character sets it, else the object tagged "Player" serves.</summary>
     public Transform? fadeAnchorTarget;
 
-    public override void Awake()
-    {
-        base.Awake();
-        if (IsRegisteredInstance) SingleInstance<UIManager>.Set(this);
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        SingleInstance<UIManager>.Release(this);
-    }
+    protected override void SetTypedInstance(bool set) => SingleInstance<UIManager>.Keep(this, set);
 
     public override void GameFadeIn()
     {

@@ -18,6 +18,13 @@ public static class SingleInstance<T> where T : Component
 
     public static void Set(T? instance) => s_instance = instance;
 
+    /// <summary>Sets <paramref name="instance"/>, or releases it when <paramref name="set"/> is false.</summary>
+    public static void Keep(T instance, bool set)
+    {
+        if (set) Set(instance);
+        else Release(instance);
+    }
+
     /// <summary>Forgets <paramref name="instance"/> if it is the registered one (a reference test: a destroyed
     /// instance compares equal to every other destroyed object).</summary>
     public static void Release(T instance)

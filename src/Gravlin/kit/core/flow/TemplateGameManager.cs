@@ -1,4 +1,5 @@
 using System.Collections;
+using KORVAXGameKit.Core.Basics;
 using KORVAXGameKit.Core.Save;
 using KORVAXGameKit.UI.Core;
 
@@ -22,27 +23,16 @@ public abstract class TemplateGameManager<TUIManager, TLevelManager> : GameManag
     private TLevelManager? _levelManager;
 
     /// <summary>The template's typed UI manager instance.</summary>
-    protected abstract TUIManager? TemplateUIManager { get; }
+    protected static TUIManager? TemplateUIManager => SingleInstance<TUIManager>.Instance;
 
     /// <summary>The template's typed level manager instance.</summary>
-    protected abstract TLevelManager? TemplateLevelManager { get; }
-
-    /// <summary>Sets (or clears, when this is it) the template's typed game manager instance.</summary>
-    protected abstract void SetTypedInstance(bool set);
-
-    public override void Awake()
-    {
-        base.Awake();
-        // A duplicate about to be destroyed leaves the typed instance on the survivor.
-        if (IsRegisteredInstance) SetTypedInstance(true);
-    }
+    protected static TLevelManager? TemplateLevelManager => SingleInstance<TLevelManager>.Instance;
 
     public override void OnDestroy()
     {
         base.OnDestroy();
         if (_levelManager is not null) _levelManager.OnLevelComplete -= LevelManager_OnLevelComplete;
         _levelManager = null;
-        SetTypedInstance(false);
     }
 
     public override void Start()

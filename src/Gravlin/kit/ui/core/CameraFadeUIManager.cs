@@ -9,21 +9,10 @@ public abstract class CameraFadeUIManager : UIManagerBase
 {
     public Transform? mainCamera;
 
-    /// <summary>Sets (or clears, when this is it) the template's typed UI manager instance.</summary>
-    protected abstract void SetTypedInstance(bool set);
-
     public override void Awake()
     {
         base.Awake();
-        if (!IsRegisteredInstance) return;
-        SetTypedInstance(true);
-        mainCamera = Camera.Main?.Transform;
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        SetTypedInstance(false);
+        if (IsRegisteredInstance) mainCamera = Camera.Main?.Transform;
     }
 
     public override void GameFadeIn()
