@@ -18,7 +18,7 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Managers;
 /// </summary>
 public class PlayerManager : VehicleManager
 {
-    /// <summary>Share of the remaining angle the HUD wheel closes each frame.</summary>
+    /// <summary>Share of the remaining angle the HUD wheel closes each frame at 60 frames a second.</summary>
     public const float SteeringEase = 0.12f;
 
     public VirtualCamera? vCamMain;
@@ -162,7 +162,7 @@ public class PlayerManager : VehicleManager
         float turn = vehicleProvider is CustomInputPovider touch ? touch.turnValue : 0f;
         float lockAngle = vehicleController?.maximumSteerAngle ?? 0f;
         float target = -(turn * lockAngle);
-        steeringRatio += (target - steeringRatio) * SteeringEase;
+        steeringRatio += (target - steeringRatio) * FrameTuned.Ease(SteeringEase);
         Hud?.UpdateSteeringWheel(steeringRatio);
     }
 

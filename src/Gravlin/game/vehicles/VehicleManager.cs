@@ -208,7 +208,9 @@ public class VehicleManager : Component, IUpdate
             if (wheels[i].IsGrounded) wheelsOnGround++;
         var module = flipOverModule;
         if (module is null) return;
-        float dt = vehicleController.fixedDeltaTime;
+        // The flip timers add one physics step a frame, tuned at 60 frames a second (1.2 s of timer in 1 s);
+        // scaled by the frame time they time a flip the same at any frame rate, and stand still while paused.
+        float dt = vehicleController.fixedDeltaTime * FrameTuned.Scale;
         if (vehicleController.Speed < module.maxDetectionSpeed && _vehicleAngle > module.allowedAngle && wheels.Count * 0.5f >= wheelsOnGround)
         {
             _timeSinceFlip += dt;

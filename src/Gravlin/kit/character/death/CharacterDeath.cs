@@ -55,13 +55,15 @@ public class CharacterDeath : CharacterAbility<CharacterBase>
         StartRoutine(SlowdownRagdoll(WaterDriftSpeed * d, v, WaterSlowdownDuration));
     }
 
-    /// <summary>Eases the ragdoll's velocity from the start to the target, one physics step of progress per frame.</summary>
+    /// <summary>Eases the ragdoll's velocity from the start to the target, one physics step of progress per frame at 60
+    /// frames a second (scaled by the frame time at other rates).</summary>
     public IEnumerator SlowdownRagdoll(Vector3 targVelocity, Vector3 startVelocity, float duration)
     {
         float elapsed = 0f;
         while (!(elapsed > duration))
         {
-            elapsed += Time.FixedDeltaTime;
+            // Started by the water's trigger, the first slice runs inside a physics step: it counts that one step.
+            elapsed += Time.FixedDeltaTime * (Time.InFixedStep ? 1f : FrameTuned.Scale);
             float t = duration > 0f ? MathUtil.Clamp01(elapsed / duration) : 1f;
             Owner?.Body?.Model?.SetRagdollVelocity(startVelocity + (targVelocity - startVelocity) * t);
             yield return null;
