@@ -44,8 +44,9 @@ public sealed class WrongWayWindowTests : IClassFixture<XServerFixture>, IDispos
             Assert.Contains("WRONG WAY", reads);
         }
 
-        // A moment later the car is put back, facing down the road, and the banner is gone.
-        var back = game.WaitFor(s => s.Respawns == 1 && !s.WrongWay, "the car to be put back", 10_000);
+        // A moment later the car is put back, facing down the road, and the banner is gone. Standing still there, it
+        // is put back again by the stall rule every 2 s: a slow screenshot above may miss the first put-back's state.
+        var back = game.WaitFor(s => s.Respawns >= 1 && !s.WrongWay, "the car to be put back", 10_000);
         Assert.Null(back.Box("wrongWayBox"));
     }
 
