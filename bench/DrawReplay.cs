@@ -6,18 +6,21 @@ namespace Bench;
 /// <summary>Recorded frames drawn again with raylib calls alone: the same meshes, transforms, colours and states, no scene.</summary>
 internal sealed class DrawReplay : IDisposable
 {
-    private readonly LitShader _shader;
-    private Material _material;
+    private readonly LitShader _shader, _instancedShader;
+    private Material _material, _instancedMaterial;
 
     public DrawReplay(RenderProfile profile)
     {
         _shader = new LitShader(profile.PerVertexLighting);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedShader = new LitShader(profile.PerVertexLighting, instanced: true);
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
 
     /// <summary>Draws one recorded frame and shows it; returns its time in milliseconds.</summary>
-    public unsafe double Frame(DrawRecording recording, int index)
+    public unsafe double Frame(DrawRecording recording, int index, Func<DrawRecording.Draw, bool>? keep = null)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var f = recording.Frames[index];
@@ -26,12 +29,14 @@ internal sealed class DrawReplay : IDisposable
         Raylib.ClearBackground(f.Horizon);
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), f.Top, f.Horizon);
         _shader.SetFrame(f.Light);
+        _instancedShader.SetFrame(f.Light);
         Rlgl.SetClipPlanes(f.Near, f.Far);
         Raylib.BeginMode3D(f.Camera);
         Rlgl.DisableBackfaceCulling();
         bool cull = false, depth = true;
         foreach (ref readonly var d in draws)
         {
+            if (keep is not null && !keep(d)) continue;
             if (d.CullFar != cull || d.WriteDepth != depth)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -46,6 +51,12 @@ internal sealed class DrawReplay : IDisposable
                 cull = d.CullFar;
                 depth = d.WriteDepth;
             }
+            if (d.Instances > 0)
+            {
+                _instancedShader.SetUnlit(d.Unlit);
+                fixed (System.Numerics.Matrix4x4* m = recording.InstancesOf(d)) Raylib.DrawMeshInstanced(d.Mesh, _instancedMaterial, m, d.Instances);
+                continue;
+            }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
             _shader.SetUnlit(d.Unlit);
             Raylib.DrawMesh(d.Mesh, _material, d.Transform);
@@ -59,5 +70,9 @@ internal sealed class DrawReplay : IDisposable
         return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _instancedShader.Dispose();
+    }
 }

@@ -5,15 +5,22 @@ using Raylib_cs;
 
 namespace Bench;
 
-/// <summary>Level 1 raced by the scripted finger in a 540×960 window opened as the host opens it (quality fitted to the machine).</summary>
+/// <summary>
+/// Level 1 raced by the scripted finger in a window opened as the host opens it: 540×960 and the quality fitted to the
+/// machine unless the benchmark's words name a size (1280x720) or a quality (low, high).
+/// </summary>
 internal sealed class RaceWindow : IDisposable
 {
     private RaceSession _session;
 
-    private RaceWindow(RenderProfile profile)
+    private readonly int _width, _height;
+
+    private RaceWindow(RenderProfile profile, int width, int height)
     {
         Profile = profile;
-        _session = new RaceSession(1);
+        _width = width;
+        _height = height;
+        _session = new RaceSession(1, width: width, height: height);
         Engine.Physics.Physics.InterpolatePoses = true;
         Engine.Inputs.Display.Shown = true;
         Renderer = new SceneRenderer(profile);
@@ -34,15 +41,16 @@ internal sealed class RaceWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var profile = GameWindow.Open(540, 960, name, RenderQuality.Auto, noMsaa: false, 0);
+        var (width, height, quality) = WindowArgs.Parse(Program.Args);
+        var profile = GameWindow.Open(width, height, name, quality, noMsaa: false, 0);
         if (profile is null)
         {
             Console.WriteLine($"{name}: no window (run under Xvfb)");
             return null;
         }
         Raylib.SetTargetFPS(0);
-        Console.WriteLine($"{name}: {GameWindow.Describe(profile)}");
-        var w = new RaceWindow(profile);
+        Console.WriteLine($"{name}: {width}x{height}; {GameWindow.Describe(profile)}");
+        var w = new RaceWindow(profile, width, height);
         for (int i = 0; i < 60 * 20 && !RaceSession.Racing; i++) w.Frame();
         for (int i = 0; i < warmup; i++) w.Frame();
         return w;
@@ -52,7 +60,7 @@ internal sealed class RaceWindow : IDisposable
     public void Restart(int level)
     {
         _session.Dispose();
-        _session = new RaceSession(level);
+        _session = new RaceSession(level, width: _width, height: _height);
         for (int i = 0; i < 60 * 20 && !RaceSession.Racing; i++) Frame();
     }
 

@@ -189,7 +189,7 @@ public sealed class HostRunner(HostOptions options)
             }
             Raylib.EndDrawing();
             if (frame == 1) Console.WriteLine(FirstFrameLine());
-            if (options.Stats && frame % StatsInterval == 0) Console.WriteLine($"Stats: frame {dt * 1000f:0.0} ms, {renderer.DrawnMeshes} draws ({renderer.CulledMeshes} left out), {renderer.DrawnUiElements} UI elements.");
+            if (options.Stats && frame % StatsInterval == 0) Console.WriteLine($"Stats: frame {dt * 1000f:0.0} ms, {renderer.DrawCalls} draws of {renderer.DrawnMeshes} meshes ({renderer.CulledMeshes} left out), {renderer.DrawnUiElements} UI elements.");
             dump?.Frame(frame);
             if (done) break;
         }

@@ -36,19 +36,46 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec4 fragColor;
+        vec4 tint;
         """;
 
-    private const string PixelVertex = Inputs + """
+    // One mesh drawn alone: its model and normal matrices are uniforms; its colour is the material's (colDiffuse).
+    private const string Single = """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        vec3 place(out vec3 n) {
+            tint = vec4(1.0);
+            n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            return vec3(matModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    // Many copies of a mesh in one draw: each copy's model matrix comes per instance (mvp is then view and projection
+    // alone), and its colour rides in the matrix's bottom row, which an affine placement leaves unused.
+    private const string Instanced = """
+        in mat4 instanceTransform;
+        vec3 place(out vec3 n) {
+            mat4 m = instanceTransform;
+            tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec3 c0 = m[0].xyz, c1 = m[1].xyz, c2 = m[2].xyz;
+            // The cofactor matrix is the inverse transpose times the determinant; its sign keeps mirrored copies lit from outside.
+            mat3 cofactor = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            n = normalize(cofactor * vertexNormal) * sign(dot(c0, cross(c1, c2)));
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+            return world.xyz;
+        }
+        """;
+
+    private const string PixelVertex = """
         out vec3 fragNormal;
         out vec3 fragPos;
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPos = place(fragNormal);
+            fragColor = tint * vertexColor;
         }
         """;
 
@@ -64,12 +91,11 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string VertexVertex = Inputs + Shading + """
+    private const string VertexVertex = Shading + """
         void main() {
-            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = shade(n, pos, colDiffuse * vertexColor);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 n;
+            vec3 pos = place(n);
+            fragColor = shade(n, pos, colDiffuse * tint * vertexColor);
         }
         """;
 
@@ -84,9 +110,14 @@ public sealed class LitShader : IDisposable
 
     private readonly int _lightDir, _lightColor, _ambient, _fogColor, _viewPos, _fogDensity, _unlit;
 
-    public LitShader(bool perVertex = false)
+    /// <param name="perVertex">Light per vertex instead of per pixel.</param>
+    /// <param name="instanced">For <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/> with <see cref="InstanceTransform"/> matrices.</param>
+    public unsafe LitShader(bool perVertex = false, bool instanced = false)
     {
-        Shader = perVertex ? Raylib.LoadShaderFromMemory(VertexVertex, VertexFragment) : Raylib.LoadShaderFromMemory(PixelVertex, PixelFragment);
+        string vertex = Inputs + (instanced ? Instanced : Single) + (perVertex ? VertexVertex : PixelVertex);
+        Shader = Raylib.LoadShaderFromMemory(vertex, perVertex ? VertexFragment : PixelFragment);
+        // Raylib hands the instances' matrices to the attribute at the model matrix's place.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -117,6 +148,20 @@ public sealed class LitShader : IDisposable
         if (v == _unlitNow) return;
         _unlitNow = v;
         Raylib.SetShaderValue(Shader, _unlit, (float)v, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// One copy's matrix for the instanced form, as raylib takes it: <paramref name="world"/> transposed, with the copy's
+    /// colour in the bottom row.
+    /// </summary>
+    public static Matrix4x4 InstanceTransform(in Matrix4x4 world, Color color)
+    {
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = color.R / 255f;
+        m.M42 = color.G / 255f;
+        m.M43 = color.B / 255f;
+        m.M44 = color.A / 255f;
+        return m;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

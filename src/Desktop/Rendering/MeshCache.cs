@@ -14,27 +14,52 @@ public sealed class MeshCache : IDisposable
     private readonly List<Mesh> _owned = [];
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
+    // A copy of every primitive for instanced draws: raylib ties the instances' buffer to the mesh's vertex array,
+    // so those draws keep their own and the single draws never see it. One slot per distinct mesh of the three details.
+    private readonly List<Mesh> _slotMeshes = [];
+    private readonly int[] _slots = new int[3 * (int)PrimitiveShape.Mesh];
+
     /// <param name="lean">Indexed round primitives with fewer faces at every size, and a third, tiny level of detail.</param>
     public MeshCache(bool lean = false)
     {
+        Fill(_primitives, _coarse, _tiny, lean);
+        Mesh[] primitives = new Mesh[_primitives.Length], coarse = new Mesh[_coarse.Length], tiny = new Mesh[_tiny.Length];
+        Fill(primitives, coarse, tiny, lean);
+        var seen = new Dictionary<uint, int>();
+        Mesh[][] details = [primitives, coarse, tiny];
+        for (int lod = 0; lod < details.Length; lod++)
+            for (int shape = 0; shape < (int)PrimitiveShape.Mesh; shape++)
+            {
+                var m = details[lod][shape];
+                if (!seen.TryGetValue(m.VaoId, out int slot))
+                {
+                    seen[m.VaoId] = slot = _slotMeshes.Count;
+                    _slotMeshes.Add(m);
+                }
+                _slots[lod * (int)PrimitiveShape.Mesh + shape] = slot;
+            }
+    }
+
+    private void Fill(Mesh[] primitives, Mesh[] coarse, Mesh[] tiny, bool lean)
+    {
         var box = Own(Raylib.GenMeshCube(1f, 1f, 1f));
         var plane = Own(Raylib.GenMeshPlane(1f, 1f, 1, 1));
-        foreach (var set in new[] { _primitives, _coarse, _tiny })
+        foreach (var set in new[] { primitives, coarse, tiny })
         {
             set[(int)PrimitiveShape.Box] = box;
             set[(int)PrimitiveShape.Plane] = plane;
         }
         if (lean)
         {
-            Round(_primitives, IndexedPrimitives.Sphere(12, 16), IndexedPrimitives.Cylinder(16), IndexedPrimitives.Cone(16));
-            Round(_coarse, IndexedPrimitives.Sphere(7, 10), IndexedPrimitives.Cylinder(10), IndexedPrimitives.Cone(10));
-            Round(_tiny, IndexedPrimitives.Sphere(4, 6), IndexedPrimitives.Cylinder(6), IndexedPrimitives.Cone(6));
+            Round(primitives, IndexedPrimitives.Sphere(12, 16), IndexedPrimitives.Cylinder(16), IndexedPrimitives.Cone(16));
+            Round(coarse, IndexedPrimitives.Sphere(7, 10), IndexedPrimitives.Cylinder(10), IndexedPrimitives.Cone(10));
+            Round(tiny, IndexedPrimitives.Sphere(4, 6), IndexedPrimitives.Cylinder(6), IndexedPrimitives.Cone(6));
             return;
         }
-        Round(_primitives, Raylib.GenMeshSphere(0.5f, 20, 24), Raylib.GenMeshCylinder(0.5f, 1f, 24), Raylib.GenMeshCone(0.5f, 1f, 24));
+        Round(primitives, Raylib.GenMeshSphere(0.5f, 20, 24), Raylib.GenMeshCylinder(0.5f, 1f, 24), Raylib.GenMeshCone(0.5f, 1f, 24));
         // Far away a sphere covers a few pixels: a fifth of the triangles looks the same there.
-        Round(_coarse, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshCylinder(0.5f, 1f, 10), Raylib.GenMeshCone(0.5f, 1f, 10));
-        Array.Copy(_coarse, _tiny, _tiny.Length);
+        Round(coarse, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshCylinder(0.5f, 1f, 10), Raylib.GenMeshCone(0.5f, 1f, 10));
+        Array.Copy(coarse, tiny, tiny.Length);
     }
 
     private Mesh Own(Mesh m)
@@ -49,6 +74,15 @@ public sealed class MeshCache : IDisposable
         set[(int)PrimitiveShape.Cylinder] = Own(cylinder);
         set[(int)PrimitiveShape.Cone] = Own(cone);
     }
+
+    /// <summary>Distinct meshes for instanced draws, over every shape and detail.</summary>
+    public int SlotCount => _slotMeshes.Count;
+
+    /// <summary>The instanced draws' slot of a shape at a detail (0 full, 1 coarse, 2 tiny).</summary>
+    public int Slot(PrimitiveShape shape, int detail) => _slots[detail * (int)PrimitiveShape.Mesh + (int)shape];
+
+    /// <summary>The mesh of an instanced draws' slot.</summary>
+    public Mesh SlotMesh(int slot) => _slotMeshes[slot];
 
     /// <summary>The unit primitive with fewer triangles, for things small on screen.</summary>
     public Mesh CoarsePrimitive(PrimitiveShape shape) => _coarse[(int)shape];

@@ -18,32 +18,41 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly MeshCache _meshes;
-    private readonly LitShader _shader;
+    private readonly LitShader _shader, _instancedShader;
+    private readonly InstanceBatches _batches;
     private readonly float _coarseBelow, _tinyBelow;
     private readonly Fonts _fonts = new();
     private readonly SpriteLibrary _sprites = new();
     private readonly UiRenderer _ui;
     private readonly ParticleRenderer _particles;
-    private RMaterial _material;
+    private RMaterial _material, _instancedMaterial;
     private float _smoothedFrame;
 
     public SceneRenderer(RenderProfile profile)
     {
         _shader = new LitShader(profile.PerVertexLighting);
+        _instancedShader = new LitShader(profile.PerVertexLighting, instanced: true);
         _coarseBelow = profile.CoarseBelow;
         _tinyBelow = profile.TinyBelow;
         _meshes = new MeshCache(profile.LeanPrimitives);
+        _batches = new InstanceBatches(_meshes.SlotCount);
         SceneManager.SceneLoaded += OnSceneLoaded;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        // The copies carry their own colours: the material's stays white.
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         _ui = new UiRenderer(_fonts, _sprites);
         _particles = new ParticleRenderer(_sprites);
     }
 
     public static Vector3 ToRender(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    /// <summary>Meshes drawn in the last frame.</summary>
+    /// <summary>Meshes drawn in the last frame, each copy of an instanced draw counted.</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draw calls the last frame's world took (an instanced draw of many primitives counts once).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Primitives and meshes left out of the last frame because they lie outside the camera's view.</summary>
     public int CulledMeshes { get; private set; }
@@ -74,6 +83,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the canvases, the fade and the stats line are drawn over the world (the replay benchmark turns them off to compare the same draws).</summary>
     public bool DrawsOverlay { get; set; } = true;
 
+    /// <summary>Whether solid primitives are drawn together by mesh and state (off: each alone, for benchmarks to compare).</summary>
+    public bool Instancing { get; set; } = true;
+
     /// <summary>When set, every frame's 3D draws are copied into it (for the replay benchmark).</summary>
     public DrawRecording? Recording { get; set; }
 
@@ -99,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
         }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         DrawnMeshes = 0;
+        DrawCalls = 0;
         CulledMeshes = 0;
         _view = default;
         _ui.BeginFrame();
@@ -133,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
             _transparentCount = 0;
             _deferTransparent = true;
             DrawScenes();
+            DrawBatches();
             _deferTransparent = false;
             DrawTransparent();
             Recording?.EndFrame();
@@ -170,6 +184,7 @@ public sealed class SceneRenderer : IDisposable
         var light = new FrameLight(ToRender(dir), new Vector3(col.R, col.G, col.B) * k * 0.75f, new Vector3(amb.R, amb.G, amb.B),
             new Vector3(fog.R, fog.G, fog.B), 0.0025f, ToRender(viewPos));
         _shader.SetFrame(light);
+        _instancedShader.SetFrame(light);
         return light;
     }
 
@@ -265,7 +280,9 @@ public sealed class SceneRenderer : IDisposable
                 return;
             }
         }
-        else
+        var world = placed * s_mirror;
+        int detail = 0;
+        if (r.Shape != PrimitiveShape.Mesh)
         {
             float radius = PrimitiveRadius * maxScale;
             if (!_view.MayShow(placed.Translation, radius))
@@ -274,33 +291,61 @@ public sealed class SceneRenderer : IDisposable
                 return;
             }
             float share = _view.ScreenShare(placed.Translation, radius);
-            if (share < _tinyBelow) mesh = _meshes.TinyPrimitive(r.Shape);
-            else if (share < _coarseBelow) mesh = _meshes.CoarsePrimitive(r.Shape);
+            if (share < _tinyBelow) (mesh, detail) = (_meshes.TinyPrimitive(r.Shape), 2);
+            else if (share < _coarseBelow) (mesh, detail) = (_meshes.CoarsePrimitive(r.Shape), 1);
         }
-        var world = placed * s_mirror;
         // Closed primitives show only their outside: culling their far faces halves the fill a software rasteriser
         // pays for trees, clouds and cars. The mirror turns their winding over, so the faces culled are the "front" ones.
         // A negative scale turns the winding over once more: such a piece is drawn with both sides.
         bool closed = (r.Shape is PrimitiveShape.Box or PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone) &&
                       scale.X * scale.Y * scale.Z > 0f;
-        if (closed != _culling)
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (closed)
-            {
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(0);
-            }
-            else Rlgl.DisableBackfaceCulling();
-            _culling = closed;
-        }
         var color = ToRaylib(r.Material.Color);
+        if (r.Shape != PrimitiveShape.Mesh && _writeDepth && Instancing)
+        {
+            // Solid primitives wait to be drawn together, in one call per mesh and state.
+            _batches.Add(_meshes.Slot(r.Shape, detail), closed, r.Material.Unlit, world, color, r.GameObject);
+            DrawnMeshes++;
+            return;
+        }
+        SetCulling(closed);
         var transform = Matrix4x4.Transpose(world);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         _shader.SetUnlit(r.Material.Unlit);
         Raylib.DrawMesh(mesh, _material, transform);
-        Recording?.Add(new DrawRecording.Draw(mesh, transform, color, r.Material.Unlit, closed, _writeDepth, r.GameObject.Name));
+        Recording?.Add(new DrawRecording.Draw(mesh, transform, color, r.Material.Unlit, closed, _writeDepth, r.GameObject));
         DrawnMeshes++;
+        DrawCalls++;
+    }
+
+    private void SetCulling(bool closed)
+    {
+        if (closed == _culling) return;
+        Rlgl.DrawRenderBatchActive();
+        if (closed)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+        }
+        else Rlgl.DisableBackfaceCulling();
+        _culling = closed;
+    }
+
+    // The gathered solid primitives, open ones first and closed ones after, so the culling flips once.
+    private unsafe void DrawBatches()
+    {
+        var all = _batches.All;
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var b in all)
+            {
+                if (b.Count == 0 || b.CullFar != (pass == 1)) continue;
+                SetCulling(b.CullFar);
+                _instancedShader.SetUnlit(b.Unlit);
+                var mesh = _meshes.SlotMesh(b.Slot);
+                fixed (Matrix4x4* m = b.Instances) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, m, b.Count);
+                Recording?.AddInstanced(mesh, b.Instances, b.Unlit, b.CullFar, b.First!);
+                DrawCalls++;
+            }
+        _batches.Clear();
     }
 
     // Formats straight into UTF-8 on the stack: the stats line allocates nothing.
@@ -313,7 +358,7 @@ public sealed class SceneRenderer : IDisposable
         Append(buf, ref n, " ms  "u8);
         Append(buf, ref n, 1f / MathF.Max(1e-4f, _smoothedFrame), "0");
         Append(buf, ref n, " fps  "u8);
-        Append(buf, ref n, DrawnMeshes, "0");
+        Append(buf, ref n, DrawCalls, "0");
         Append(buf, ref n, " draws"u8);
         buf[n] = 0;
         fixed (byte* p = buf)
@@ -343,6 +388,7 @@ public sealed class SceneRenderer : IDisposable
         SceneManager.SceneLoaded -= OnSceneLoaded;
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
     }

@@ -19,8 +19,8 @@ public sealed class LevelGeometryAheadTests
 
         Assert.NotNull(ahead);
         Assert.Equal(3, ahead.Level.Number);
-        Assert.Equal(here.RoadChunks.Count, ahead.RoadChunks.Count);
-        for (int i = 0; i < here.RoadChunks.Count; i++) Assert.Equal(here.RoadChunks[i].Vertices, ahead.RoadChunks[i].Vertices);
+        Assert.Equal(here.TrackChunks.Count, ahead.TrackChunks.Count);
+        for (int i = 0; i < here.TrackChunks.Count; i++) Assert.Equal(here.TrackChunks[i].Vertices, ahead.TrackChunks[i].Vertices);
         Assert.Equal(here.GroundCollider.Vertices, ahead.GroundCollider.Vertices);
         Assert.Equal(here.GrassChunks.Sum(c => c.Indices.Length), ahead.GrassChunks.Sum(c => c.Indices.Length));
         Assert.Null(LevelGeometryAhead.Take(3));

@@ -123,13 +123,13 @@ public sealed class LevelGeometryTests
         var a = Build(6);
         var b = Build(6);
 
-        Assert.Contains(LevelPalette.Road, a.Road.Colors!);
-        Assert.Contains(LevelPalette.Stripe, a.Road.Colors!);
+        Assert.Contains(LevelPalette.Road, a.Track.Colors!);
+        Assert.Contains(LevelPalette.Stripe, a.Track.Colors!);
         Assert.Contains(LevelPalette.ChevronYellow, a.Ramps!.Colors!);
         Assert.Contains(LevelPalette.ChevronDark, a.Ramps.Colors!);
         Assert.All(a.Water!.Colors!, c => Assert.True(c == LevelPalette.Water || c == LevelPalette.Foam));
         Assert.Equal(0.8f, LevelPalette.Water.A, 3);
-        Assert.Contains(LevelPalette.WallRed, a.Walls.Colors!);
+        Assert.Contains(LevelPalette.WallRed, a.Track.Colors!);
         Assert.Equal(a.Decorations, b.Decorations);
         Assert.Equal(a.Collider.Vertices, b.Collider.Vertices);
         Assert.Equal(a.GroundCollider.Indices.Length + a.WallCollider.Indices.Length, a.Collider.Indices.Length);

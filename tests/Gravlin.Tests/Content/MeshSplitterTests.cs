@@ -131,7 +131,7 @@ public sealed class MeshSplitterTests
             Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes.TrackBuilder.Build(root, g);
         });
 
-        foreach (var (name, whole) in new[] { ("Grass", g.Grass), ("Road", g.Road), ("Walls", g.Walls) })
+        foreach (var (name, whole) in new[] { ("Grass", g.Grass), ("Track", g.Track) })
         {
             var group = Enumerable.Range(0, root!.ChildCount).Select(root.GetChild).Single(t => t.GameObject.Name == name);
             var chunks = Enumerable.Range(0, group.ChildCount).Select(i => group.GetChild(i).GameObject.GetComponent<MeshRenderer>()!).ToList();

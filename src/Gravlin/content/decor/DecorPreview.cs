@@ -22,8 +22,7 @@ public static class DecorPreview
 
         var root = new GameObject($"Level {data.Number} decor preview");
         Mesh(root, "Grass", g.Grass, SkinMaterials.Grass);
-        Mesh(root, "Road", g.Road, null);
-        Mesh(root, "Walls", g.Walls, null);
+        Mesh(root, "Track", g.Track, null);
         Mesh(root, "Ramps", g.Ramps, null);
         Mesh(root, "Gates", g.Gates, null);
         Mesh(root, "Gap markers", g.GapMarkers, null);

@@ -18,8 +18,7 @@ public static class TrackBuilder
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
         Chunks(root, "Grass", g.GrassChunks, Decor.SkinMaterials.Grass);
-        Chunks(root, "Road", g.RoadChunks);
-        Chunks(root, "Walls", g.WallChunks);
+        Chunks(root, "Track", g.TrackChunks);
         Mesh(root, "Ramps", g.Ramps);
         if (g.Gates is { } gates)
         {

@@ -18,12 +18,14 @@ public sealed class LevelGeometry
     /// <summary>The road's bends: every mesh and place below is already laid along them.</summary>
     public required TrackBend Bend { get; init; }
 
-    /// <summary>Asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces; in pieces along z.</summary>
-    public required IReadOnlyList<MeshData> RoadChunks { get; init; }
+    /// <summary>
+    /// The road (asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces) and the
+    /// walls along it, in pieces along z: each piece holds both.
+    /// </summary>
+    public required IReadOnlyList<MeshData> TrackChunks { get; init; }
 
     /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out.</summary>
     public required IReadOnlyList<MeshData> GrassChunks { get; init; }
-    public required IReadOnlyList<MeshData> WallChunks { get; init; }
 
     /// <summary>The world point <paramref name="above"/> metres over the bare road at track offset x and distance z.</summary>
     public System.Numerics.Vector3 OnRoad(float x, float above, float z) => Bend.ToWorld(new(x, Profile.Height(z) + above, z));
@@ -32,11 +34,10 @@ public sealed class LevelGeometry
     public RoadLine Line => _line ??= Bend.IsStraight ? RoadLine.Straight : new RoadLine(Bend.CentreX, Bend.Drift, Level.HalfWidth);
     private RoadLine? _line;
 
-    /// <summary>The road's pieces joined (made on first use, for previews and checks).</summary>
-    public MeshData Road => _road ??= MeshSplitter.Join(RoadChunks);
+    /// <summary>The road and walls' pieces joined (made on first use, for previews and checks).</summary>
+    public MeshData Track => _track ??= MeshSplitter.Join(TrackChunks);
     public MeshData Grass => _grass ??= MeshSplitter.Join(GrassChunks);
-    public MeshData Walls => _walls ??= MeshSplitter.Join(WallChunks);
-    private MeshData? _road, _grass, _walls, _collider;
+    private MeshData? _track, _grass, _collider;
 
     /// <summary>Ramps (dirt with chevrons) and obstacle blocks; null when the level has neither.</summary>
     public required MeshData? Ramps { get; init; }

@@ -12,8 +12,11 @@ public static class LevelGeometryBuilder
     /// <summary>How far above the road respawn and win points sit, so a car put there drops onto its wheels.</summary>
     public const float PointLift = 1f;
 
-    /// <summary>The long track meshes come in pieces this long, so the renderer leaves out those behind the camera or past the fog.</summary>
-    public const float ChunkLength = 48f;
+    /// <summary>
+    /// The long track meshes come in pieces this long, so the renderer leaves out those behind the camera or off to the
+    /// side. The chase camera sees most of the track ahead, so longer pieces lose little of that and save draws.
+    /// </summary>
+    public const float ChunkLength = 96f;
 
     // The builders of the last level, cleared and filled again: their lists keep their room between levels.
     [ThreadStatic] private static MeshBuilder[]? t_builders;
@@ -31,12 +34,13 @@ public static class LevelGeometryBuilder
         var terrain = new TerrainShape(level, profile);
         var bend = new TrackBend(level);
 
-        var b = t_builders ??= [new(), new(), new(), new(), new(), new()];
+        var b = t_builders ??= [new(), new(), new(), new(), new()];
         foreach (var builder in b) builder.Clear();
-        var (road, ground, ramps, walls, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4], b[5]);
-        RoadBuilder.Build(level, profile, road, ground);
+        var (track, ground, ramps, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4]);
+        RoadBuilder.Build(level, profile, track, ground);
         RampBuilder.Build(level, profile, ramps, ground);
-        WallBuilder.Build(level, profile, bend, walls, wallCollider);
+        // The walls share the road's builder: both draw untinted, so a piece of track is one draw.
+        WallBuilder.Build(level, profile, bend, track, wallCollider);
         TerrainBuilder.Build(level, terrain, grass);
         if (!t_reserved)
         {
@@ -48,21 +52,18 @@ public static class LevelGeometryBuilder
         }
 
         // Everything is built along a straight track, then laid along the road's bends.
-        var roadChunks = road.ToChunks(ChunkLength, default);
+        var trackChunks = track.ToChunks(ChunkLength, default);
         var grassChunks = grass.ToChunks(ChunkLength, TerrainBuilder.Bands(terrain));
-        var wallChunks = walls.ToChunks(ChunkLength, default);
-        bend.Map(roadChunks);
+        bend.Map(trackChunks);
         bend.Map(grassChunks);
-        bend.Map(wallChunks);
         var g = new LevelGeometry
         {
             Level = level,
             Profile = profile,
             Terrain = terrain,
             Bend = bend,
-            RoadChunks = roadChunks,
+            TrackChunks = trackChunks,
             GrassChunks = grassChunks,
-            WallChunks = wallChunks,
             Ramps = ramps.IsEmpty ? null : ramps.ToMesh(),
             Water = TerrainBuilder.Water(level, profile),
             FinishStrip = MarkerBuilder.FinishStrip(level, profile),

@@ -14,10 +14,10 @@ internal static class TerrainBuilder
     public static float Before => 80f;
 
     /// <summary>
-    /// Where the grass is cut into bands, by distance from the centre line: the shoulders, the rising slopes, the far
+    /// Where the grass is cut into bands, by distance from the centre line: the shoulders and rising slopes, then the far
     /// hills. On a narrow screen the far bands beside the camera lie outside its view and are left out.
     /// </summary>
-    public static float[] Bands(TerrainShape shape) => [shape.InnerEdge + 30f, shape.InnerEdge + 80f];
+    public static float[] Bands(TerrainShape shape) => [shape.InnerEdge + 60f];
 
     public static float After => 120f;
 
