@@ -19,7 +19,7 @@ public static class RaceWindowBench
 
     private static void Measure(RaceWindow w, int level)
     {
-        if (KORVAXGameKit.LevelSelection.Next != level)
+        if (KORVAXGameKit.Core.Levels.LevelSelection.Next != level)
         {
             w.Restart(level);
             for (int i = 0; i < Warmup; i++) w.Frame();
