@@ -19,12 +19,16 @@ public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
         Skip.IfNot(Xdo.Installed, "xdotool is not installed.");
         var (width, height) = PlaySession.Size(size);
         using var game = new PlaySession(_x.Display!, _dir, $"--level 2 --size {size}");
-        game.StartRace(width, height);
+        game.WaitFor(s => s.Screen == "Screen_Start", "the start screen");
 
-        // Up to speed down the middle on the keyboard's virtual finger, then Right held: full lock into the right wall.
+        // The keyboard's virtual finger starts the race and holds on from its first frame, so the car leaves with the
+        // field however slowly the window runs: held down only once the HUD showed, it set off late, among the rivals,
+        // and its turn across their lanes met one of them. Up to speed down the middle, then Right held: full lock
+        // into the right wall.
         game.X.KeyDown("space");
         try
         {
+            game.WaitFor(s => s.Screen == "Screen_HUD", "the HUD after the finger went down on the start screen");
             game.WaitFor(s => s.Progress > 0.07f, "the car to get going");
             game.X.KeyDown("Right");
             // Its centre comes this far across when the car touches the wall at an angle (7 m to the wall, a 3.4 m long car).
