@@ -1,9 +1,12 @@
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content;
 
 /// <summary>
-/// The game's colours, shared by the scene builders, the screens and the drawings of its pictures: red for the player's
-/// car, flags and warm accents; gold and its darker edge for coins, cups and chevrons; ink for text, outlines and the
-/// finish chequer; mint for the go buttons; the rivals' bright set for their cars and the track's banners and flags.
+/// The game's shared colours, taken from here by the screens, the kit's screen components, the race's scene builders,
+/// the cars and the host's drawings of the sprites: red for the player's car, flags and warm accents; gold and its
+/// darker edge for coins, cups, keys and chevrons; ink for text, outlines, veils and the finish chequer; mint for the go
+/// buttons; the rivals' bright set for their cars and the track's banners and flags. The level themes and skins, the
+/// template demo scenes and the rest of the sprite art keep colours of their own, and the engine's defaults (text ink,
+/// the fade, a car's glass and lamps) repeat a few of these because the engine does not know the game.
 /// </summary>
 public static class Palette
 {

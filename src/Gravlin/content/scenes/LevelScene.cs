@@ -59,7 +59,8 @@ public static class LevelScene
         return (root, finish);
     }
 
-    // The level manager lives in the game scene; this is the only way the two meet.
+    // The level manager lives in the game scene, which a level scene's builder cannot reach by reference: the finish
+    // line goes over through the manager's typed instance, as the race's components find the game scene's managers.
     private static void HandOver(FinishLine finish, int level)
     {
         var levelManager = LevelManager.Instance;

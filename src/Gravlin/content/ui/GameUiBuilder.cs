@@ -176,7 +176,7 @@ public static class GameUiBuilder
     {
         // Past the band's edges, so a window taller than the layout is dimmed to its top and bottom.
         var veil = UiKit.Fill(parent, "Veil").Stretch(-VeilOverhang).GameObject.AddComponent<Image>();
-        veil.Color = Color.FromHex("#1E2A3A", alpha);
+        veil.Color = Palette.Ink.WithAlpha(alpha);
     }
 
     /// <summary>The currency at the top right: a coin picture and the amount.</summary>

@@ -18,7 +18,7 @@ public static class UiKit
     public static readonly Color Gold = Palette.Gold;
     public static readonly Color Blue = Palette.Blue;
     public static readonly Color BlueEdge = Color.FromHex("#2F63C7");
-    public static readonly Color Shade = Color.FromHex("#1E2A3A", 0.25f);
+    public static readonly Color Shade = Palette.Ink.WithAlpha(0.25f);
 
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -111,7 +111,7 @@ public static class UiKit
     {
         var root = Node(parent, name, anchor, position, new Vector2(size * 3.6f, size * 1.25f));
         var pill = Picture(root.Transform, "Back", GameSprites.Pill, new Vector2(0f, 0.5f), new Vector2(size * 2.1f, 0f),
-            new Vector2(size * 3f, size * 0.95f), Color.FromHex("#1E2A3A", 0.55f));
+            new Vector2(size * 3f, size * 0.95f), Palette.Ink.WithAlpha(0.55f));
         pill.PreserveAspect = false;
         coin = Picture(root.Transform, "Coin", GameSprites.Coin, new Vector2(0f, 0.5f), new Vector2(size * 0.6f, 0f), new Vector2(size * 1.25f));
         return Label(root.Transform, "Amount", "0", size, new Vector2(0f, 0.5f), new Vector2(size * 1.45f + size * 1.0f, 0f),

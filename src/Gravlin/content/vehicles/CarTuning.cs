@@ -1,6 +1,10 @@
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
 
-/// <summary>The race car's tuning, the one source for the player's car, the rivals' pace and the engine hum.</summary>
+/// <summary>
+/// The race car's base tuning. Each garage car sets its own values from these; a rival runs at this top speed plus its
+/// grid slot's offset (<c>GridBuilder.RivalSpeedOffsets</c>) and the level file's rival pace; the engine hum and the
+/// level checks read the top speed.
+/// </summary>
 public static class CarTuning
 {
     /// <summary>Metres per second the car reaches on flat ground; rivals run at this plus their pace offset.</summary>

@@ -33,7 +33,7 @@ public static class ChestRoomBuilder
         {
             var slot = UiKit.Node(keys.Transform, "Key " + i, UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f));
             var key = slot.GameObject.AddComponent<UIChestRoomKey>();
-            key.disabledImg = UiKit.Picture(slot.Transform, "Spent", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f), Color.FromHex("#1E2A3A", 0.45f));
+            key.disabledImg = UiKit.Picture(slot.Transform, "Spent", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f), Palette.Ink.WithAlpha(0.45f));
             key.enabledImg = UiKit.Picture(slot.Transform, "Available", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(150f));
             screen.keys[i] = key;
         }

@@ -18,7 +18,7 @@ public static class GarageBuilder
     public static readonly Vector3 StandPosition = new(0f, 400f, -400f);
 
     private const int SwatchSlots = 4;
-    private static readonly Color Track = Color.FromHex("#1E2A3A", 0.15f);
+    private static readonly Color Track = Palette.Ink.WithAlpha(0.15f);
 
     public static Screen_Garage Build(Transform band)
     {
@@ -42,7 +42,7 @@ public static class GarageBuilder
             var swatch = UiKit.Picture(t, "Paint " + (i + 1), GameSprites.Circle, UiKit.Top, at, new Vector2(120f));
             swatch.RaycastTarget = true;
             screen.BTN_paints[i] = swatch.GameObject.AddComponent<UIButton>();
-            var locked = UiKit.Picture(swatch.Transform, "Locked", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(120f), Color.FromHex("#1E2A3A", 0.45f));
+            var locked = UiKit.Picture(swatch.Transform, "Locked", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(120f), Palette.Ink.WithAlpha(0.45f));
             UiKit.Picture(locked.Transform, "Coin", GameSprites.Coin, UiKit.Centre, Vector2.Zero, new Vector2(60f));
             screen.paintLocks[i] = locked;
         }
@@ -64,7 +64,7 @@ public static class GarageBuilder
         }
 
         var pill = UiKit.Node(t, "Price", UiKit.Top, new Vector2(0f, -1630f), new Vector2(330f, 100f));
-        UiKit.Picture(pill.Transform, "Back", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(330f, 96f), Color.FromHex("#1E2A3A", 0.55f)).PreserveAspect = false;
+        UiKit.Picture(pill.Transform, "Back", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(330f, 96f), Palette.Ink.WithAlpha(0.55f)).PreserveAspect = false;
         UiKit.Picture(pill.Transform, "Coin", GameSprites.Coin, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(110f));
         screen.TXT_price = UiKit.Label(pill.Transform, "Amount", "0", 72f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 96f), Color.White, 5f);
         screen.pricePill = pill.Transform;

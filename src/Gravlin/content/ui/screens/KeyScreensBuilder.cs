@@ -32,13 +32,13 @@ public static class KeyScreensBuilder
             }
             var slot = UiKit.Node(bar.Transform, "Slot " + i, UiKit.Centre, new Vector2(x, 0f), new Vector2(170f));
             var st = slot.Transform;
-            UiKit.Picture(st, "Socket", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(170f), Color.FromHex("#1E2A3A", 0.55f));
+            UiKit.Picture(st, "Socket", GameSprites.Circle, UiKit.Centre, Vector2.Zero, new Vector2(170f), Palette.Ink.WithAlpha(0.55f));
             var step = slot.GameObject.AddComponent<UIKeyStep>();
             step.IMG_link = link;
             step.IMG_keyDisabled = UiKit.Picture(st, "Key Disabled", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(120f), Color.FromHex("#FFFFFF", 0.28f)).RectTransform;
             var ready = UiKit.Node(st, "Key Ready", UiKit.Centre, Vector2.Zero, new Vector2(170f));
             UiKit.Picture(ready.Transform, "Ring", GameSprites.Ring, UiKit.Centre, Vector2.Zero, new Vector2(176f), UiKit.Gold);
-            UiKit.Picture(ready.Transform, "Hint", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(120f), Color.FromHex("#FFC400", 0.45f));
+            UiKit.Picture(ready.Transform, "Hint", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(120f), Palette.Gold.WithAlpha(0.45f));
             step.IMG_keyReady = ready;
             step.IMG_keyValidate = UiKit.Picture(st, "Key Validate", GameSprites.Key, UiKit.Centre, Vector2.Zero, new Vector2(140f)).RectTransform;
             step.FX_splash = Splash(st);

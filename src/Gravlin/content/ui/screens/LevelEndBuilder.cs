@@ -45,7 +45,7 @@ public static class LevelEndBuilder
         UiKit.Label(t, "Won Plus", "+", 96f, UiKit.Centre, new Vector2(5f, -186f), new Vector2(70f, 120f), UiKit.Green, 5f, TextAlignment.MiddleRight);
         screen.txt_levelCurrency = UiKit.Label(t, "Won", "0", 96f, UiKit.Centre, new Vector2(170f, -186f), new Vector2(260f, 120f),
             UiKit.Green, 5f, TextAlignment.MiddleLeft);
-        var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -320f), new Vector2(380f, 110f), Color.FromHex("#1E2A3A", 0.85f));
+        var total = UiKit.RoundedPanel(t, "Total", UiKit.Centre, new Vector2(0f, -320f), new Vector2(380f, 110f), Palette.Ink.WithAlpha(0.85f));
         total.RaycastTarget = false;
         UiKit.Picture(t, "Total Coin", GameSprites.Coin, UiKit.Centre, new Vector2(-125f, -320f), new Vector2(86f));
         screen.txt_totalCurrency = UiKit.Label(t, "Total Amount", "0", 76f, UiKit.Centre, new Vector2(45f, -318f), new Vector2(240f, 100f), Color.White);

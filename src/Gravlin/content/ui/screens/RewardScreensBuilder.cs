@@ -19,7 +19,7 @@ public static class RewardScreensBuilder
 
         var group = UiKit.Node(t, "Bar Group", UiKit.Centre, new Vector2(0f, -120f), new Vector2(720f, 110f));
         screen.loadingBarGroup = group.Transform;
-        var track = UiKit.Picture(group.Transform, "Track", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(720f, 110f), Color.FromHex("#1E2A3A", 0.18f));
+        var track = UiKit.Picture(group.Transform, "Track", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(720f, 110f), Palette.Ink.WithAlpha(0.18f));
         track.PreserveAspect = false;
         var fill = UiKit.Picture(group.Transform, "Fill", GameSprites.Pill, UiKit.Centre, Vector2.Zero, new Vector2(696f, 86f), UiKit.Green);
         fill.PreserveAspect = false;
@@ -46,7 +46,7 @@ public static class RewardScreensBuilder
         var ribbon = UiKit.Picture(t, "Ribbon", GameSprites.Pill, UiKit.Centre, new Vector2(0f, 590f), new Vector2(940f, 180f), UiKit.Gold);
         ribbon.PreserveAspect = false;
         UiKit.Label(t, "Title", "REWARD UNLOCKED!", 88f, UiKit.Centre, new Vector2(0f, 596f), new Vector2(900f, 150f), Color.White, 8f);
-        UiKit.Picture(t, "Glow", GameSprites.Star, UiKit.Centre, new Vector2(0f, 120f), new Vector2(700f), Color.FromHex("#FFC400", 0.35f));
+        UiKit.Picture(t, "Glow", GameSprites.Star, UiKit.Centre, new Vector2(0f, 120f), new Vector2(700f), Palette.Gold.WithAlpha(0.35f));
         UiKit.Picture(t, "Gem", GameSprites.Gem, UiKit.Centre, new Vector2(0f, 120f), new Vector2(440f));
         screen.BTN_getIt = UiKit.Button(t, "Get It", "GET IT", UiKit.Top, new Vector2(0f, -1500f), new Vector2(720f, 180f), UiKit.Blue, UiKit.BlueEdge, GameSprites.Film);
         screen.BTN_loseIt = UiKit.TextButton(t, "Lose It", "Lose it", UiKit.Top, new Vector2(0f, -1690f), new Vector2(600f, 110f));

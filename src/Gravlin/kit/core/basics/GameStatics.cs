@@ -7,8 +7,10 @@ using KORVAXGameKit.UI.Rewards;
 namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
-/// Everything of the kit and the game that lives past a scene, kept per engine: it is cleared here, in one place, when
-/// an engine resets, so that a reset engine (a reload of the host) inherits nothing; a new engine starts empty.
+/// The reset of what the kit and the game keep past a scene. Each type keeps that state per engine and adds its clear
+/// step here (a few are named in <see cref="Reset"/>); the steps run when an engine resets, so that a reset engine (a
+/// reload of the host) inherits nothing, and a new engine starts empty. Data built once and never changed after (the
+/// synthesized sounds and music, the flag sprites, the fallback level) is shared by every engine and kept.
 /// </summary>
 public static class GameStatics
 {
@@ -21,7 +23,7 @@ public static class GameStatics
         lock (s_clears) s_clears.Add(clear);
     }
 
-    /// <summary>Clears the single instances, the static events and the process-wide fields of the kit and the game.</summary>
+    /// <summary>Clears the running engine's single instances, static events and other kept state of the kit and the game.</summary>
     public static void Reset()
     {
         Action[] clears;

@@ -16,7 +16,7 @@ public class Screen_LevelCompleted_Multi : Screen_LevelCompleted
 {
     public Text? txt_rank;
     public Image? img_rank;
-    public Color goldColor = Color.FromHex("#FFC400");
+    public Color goldColor = Palette.Gold;
     public Sprite? goldCupSprite;
     public Color silverColor = Color.FromHex("#D3DCE6");
     public Sprite? silverCupSprite;

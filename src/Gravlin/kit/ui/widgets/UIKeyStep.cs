@@ -1,6 +1,7 @@
 using Engine.Effects;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Palette = Com.DefaultCompany.Gravlin.Gravlin.Content.Palette;
 
 namespace KORVAXGameKit.UI.Widgets;
 
@@ -12,7 +13,7 @@ public class UIKeyStep : Component
     public RectTransform? IMG_keyReady;
     public RectTransform? IMG_keyValidate;
     public Color disabledColor = Color.FromHex("#8C96A6");
-    public Color enabledColor = Color.FromHex("#FFC400");
+    public Color enabledColor = Palette.Gold;
     public ParticleSystem? FX_splash;
 
     public void ResetStep()
