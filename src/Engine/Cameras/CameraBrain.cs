@@ -33,19 +33,20 @@ public sealed class CameraBrain : Component
 
     public override void OnEnable()
     {
-        s_brains.Add(this);
+        s_brainsLocal.Of(GameObject.Engine).Add(this);
         EngineLoop.AddSystem(FrameStage.AfterLateUpdate, s_update);
     }
 
-    public override void OnDisable() => s_brains.Remove(this);
+    public override void OnDisable() => s_brainsLocal.Of(GameObject.Engine).Remove(this);
 
     /// <summary>Updates every live virtual camera and every brain (the engine loop calls it after the after-update hooks).</summary>
     public static void UpdateAll()
     {
-        float dt = s_brains.Count > 0 && s_brains[0].IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        var brains = s_brains;
+        float dt = brains.Count > 0 && brains[0].IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var cams = VirtualCamera.AllEnabled;
         for (int i = 0; i < cams.Count; i++) cams[i].UpdateState(dt);
-        for (int i = 0; i < s_brains.Count; i++) s_brains[i].Step();
+        for (int i = 0; i < brains.Count; i++) brains[i].Step();
     }
 
     private void Step()

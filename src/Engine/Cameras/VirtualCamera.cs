@@ -83,13 +83,13 @@ public sealed class VirtualCamera : Component
 
     public override void OnEnable()
     {
-        ActivationStamp = ++s_stampLocal.Value.Value;
+        ActivationStamp = ++s_stampLocal.Of(GameObject.Engine).Value;
         _snap = true;
-        s_enabled.Add(this);
+        s_enabledLocal.Of(GameObject.Engine).Add(this);
         State = new CameraPose(Transform.Position, Transform.Rotation, FieldOfView);
     }
 
-    public override void OnDisable() => s_enabled.Remove(this);
+    public override void OnDisable() => s_enabledLocal.Of(GameObject.Engine).Remove(this);
 
     /// <summary>Jumps straight to the goal on the next update, skipping the damping.</summary>
     public void Snap() => _snap = true;

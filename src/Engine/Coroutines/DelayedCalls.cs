@@ -36,7 +36,7 @@ internal static class DelayedCalls
             Log.Error($"{owner.Name}: no method \"{name}\" to call later on {owner.GetType().Name}.");
             return;
         }
-        s_calls.Add(new Call { Owner = owner, Name = name, Method = method.CreateDelegate<Action>(owner), Remaining = delay });
+        owner.GameObject.Engine.DelayedCalls.Calls.Add(new Call { Owner = owner, Name = name, Method = method.CreateDelegate<Action>(owner), Remaining = delay });
     }
 
     private static MethodInfo? Find(
@@ -56,13 +56,13 @@ internal static class DelayedCalls
 
     public static void Cancel(Component owner, string? name)
     {
-        foreach (var c in s_calls)
+        foreach (var c in owner.GameObject.Engine.DelayedCalls.Calls)
             if (ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name)) c.Cancelled = true;
     }
 
     public static bool IsPending(Component owner, string name)
     {
-        foreach (var c in s_calls)
+        foreach (var c in owner.GameObject.Engine.DelayedCalls.Calls)
             if (!c.Cancelled && ReferenceEquals(c.Owner, owner) && c.Name == name) return true;
         return false;
     }
@@ -71,11 +71,12 @@ internal static class DelayedCalls
 
     public static void Tick()
     {
-        if (s_calls.Count == 0) return;
-        int n = s_calls.Count;
+        var calls = s_calls;
+        if (calls.Count == 0) return;
+        int n = calls.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = s_calls[i];
+            var c = calls[i];
             if (c.Cancelled) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             c.Remaining -= Time.DeltaTime;
@@ -84,6 +85,6 @@ internal static class DelayedCalls
             try { c.Method(); }
             catch (Exception e) { Log.HookException(e, c.Owner, c.Name); }
         }
-        s_calls.RemoveAll(static c => c.Cancelled);
+        calls.RemoveAll(static c => c.Cancelled);
     }
 }

@@ -14,7 +14,7 @@ internal static class Routines
     {
         var r = new Routine(owner, body);
         if (owner.IsDestroyed) { r.IsDone = true; return r; }
-        s_running.Add(r);
+        owner.GameObject.Engine.Routines.Add(r);
         r.ResumeFrame = Time.FrameCount + 1;
         Step(r);
         return r;
@@ -28,7 +28,7 @@ internal static class Routines
 
     public static void StopAll(Component owner)
     {
-        foreach (var r in s_running)
+        foreach (var r in owner.GameObject.Engine.Routines)
             if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;
     }
 
@@ -37,10 +37,11 @@ internal static class Routines
     /// <summary>Resumes the routines that are due this frame.</summary>
     public static void Tick()
     {
-        int n = s_running.Count;
+        var running = s_running;
+        int n = running.Count;
         for (int i = 0; i < n; i++)
         {
-            var r = s_running[i];
+            var r = running[i];
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed) { r.IsDone = true; continue; }
             if (!r.Owner.GameObject.ActiveInHierarchy) continue;
@@ -61,7 +62,7 @@ internal static class Routines
             }
             Step(r);
         }
-        s_running.RemoveAll(static r => r.IsDone);
+        running.RemoveAll(static r => r.IsDone);
     }
 
     private static void Step(Routine r)

@@ -93,7 +93,7 @@ public sealed class ParticleSystem : Component, IUpdate
     {
         _playing = _emitting = false;
         _count = 0;
-        s_live.Remove(this);
+        s_liveLocal.Of(GameObject.Engine).Remove(this);
     }
 
     /// <summary>Starts a new cycle (and the children's, when <paramref name="withChildren"/>).</summary>
@@ -106,7 +106,7 @@ public sealed class ParticleSystem : Component, IUpdate
         // Bursts fire in time order whatever order the scene listed them in.
         if (Bursts.Count > 1) Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         EnsureCapacity();
-        if (!s_live.Contains(this)) s_live.Add(this);
+        if (!s_liveLocal.Of(GameObject.Engine).Contains(this)) s_liveLocal.Of(GameObject.Engine).Add(this);
         if (withChildren) ForChildren(static c => c.Play(false));
         EmitDueBursts();
     }
@@ -140,7 +140,7 @@ public sealed class ParticleSystem : Component, IUpdate
     public void Emit(int count)
     {
         EnsureCapacity();
-        if (!s_live.Contains(this)) s_live.Add(this);
+        if (!s_liveLocal.Of(GameObject.Engine).Contains(this)) s_liveLocal.Of(GameObject.Engine).Add(this);
         _playing = true;
         var t = Transform;
         var origin = t.Position;
@@ -193,7 +193,7 @@ public sealed class ParticleSystem : Component, IUpdate
         if (!_emitting && _count == 0)
         {
             _playing = false;
-            s_live.Remove(this);
+            s_liveLocal.Of(GameObject.Engine).Remove(this);
         }
     }
 

@@ -58,7 +58,7 @@ internal static class Lifecycle
     public static void ComponentAdded(Component c)
     {
         c._hooks = HookInfo.For(c);
-        if (s_batch is not null) { s_batch.Add(c); return; }
+        if (Of(c).Batch is { } batch) { batch.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -133,18 +133,22 @@ internal static class Lifecycle
         if (c.Enabled) Enable(c);
     }
 
+    // A component's lists are its own engine's, whichever engine the running thread has bound.
+    private static State Of(Component c) => c.GameObject.Scene.Engine.Lifecycle;
+
     private static void Enable(Component c)
     {
         if (c._enableCalled) return;
         c._enableCalled = true;
         var h = c._hooks!;
-        if (h.Update) UpdateList.Add(c);
-        if (h.FixedUpdate) FixedUpdateList.Add(c);
-        if (h.LateUpdate) LateUpdateList.Add(c);
+        var s = Of(c);
+        if (h.Update) s.UpdateList.Add(c);
+        if (h.FixedUpdate) s.FixedUpdateList.Add(c);
+        if (h.LateUpdate) s.LateUpdateList.Add(c);
         if (!c._started && !c._startQueued)
         {
             c._startQueued = true;
-            s_pendingStart.Add(c);
+            s.PendingStart.Add(c);
         }
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -154,9 +158,10 @@ internal static class Lifecycle
         if (!c._enableCalled) return;
         c._enableCalled = false;
         var h = c._hooks!;
-        if (h.Update) UpdateList.Remove(c);
-        if (h.FixedUpdate) FixedUpdateList.Remove(c);
-        if (h.LateUpdate) LateUpdateList.Remove(c);
+        var s = Of(c);
+        if (h.Update) s.UpdateList.Remove(c);
+        if (h.FixedUpdate) s.FixedUpdateList.Remove(c);
+        if (h.LateUpdate) s.LateUpdateList.Remove(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
 
@@ -219,20 +224,23 @@ internal static class Lifecycle
         }
     }
 
-    public static void QueueDestroy(EngineObject o) => s_destroyQueue.Add(o);
+    public static void QueueDestroy(GameObject go) => go.Scene.Engine.Lifecycle.DestroyQueue.Add(go);
+
+    public static void QueueDestroy(Component c) => Of(c).DestroyQueue.Add(c);
 
     /// <summary>Disabled and destroyed hooks of everything destroyed this frame, then removal from the scene.</summary>
     public static void ProcessDestroyQueue()
     {
-        for (int i = 0; i < s_destroyQueue.Count; i++)
+        var queue = s_destroyQueue;
+        for (int i = 0; i < queue.Count; i++)
         {
-            switch (s_destroyQueue[i])
+            switch (queue[i])
             {
                 case GameObject go: DestroyNow(go); break;
                 case Component c: DestroyComponentNow(c); break;
             }
         }
-        s_destroyQueue.Clear();
+        queue.Clear();
     }
 
     /// <summary>Destroys an object at once (scene unloads).</summary>
@@ -277,7 +285,7 @@ internal static class Lifecycle
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         if (c._awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
-        S.ComponentDestroyed?.Invoke(c);
+        Of(c).ComponentDestroyed?.Invoke(c);
     }
 
     /// <summary>Raised as each component is torn down, so systems (physics, UI) can drop it.</summary>

@@ -15,9 +15,9 @@ public sealed class Camera : Component
     /// <summary>What the camera renders beside its image; nothing the renderer draws reads it yet.</summary>
     public DepthTextureMode DepthTextureMode = DepthTextureMode.None;
 
-    public override void OnEnable() => s_enabled.Add(this);
+    public override void OnEnable() => s_enabledLocal.Of(GameObject.Engine).Add(this);
 
-    public override void OnDisable() => s_enabled.Remove(this);
+    public override void OnDisable() => s_enabledLocal.Of(GameObject.Engine).Remove(this);
 
     public static Camera? Main
     {

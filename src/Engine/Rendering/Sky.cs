@@ -22,7 +22,7 @@ public sealed class Sky : Component
         return m;
     }
 
-    public override void OnEnable() => s_enabled.Add(this);
+    public override void OnEnable() => s_enabledLocal.Of(GameObject.Engine).Add(this);
 
-    public override void OnDisable() => s_enabled.Remove(this);
+    public override void OnDisable() => s_enabledLocal.Of(GameObject.Engine).Remove(this);
 }

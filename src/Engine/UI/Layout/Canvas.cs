@@ -46,12 +46,12 @@ public sealed class Canvas : Component, IUpdate
 
     public override void OnEnable()
     {
-        s_enabled.Add(this);
+        s_enabledLocal.Of(GameObject.Engine).Add(this);
         EventSystem.EnsureRunning();
         Refresh();
     }
 
-    public override void OnDisable() => s_enabled.Remove(this);
+    public override void OnDisable() => s_enabledLocal.Of(GameObject.Engine).Remove(this);
 
     // Game code reads world positions of UI elements (coin targets, slide-ins); they follow the window from the frame it changes.
     public void Update() => Refresh();

@@ -54,13 +54,13 @@ public class NameTagLayout : Component
 
     public override void OnEnable()
     {
-        s_live.Add(this);
+        s_liveLocal.Of(GameObject.Engine).Add(this);
         RunAfterTheCameras();
     }
 
     public override void Start() => RunAfterTheCameras();
 
-    public override void OnDisable() => s_live.Remove(this);
+    public override void OnDisable() => s_liveLocal.Of(GameObject.Engine).Remove(this);
 
     /// <summary>
     /// The camera brain places the camera after the late-update hooks; laid out after it, the tags are placed for the pose
@@ -76,8 +76,9 @@ public class NameTagLayout : Component
     {
         // Sizes and fades that only a picture shows.
         if (!Display.Shown) return;
-        for (int i = 0; i < s_live.Count; i++)
-            if (!s_live[i].IsDestroyed) s_live[i].Layout();
+        var live = s_live;
+        for (int i = 0; i < live.Count; i++)
+            if (!live[i].IsDestroyed) live[i].Layout();
     }
 
     private void Layout()

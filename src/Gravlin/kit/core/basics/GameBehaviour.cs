@@ -32,9 +32,10 @@ public abstract class GameBehaviour : Component
     public bool isLevelStarted;
     public bool isLevelEnded = true;
 
-    public override void OnEnable() => s_onEnabling.Value.Value?.Invoke(this);
+    // Heard in the behaviour's own engine.
+    public override void OnEnable() => s_onEnabling.Of(GameObject.Engine).Value?.Invoke(this);
 
-    public override void OnDisable() => s_onDisabling.Value.Value?.Invoke(this);
+    public override void OnDisable() => s_onDisabling.Of(GameObject.Engine).Value?.Invoke(this);
 
     public virtual void OnGameStart() { }
     public virtual void OnGameEnd() { }

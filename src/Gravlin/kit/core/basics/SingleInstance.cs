@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace KORVAXGameKit.Core.Basics;
 
 /// <summary>
-/// The one place a component type's single instance is kept: each type's <c>Instance</c> reads it, its creation step
-/// sets it and its destruction releases it; <see cref="GameStatics"/> clears every one on the engine's reset.
+/// The one place a component type's single instance is kept, one per engine: each type's <c>Instance</c> reads the
+/// running engine's, its creation step sets it in its own engine and its destruction releases it there;
+/// <see cref="GameStatics"/> clears every one on the engine's reset.
 /// </summary>
 public static class SingleInstance<T> where T : Component
 {
@@ -16,7 +17,14 @@ public static class SingleInstance<T> where T : Component
     /// <summary>The registered instance; a destroyed one compares equal to null.</summary>
     public static T? Instance => s_instance;
 
-    public static void Set(T? instance) => s_instance = instance;
+    /// <summary>The instance registered in <paramref name="engine"/>.</summary>
+    public static T? In(GameEngine engine) => s_instanceLocal.Of(engine).Value;
+
+    public static void Set(T? instance)
+    {
+        if (instance is null) s_instance = null;
+        else s_instanceLocal.Of(instance.GameObject.Engine).Value = instance;
+    }
 
     /// <summary>Sets <paramref name="instance"/>, or releases it when <paramref name="set"/> is false.</summary>
     public static void Keep(T instance, bool set)
@@ -29,6 +37,7 @@ public static class SingleInstance<T> where T : Component
     /// instance compares equal to every other destroyed object).</summary>
     public static void Release(T instance)
     {
-        if (ReferenceEquals(s_instance, instance)) s_instance = null;
+        var slot = s_instanceLocal.Of(instance.GameObject.Engine);
+        if (ReferenceEquals(slot.Value, instance)) slot.Value = null;
     }
 }
