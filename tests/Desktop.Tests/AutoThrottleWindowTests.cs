@@ -1,6 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The auto-throttle in the real window: one click starts level 1 and the car drives itself over the finish.</summary>
+[Collection(WindowPlay.Second)]
 public sealed class AutoThrottleWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

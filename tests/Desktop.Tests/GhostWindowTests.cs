@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Desktop.Tests;
 
 /// <summary>The race clock and the ghost in the real window: a headless run leaves a best, the window race shows its ghost.</summary>
+[Collection(WindowPlay.First)]
 public sealed class GhostWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

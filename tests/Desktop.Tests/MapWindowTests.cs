@@ -1,6 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The level map in the real window, with real X input: it opens from the start screen and plays the level chosen.</summary>
+[Collection(WindowPlay.First)]
 public sealed class MapWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

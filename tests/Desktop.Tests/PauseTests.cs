@@ -1,6 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The pause menu and the quit question in the real window, with real keys and clicks.</summary>
+[Collection(WindowPlay.First)]
 public sealed class PauseTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

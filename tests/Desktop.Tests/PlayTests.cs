@@ -3,6 +3,7 @@ using KORVAXGameKit.Core.Save;
 namespace Desktop.Tests;
 
 /// <summary>A player's first minutes in the real window, with real X input: start, drive, win, continue, close.</summary>
+[Collection(WindowPlay.Second)]
 public sealed class PlayTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

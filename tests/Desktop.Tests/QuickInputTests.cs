@@ -2,6 +2,7 @@ namespace Desktop.Tests;
 
 /// <summary>Presses shorter than a frame, as xdotool and touchpad taps make them: a click starts the race and presses
 /// CONTINUE (in a window resized to landscape meanwhile), a key tap wins the level.</summary>
+[Collection(WindowPlay.First)]
 public sealed class QuickInputTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

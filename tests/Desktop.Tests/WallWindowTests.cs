@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>In the real window, with the keyboard's finger held at full lock into the wall: the car slides along it and drives on.</summary>
+[Collection(WindowPlay.First)]
 public sealed class WallWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

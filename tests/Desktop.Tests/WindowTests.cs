@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Desktop.Tests;
 
+[Collection(WindowPlay.Second)]
 public sealed class WindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;

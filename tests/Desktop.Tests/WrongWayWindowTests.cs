@@ -1,6 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>In the real window: a car turned to face back up the road shows WRONG WAY, then is put back facing forward.</summary>
+[Collection(WindowPlay.Second)]
 public sealed class WrongWayWindowTests : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly XServer _x;
