@@ -1,23 +1,19 @@
 using System.Diagnostics;
 using System.Numerics;
-using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
-using Com.DefaultCompany.Gravlin.Gravlin.Content.Vehicles;
-using Com.DefaultCompany.Gravlin.Gravlin.Inputs;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
-using Com.DefaultCompany.Gravlin.Gravlin.Triggers;
 using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Vehicles;
 
 namespace Bench;
 
 /// <summary>
 /// Level 1's track with 8, 32 and 128 cars racing: the level's own four (the player and three rivals) and more rival
-/// cars, each with its driver, manager, trigger relay and place in the ranking, on a grid further down the road.
+/// cars, built as the level builds its rivals (driver, manager, trigger relay, lane keeping in the whole field) and
+/// given their place in the ranking, on the road's lanes further down it.
 /// Prints the frame cost per car, which stays flat when nothing in a frame grows with the square of the field.
 /// The three fields take turns in rounds, each a fresh race timed over the same frames, so a loaded machine slows them
 /// alike; each field's figure is the median of its rounds' medians, printed with the spread of those medians.
@@ -25,7 +21,6 @@ namespace Bench;
 public static class ScalingBench
 {
     private const int SettleFrames = 60, Frames = 200, Rounds = 7, WarmupRounds = 4;
-    private static readonly float[] s_lanes = [-5.25f, -1.75f, 1.75f, 5.25f];
     private static readonly int[] s_fields = [8, 32, 128];
 
     public static void Run()
@@ -64,22 +59,27 @@ public static class ScalingBench
             return (0, 0);
         }
         int extra = cars - 1 - (RankManager.Instance?.IAVehicles.Count ?? 0);
-        var profile = LevelGeometryBuilder.Build(LevelLoader.LoadOrFallback(1)).Profile;
+        var g = LevelGeometryBuilder.Build(LevelLoader.LoadOrFallback(1));
+        var player = s.Player;
+        var area = player?.respawnArea;
+        float[] lanes = GridBuilder.Lanes(g);
+        int rivals = RankManager.Instance?.IAVehicles.Count ?? 0;
         SceneManager.BuildNow("Extra cars", _ =>
         {
+            // As the level's own rivals: on the road's lanes, facing along it, each keeping to its lane in the whole field.
             for (int i = 0; i < extra; i++)
             {
-                float z = 50f + 7f * (i / s_lanes.Length);
-                var at = new Vector3(s_lanes[i % s_lanes.Length], profile.Height(z) + GridBuilder.GridLift, z);
-                int c = i % Palette.Rivals.Length;
-                var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[c], GridBuilder.RivalSpeedOffsets[c]), $"Extra car {i}", at);
-                var driver = car.GameObject.AddComponent<IAInputProvider>();
-                driver.body = car.Transform;
-                var manager = car.GameObject.AddComponent<IAManager>();
-                manager.vehicleController = car;
-                manager.vehicleProvider = driver;
-                manager.vehicleTrigger = car.GameObject.AddComponent<VehicleTrigger>();
-                RankManager.Instance?.IAVehicles.Add(car);
+                float z = 50f + 7f * (i / lanes.Length);
+                var at = g.OnRoad(lanes[i % lanes.Length], GridBuilder.GridLift, z);
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, g.Bend.Heading(z));
+                var rival = GridBuilder.Rival(g, rivals + i, at, facing);
+                if (area is not null)
+                {
+                    rival.respawnArea = area;
+                    area.Cars.Add(rival);
+                    GridBuilder.KeepLanes(rival, area, lanes, g.Line);
+                }
+                RankManager.Instance?.IAVehicles.Add(rival.vehicleController!);
             }
         });
         for (int i = 0; i < SettleFrames; i++) s.Tick();

@@ -40,18 +40,7 @@ public static class GridBuilder
                 var provider = car.GameObject.AddComponent<CustomInputPovider>();
                 player = Manage<PlayerManager>(car, provider);
             }
-            else
-            {
-                int i = rival++ % Palette.Rivals.Length;
-                var level = g.Level;
-                var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {rival}", at, facing);
-                var provider = car.GameObject.AddComponent<IAInputProvider>();
-                provider.body = car.Transform;
-                provider.road = g.Line;
-                provider.mistakesPerMinute = level.RivalMistakes * RivalMistakeShares[i];
-                provider.startDelay = level.RivalReaction * GameRandom.Range(RivalReactionShare, 1f);
-                rivals.Add(Manage<IAManager>(car, provider));
-            }
+            else rivals.Add(Rival(g, rival++, at, facing));
         }
         player ??= Fallback(g);
         var area = RespawnArea(g);
@@ -60,22 +49,44 @@ public static class GridBuilder
             m.respawnArea = area;
             area.Cars.Add(m);
         }
-        // The rivals keep to the grid's lanes and keep apart from the whole field.
-        var line = g.Line;
-        float[] lanes = g.StartSlots.Select(s => MathF.Round(line.Lateral(s.Position), 2)).Distinct().Order().ToArray();
-        foreach (var r in rivals)
-        {
-            var keeper = r.GameObject.AddComponent<LaneKeeper>();
-            keeper.self = r;
-            keeper.field = area.Cars;
-            keeper.lanes = lanes;
-            keeper.road = line;
-            if (r.vehicleProvider is IAInputProvider driver) driver.lanes = keeper;
-        }
+        float[] lanes = Lanes(g);
+        foreach (var r in rivals) KeepLanes(r, area, lanes, g.Line);
 
         AddDust(player.vehicleController!, g);
         foreach (var r in rivals) AddDust(r.vehicleController!, g);
         return new RaceGrid { Player = player, Rivals = rivals };
+    }
+
+    /// <summary>The <paramref name="index"/>-th rival of the grid (counted from 0): its car, driver, manager and trigger relay.</summary>
+    public static IAManager Rival(LevelGeometry g, int index, Vector3 at, Quaternion facing)
+    {
+        int i = index % Palette.Rivals.Length;
+        var level = g.Level;
+        var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {index + 1}", at, facing);
+        var provider = car.GameObject.AddComponent<IAInputProvider>();
+        provider.body = car.Transform;
+        provider.road = g.Line;
+        provider.mistakesPerMinute = level.RivalMistakes * RivalMistakeShares[i];
+        provider.startDelay = level.RivalReaction * GameRandom.Range(RivalReactionShare, 1f);
+        return Manage<IAManager>(car, provider);
+    }
+
+    /// <summary>The lanes of the grid: the start slots' offsets from the road's centre line, left to right.</summary>
+    public static float[] Lanes(LevelGeometry g)
+    {
+        var line = g.Line;
+        return g.StartSlots.Select(s => MathF.Round(line.Lateral(s.Position), 2)).Distinct().Order().ToArray();
+    }
+
+    /// <summary>The rival keeps to the grid's lanes and keeps apart from the whole field (the cars of <paramref name="area"/>).</summary>
+    public static void KeepLanes(IAManager r, RespawnArea area, float[] lanes, RoadLine line)
+    {
+        var keeper = r.GameObject.AddComponent<LaneKeeper>();
+        keeper.self = r;
+        keeper.field = area.Cars;
+        keeper.lanes = lanes;
+        keeper.road = line;
+        if (r.vehicleProvider is IAInputProvider driver) driver.lanes = keeper;
     }
 
     /// <summary>Gives the cars of <paramref name="grid"/> a rebuilt track's respawn area and road.</summary>
