@@ -83,7 +83,7 @@ public static class GridBuilder
     {
         var keeper = r.GameObject.AddComponent<LaneKeeper>();
         keeper.self = r;
-        keeper.field = area.Cars;
+        keeper.field = area.Order;
         keeper.lanes = lanes;
         keeper.road = line;
         if (r.vehicleProvider is IAInputProvider driver) driver.lanes = keeper;

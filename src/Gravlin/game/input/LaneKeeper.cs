@@ -12,8 +12,8 @@ public class LaneKeeper : Component, IUpdate
     /// <summary>The car this keeper drives.</summary>
     public VehicleManager? self;
 
-    /// <summary>Every car of the race (this one may be among them).</summary>
-    public List<VehicleManager>? field;
+    /// <summary>Every car of the race (this one may be among them), in their order along the track.</summary>
+    public FieldOrder? field;
 
     /// <summary>The road the lanes run along; none: straight down +z.</summary>
     public RoadLine? road;
@@ -104,13 +104,15 @@ public class LaneKeeper : Component, IUpdate
     private bool Clear(float lane, float z, float behind, float ahead)
     {
         if (field is null) return true;
-        for (int i = 0; i < field.Count; i++)
+        for (int i = field.FirstAfter(z, behind), n = field.Count; i < n; i++)
         {
             var other = field[i];
-            if (other == null || other == self) continue;
+            if (other == null) continue;
             var q = other.Transform.Position;
             float dz = q.Z - z;
-            if (dz > behind && dz < ahead && MathF.Abs(Across(q) - lane) < laneRoom) return false;
+            if (dz >= ahead) break;
+            if (other == self) continue;
+            if (MathF.Abs(Across(q) - lane) < laneRoom) return false;
         }
         return true;
     }
@@ -120,13 +122,16 @@ public class LaneKeeper : Component, IUpdate
     private bool DoorToDoor(float x, float z)
     {
         if (field is null) return false;
-        for (int i = 0; i < field.Count; i++)
+        // From a metre behind: the cars level with this one are among them, and dz decides as before.
+        for (int i = field.FirstAfter(z, -1f), n = field.Count; i < n; i++)
         {
             var other = field[i];
-            if (other == null || other == self || other is not IAManager) continue;
+            if (other == null) continue;
             var q = other.Transform.Position;
             float dz = q.Z - z;
-            if (dz >= 0f && dz < besideAhead && MathF.Abs(Across(q) - x) < besideX) return true;
+            if (dz >= besideAhead) break;
+            if (dz < 0f || other == self || other is not IAManager) continue;
+            if (MathF.Abs(Across(q) - x) < besideX) return true;
         }
         return false;
     }

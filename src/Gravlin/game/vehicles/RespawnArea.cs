@@ -42,6 +42,10 @@ public sealed class RespawnArea
     /// <summary>The cars a respawned car must keep clear of (the respawned one may be among them).</summary>
     public List<VehicleManager> Cars { get; } = new(8);
 
+    /// <summary><see cref="Cars"/> in their order along the track.</summary>
+    public FieldOrder Order => _order ??= new FieldOrder(Cars);
+    private FieldOrder? _order;
+
     /// <summary>Sideways offset from the road's centre line, metres, clamped to where a car's centre may stand.</summary>
     public float KeepInside(float x) => Math.Clamp(x, -HalfWidth, HalfWidth);
 

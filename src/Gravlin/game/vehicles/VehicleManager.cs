@@ -361,6 +361,7 @@ public class VehicleManager : Component, IUpdate
         var rb = Body;
         if (rb is not null) rb.Position = p;
         else Transform.Position = p;
+        respawnArea?.Order.Moved();
     }
 
     private void TurnTo(Quaternion q)
