@@ -11,45 +11,74 @@ using Engine.Scenes;
 namespace Bench;
 
 /// <summary>
-/// Level 1's track with 8, 32 and 128 cars racing: the level's own four (the player and three rivals) and more rival
+/// Level 1's track with 8, 32 and 128 cars racing (or the fields named: <c>scaling 8 64</c>): the level's own four (the player and three rivals) and more rival
 /// cars, built as the level builds its rivals (driver, manager, trigger relay, lane keeping in the whole field) and
 /// given their place in the ranking, on the road's lanes further down it.
-/// Prints the frame cost per car, which stays flat when nothing in a frame grows with the square of the field.
-/// The three fields take turns in rounds, each a fresh race timed over the same frames, so a loaded machine slows them
-/// alike; each field's figure is the median of its rounds' medians, printed with the spread of those medians.
+/// Prints the frame cost per car, raw and over the empty world: the same race with every car taken out, whose frame
+/// (scenery, screens, the physics library's own step) a small field shares among few cars. Per car it stays flat when
+/// nothing in a frame grows with the square of the field. The empty world and the fields take turns in rounds, each a
+/// fresh race timed over the same frames, so a loaded machine slows them alike; each figure is the median of its
+/// rounds' figures, printed with the spread of the raw ones.
 /// </summary>
 public static class ScalingBench
 {
     private const int SettleFrames = 60, Frames = 200, Rounds = 7, WarmupRounds = 4;
-    private static readonly int[] s_fields = [8, 32, 128];
 
     public static void Run()
     {
+        int[] fields = Program.Levels(8, 32, 128);
         // Warm-up rounds: the JIT recompiles the hot code with what it has seen for several races, not one.
         for (int r = 0; r < WarmupRounds; r++)
-            foreach (int cars in s_fields) Block(cars);
+        {
+            Block(0);
+            foreach (int cars in fields) Block(cars);
+        }
         Thread.Sleep(500);
-        var medians = new double[s_fields.Length][];
-        for (int f = 0; f < s_fields.Length; f++) medians[f] = new double[Rounds];
-        var counted = new int[s_fields.Length];
+        var empty = new double[Rounds];
+        var raw = new double[fields.Length][];
+        var net = new double[fields.Length][];
+        for (int f = 0; f < fields.Length; f++)
+        {
+            raw[f] = new double[Rounds];
+            net[f] = new double[Rounds];
+        }
+        var counted = new int[fields.Length];
         for (int r = 0; r < Rounds; r++)
-            for (int f = 0; f < s_fields.Length; f++)
+        {
+            empty[r] = Block(0).Median;
+            for (int f = 0; f < fields.Length; f++)
             {
-                var (median, cars) = Block(s_fields[f]);
+                var (median, cars) = Block(fields[f]);
                 if (cars == 0) return;
-                medians[f][r] = median / cars;
+                raw[f][r] = median / cars;
+                net[f][r] = (median - empty[r]) / cars;
                 counted[f] = cars;
             }
-        for (int f = 0; f < s_fields.Length; f++)
-        {
-            var m = medians[f];
-            Array.Sort(m);
-            double mid = m[Rounds / 2];
-            Console.WriteLine($"scaling: {counted[f],3} cars: {mid * 1000:0.0} µs per car per frame (median of {Rounds} rounds' medians; rounds {m[0] * 1000:0.0}–{m[^1] * 1000:0.0}, spread ±{(m[^1] - m[0]) / 2 / mid * 100:0} %); errors logged {Log.ErrorCount}");
         }
+        var e = Sorted(empty);
+        Console.WriteLine($"scaling: empty world (level 1 racing with every car taken out): {e[Rounds / 2] * 1000:0.0} µs per frame (rounds {e[0] * 1000:0.0}–{e[^1] * 1000:0.0})");
+        double rawMin = double.MaxValue, rawMax = 0, netMin = double.MaxValue, netMax = 0;
+        for (int f = 0; f < fields.Length; f++)
+        {
+            var m = Sorted(raw[f]);
+            var n = Sorted(net[f]);
+            double mid = m[Rounds / 2], netMid = n[Rounds / 2];
+            (rawMin, rawMax) = (Math.Min(rawMin, mid), Math.Max(rawMax, mid));
+            (netMin, netMax) = (Math.Min(netMin, netMid), Math.Max(netMax, netMid));
+            Console.WriteLine($"scaling: {counted[f],3} cars: {mid * 1000:0.0} µs per car per frame, {netMid * 1000:0.0} over the empty world (medians of {Rounds} rounds; raw rounds {m[0] * 1000:0.0}–{m[^1] * 1000:0.0}, spread ±{(m[^1] - m[0]) / 2 / mid * 100:0} %); errors logged {Log.ErrorCount}");
+        }
+        Console.WriteLine($"scaling: largest over smallest per car: raw {rawMax / rawMin:0.00}, over the empty world {netMax / netMin:0.00} (flat within 15 %: at most 1.15)");
     }
 
-    /// <summary>A fresh race with <paramref name="cars"/> cars: the median frame in milliseconds and the cars counted.</summary>
+    private static double[] Sorted(double[] values)
+    {
+        var copy = (double[])values.Clone();
+        Array.Sort(copy);
+        return copy;
+    }
+
+    /// <summary>A fresh race with <paramref name="cars"/> cars (none: the level's own cars taken out of it once it has
+    /// started): the median frame in milliseconds and the cars counted.</summary>
     private static (double Median, int Cars) Block(int cars)
     {
         using var s = new RaceSession(1);
@@ -57,6 +86,11 @@ public static class ScalingBench
         {
             Console.WriteLine("scaling: the race did not start");
             return (0, 0);
+        }
+        if (cars == 0)
+        {
+            foreach (var car in RankManager.Instance?.IAVehicles ?? []) car.GameObject.SetActive(false);
+            s.Player?.vehicleController?.GameObject.SetActive(false);
         }
         int extra = cars - 1 - (RankManager.Instance?.IAVehicles.Count ?? 0);
         var g = LevelGeometryBuilder.Build(LevelLoader.LoadOrFallback(1));
@@ -92,7 +126,7 @@ public static class ScalingBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         Array.Sort(times);
-        return (times[Frames / 2], 1 + (RankManager.Instance?.IAVehicles.Count ?? 0));
+        return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0));
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
