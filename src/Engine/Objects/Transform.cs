@@ -28,6 +28,9 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>Whether this transform itself (not one above it) changed its local pose or parent after <paramref name="stamp"/>.</summary>
+    internal bool ChangedItselfSince(long stamp) => _stamp > stamp;
+
     private void Changed()
     {
         Version++;

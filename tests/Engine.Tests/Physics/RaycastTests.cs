@@ -117,4 +117,31 @@ public class RaycastTests
         bool hits = Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f);
         Assert.Equal(moved == "reparented", hits);
     }
+
+    [Fact]
+    public void Sibling_static_colliders_follow_their_own_moves_and_their_parents_one_step_after_another()
+    {
+        using var w = new TestWorld();
+        Transform parent = null!;
+        var walls = new BoxCollider[3];
+        w.Build(_ =>
+        {
+            parent = new GameObject("parent").Transform;
+            for (int i = 0; i < walls.Length; i++)
+                walls[i] = PhysicsScene.Box($"wall {i}", new Vector3(i * 10, 0, 5), new Vector3(4, 4, 1), parent: parent);
+        });
+        float Distance(int i) => Engine.Physics.Physics.Raycast(new Vector3(i * 10, 0, 0), Vector3.UnitZ, out var hit, 50f) ? hit.Distance : -1f;
+        w.Step(2);
+        // The middle one moves by itself; then the parent carries all three, twice, a few steps apart.
+        walls[1].Transform.LocalPosition += new Vector3(0, 0, 10);
+        w.Step(2);
+        Assert.Equal([4.5f, 14.5f, 4.5f], walls.Select((_, i) => MathF.Round(Distance(i), 2)));
+        parent.LocalPosition = new Vector3(0, 0, 5);
+        w.Step(3);
+        Assert.Equal([9.5f, 19.5f, 9.5f], walls.Select((_, i) => MathF.Round(Distance(i), 2)));
+        parent.LocalPosition = new Vector3(0, 0, 8);
+        walls[2].Transform.LocalPosition += new Vector3(0, 0, 1);
+        w.Step(2);
+        Assert.Equal([12.5f, 22.5f, 13.5f], walls.Select((_, i) => MathF.Round(Distance(i), 2)));
+    }
 }

@@ -27,6 +27,8 @@ internal static class PhysicsWorld
         public int RayMask;
         public Rigidbody? RayIgnore;
         public long JitterStepBytes, JitterStepTicks;
+        /// <summary>The transform stamp at the last step's scan of the static colliders.</summary>
+        public long StaticsScanned;
         public readonly ContactTracker.State Contacts = new();
         public readonly StaticTriggers.State Triggers = new();
         public readonly CollisionRules.State Rules = new();
@@ -323,14 +325,25 @@ internal static class PhysicsWorld
         }
         // After the pushes, so that a joint made now takes the poses the step starts from.
         JointSystem.Sync(world);
+        // Reading the pose through the parents costs far more than their change stamps: most statics never move. A
+        // parent's stamps are walked once for a run of its children (siblings come in a row): every static whose
+        // parents changed before the last scan was read again in it, so a change since that scan is what counts.
+        long scanned = state.StaticsScanned, now = Transform.LastStamp;
+        state.StaticsScanned = now;
+        Transform? parent = null;
+        bool parentChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c._owner is not null || !c.IsStaticBuilt) continue;
             var t = c.Transform;
-            // Reading the pose through the parents costs far more than their change stamps: most statics never move.
-            if (!t.ChangedSince(c._poseStamp)) continue;
-            c._poseStamp = t.GameObject.Scene.Engine.TransformStamp;
+            if (!ReferenceEquals(t.Parent, parent))
+            {
+                parent = t.Parent;
+                parentChanged = parent is not null && parent.ChangedSince(scanned);
+            }
+            if (!parentChanged && !t.ChangedItselfSince(c._poseStamp)) continue;
+            c._poseStamp = now;
             Vector3 p = t.Position;
             Quaternion q = t.Rotation;
             if (p == c._lastPosition && q == c._lastRotation) continue;
@@ -445,6 +458,7 @@ internal static class PhysicsWorld
         s_world?.Dispose();
         s_world = null;
         s_dirty = false;
+        S.StaticsScanned = 0;
         s_gravity = DefaultGravity;
         JitterStepBytes = 0;
         JitterStepTicks = 0;
