@@ -1,3 +1,4 @@
+using System.Numerics;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 
 namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
@@ -43,11 +44,15 @@ internal static class GapPaint
         {
             float za = from + (r.End - from) * i / nz, zb = from + (r.End - from) * (i + 1) / nz;
             float ta = RampBuilder.Top(r, profile, za) + Lift, tb = RampBuilder.Top(r, profile, zb) + Lift;
+            // The cells of a row that share a colour run as one strip, sharing their corners.
+            (int, int) edge = default;
+            var last = default(Color);
             for (int j = 0; j < nx; j++)
             {
                 float xa = x0 + r.Width * j / nx, xb = x0 + r.Width * (j + 1) / nx;
                 var c = IsCrest((za + zb) * 0.5f - from, (xa + xb) * 0.5f) ? LevelPalette.Foam : LevelPalette.Water.WithAlpha(1f);
-                m.Up(new(xa, ta, za), new(xa, tb, zb), new(xb, tb, zb), new(xb, ta, za), c);
+                edge = m.StripQuad(j > 0 && c == last ? edge : null, new(xa, ta, za), new(xb, ta, za), new(xb, tb, zb), new(xa, tb, zb), c, Vector3.UnitY);
+                last = c;
             }
         }
     }

@@ -66,6 +66,41 @@ internal sealed class MeshBuilder
         _indices.Add(i); _indices.Add(i + 2); _indices.Add(i + 3);
     }
 
+    /// <summary>
+    /// A quad of four corners in order around its edge (p0 and p3 its back edge, p1 and p2 its front edge) that
+    /// continues a strip: its back edge is <paramref name="back"/>, the front edge the quad before it returned, so only
+    /// its two front corners are new (the strip's quads share a colour); null starts a strip. Returns its front edge.
+    /// </summary>
+    public (int First, int Second) StripQuad((int First, int Second)? back, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3 outward)
+    {
+        int a, d;
+        if (back is { } edge) (a, d) = edge;
+        else
+        {
+            a = Corner(p0, color);
+            d = Corner(p3, color);
+        }
+        int b = Corner(p1, color), c = Corner(p2, color);
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0f)
+        {
+            _indices.Add(a); _indices.Add(d); _indices.Add(c);
+            _indices.Add(a); _indices.Add(c); _indices.Add(b);
+        }
+        else
+        {
+            _indices.Add(a); _indices.Add(b); _indices.Add(c);
+            _indices.Add(a); _indices.Add(c); _indices.Add(d);
+        }
+        return (b, c);
+    }
+
+    private int Corner(Vector3 p, Color color)
+    {
+        _vertices.Add(p);
+        _colors.Add(color);
+        return _vertices.Count - 1;
+    }
+
     /// <summary>A quad facing up (+y), given its back-left, front-left, front-right, back-right corners.</summary>
     public void Up(Vector3 backLeft, Vector3 frontLeft, Vector3 frontRight, Vector3 backRight, Color color) =>
         Quad(backLeft, frontLeft, frontRight, backRight, color, Vector3.UnitY);

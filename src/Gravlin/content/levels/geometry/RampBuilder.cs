@@ -26,11 +26,17 @@ internal static class RampBuilder
         {
             float za = r.Z + r.Length * i / nz, zb = r.Z + r.Length * (i + 1) / nz;
             float ta = Top(r, profile, za), tb = Top(r, profile, zb);
+            // The cells of a row that share a colour run as one strip: they share their corners, as a software
+            // rasteriser likes, and every cell keeps its own corners on the rows' common edges, so no crack opens.
+            (int, int) edge = default;
+            var last = default(Color);
             for (int j = 0; j < nx; j++)
             {
                 float xa = x0 + r.Width * j / nx, xb = x0 + r.Width * (j + 1) / nx;
                 var color = Chevron((za + zb) * 0.5f - r.Z, (xa + xb) * 0.5f - r.X, r.Width);
-                visual.Up(new(xa, ta, za), new(xa, tb, zb), new(xb, tb, zb), new(xb, ta, za), color);
+                edge = visual.StripQuad(j > 0 && color == last ? edge : null, new(xa, ta, za), new(xb, ta, za), new(xb, tb, zb), new(xa, tb, zb),
+                    color, Vector3.UnitY);
+                last = color;
             }
             float ga = profile.Height(za), gb = profile.Height(zb);
             var sideShade = LevelPalette.Dirt * 0.85f;

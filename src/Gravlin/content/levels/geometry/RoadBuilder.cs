@@ -46,6 +46,10 @@ internal static class RoadBuilder
     {
         float hw = level.HalfWidth;
         float[] xs = { -hw, -hw + StripeWidth, -DashHalf, DashHalf, hw - StripeWidth, hw };
+        // Each band of the road and each skirt is a strip along z: a row shares its back corners with the row before
+        // while the colour holds, so a software rasteriser shades two corners a metre instead of four.
+        Span<(int, int)> edges = stackalloc (int, int)[7];
+        Span<Color> colors = stackalloc Color[5];
         foreach (var (from, to) in Runs(level))
         {
             var zs = Samples(level, from, to);
@@ -57,7 +61,10 @@ internal static class RoadBuilder
                 for (int b = 0; b < 5; b++)
                 {
                     var color = b is 0 or 4 ? LevelPalette.Stripe : b == 2 && dash ? LevelPalette.Stripe : LevelPalette.Road;
-                    visual.Up(new(xs[b], h0, z0), new(xs[b], h1, z1), new(xs[b + 1], h1, z1), new(xs[b + 1], h0, z0), color);
+                    (int, int)? back = i > 0 && colors[b] == color ? edges[b] : null;
+                    edges[b] = visual.StripQuad(back, new(xs[b], h0, z0), new(xs[b], h1, z1), new(xs[b + 1], h1, z1), new(xs[b + 1], h0, z0),
+                        color, Vector3.UnitY);
+                    colors[b] = color;
                 }
                 collider.Up(new(-hw, h0, z0), new(-hw, h1, z1), new(hw, h1, z1), new(hw, h0, z0), Color.White);
 
@@ -65,7 +72,8 @@ internal static class RoadBuilder
                 for (int side = -1; side <= 1; side += 2)
                 {
                     float x = side * hw;
-                    visual.Quad(new(x, h0, z0), new(x, h1, z1), new(x, h1 - 6f, z1), new(x, h0 - 6f, z0),
+                    int k = side < 0 ? 5 : 6;
+                    edges[k] = visual.StripQuad(i > 0 ? edges[k] : null, new(x, h0, z0), new(x, h1, z1), new(x, h1 - 6f, z1), new(x, h0 - 6f, z0),
                         LevelPalette.Dirt, new Vector3(side, 0f, 0f));
                 }
             }

@@ -37,20 +37,40 @@ internal static class WallBuilder
         float hw = level.HalfWidth;
         Span<Vector3> bottom = stackalloc Vector3[4];
         Span<Vector3> upper = stackalloc Vector3[4];
+        Span<Vector3> lastBottom = stackalloc Vector3[4];
+        Span<Vector3> lastUpper = stackalloc Vector3[4];
         for (int side = -1; side <= 1; side += 2)
         {
             float xi = side * hw, xo = side * (hw + Thickness);
             float xl = MathF.Min(xi, xo), xr = MathF.Max(xi, xo);
             foreach (var (from, to) in RoadBuilder.Runs(level))
             {
+                // Each block waits for the next: where the two meet flush, neither end face can be seen. The
+                // bottoms sit in the ground. The wall keeps half the corners it would have as whole blocks.
+                bool pending = false;
+                var pendingColor = LevelPalette.WallWhite;
+                var pendingFaces = BlockFaces.None;
                 foreach (var (z0, z1) in Pieces(level, from, to, BlockLength))
                 {
                     bool red = ((int)MathF.Floor(z0 / BlockLength + 1e-3f) & 1) == 0;
                     float b0 = profile.Height(z0) - Sink, b1 = profile.Height(z1) - Sink;
                     Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + WallHeight(level, bend, side, z0),
                         EdgeHeight(profile, xi, z0, z1, false) + WallHeight(level, bend, side, z1), bottom, upper);
-                    visual.Block(bottom, upper, red ? LevelPalette.WallRed : LevelPalette.WallWhite);
+                    var faces = BlockFaces.All & ~BlockFaces.Bottom;
+                    if (pending)
+                    {
+                        if (Flush(lastUpper, upper))
+                        {
+                            pendingFaces &= ~BlockFaces.Front;
+                            faces &= ~BlockFaces.Back;
+                        }
+                        visual.Block(lastBottom, lastUpper, pendingColor, pendingFaces);
+                    }
+                    bottom.CopyTo(lastBottom);
+                    upper.CopyTo(lastUpper);
+                    (pending, pendingColor, pendingFaces) = (true, red ? LevelPalette.WallRed : LevelPalette.WallWhite, faces);
                 }
+                if (pending) visual.Block(lastBottom, lastUpper, pendingColor, pendingFaces);
             }
             // The barrier runs on over the gaps, from below the water up, so a car cannot leave sideways mid-jump.
             foreach (var (z0, z1) in Pieces(level, 0f, level.Length, ColliderPiece))
@@ -65,6 +85,15 @@ internal static class WallBuilder
         EndWall(level, profile, visual, collider, 0f, -Thickness);
         EndWall(level, profile, visual, collider, level.Length, level.Length + Thickness);
     }
+
+    /// <summary>
+    /// Whether a block's front top edge (corners 1 and 2) meets the next block's back top edge (corners 0 and 3): within
+    /// the step a slope makes between the heights sampled just inside each block, far less than a ramp's lip.
+    /// </summary>
+    private static bool Flush(ReadOnlySpan<Vector3> upper, ReadOnlySpan<Vector3> next) =>
+        MathF.Abs(upper[1].Y - next[0].Y) < FlushStep && MathF.Abs(upper[2].Y - next[3].Y) < FlushStep;
+
+    private const float FlushStep = 0.02f;
 
     /// <summary>Pieces of at most <paramref name="step"/> metres from <paramref name="from"/> to <paramref name="to"/>, also cut at each ramp's foot and lip so a wall follows a ramp's sheer end.</summary>
     private static IEnumerable<(float, float)> Pieces(LevelData level, float from, float to, float step)
