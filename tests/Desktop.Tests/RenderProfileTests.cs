@@ -1,5 +1,6 @@
 using Desktop.Host;
 using Desktop.Rendering;
+using KORVAXGameKit.Core.Settings;
 
 namespace Desktop.Tests;
 
@@ -42,6 +43,10 @@ public sealed class RenderProfileTests
     [InlineData("auto", RenderQuality.Auto)]
     public void The_quality_option_takes_its_three_values(string value, RenderQuality quality) =>
         Assert.Equal(quality, HostOptions.Parse(["--quality", value]).Quality);
+
+    [Fact]
+    public void The_settings_names_and_the_renderer_qualities_are_one_list() =>
+        Assert.Equal(GameSettings.QualityLevels, Enum.GetNames<RenderQuality>().Select(n => n.ToLowerInvariant()));
 
     [Theory]
     [InlineData("medium")]

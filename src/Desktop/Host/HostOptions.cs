@@ -217,20 +217,14 @@ public sealed class HostOptions
     }
 
     /// <summary>The quality a settings value names; anything else is Auto.</summary>
-    public static RenderQuality QualitySetting(string? v) => v?.Trim().ToLowerInvariant() switch
-    {
-        "low" => RenderQuality.Low,
-        "high" => RenderQuality.High,
-        _ => RenderQuality.Auto,
-    };
+    public static RenderQuality QualitySetting(string? v) => QualityNamed(v) ?? RenderQuality.Auto;
 
-    private static RenderQuality QualityValue(string v) => v.Trim().ToLowerInvariant() switch
-    {
-        "auto" => RenderQuality.Auto,
-        "low" => RenderQuality.Low,
-        "high" => RenderQuality.High,
-        _ => throw new ArgumentException($"--quality wants low, high or auto, got \"{v}\"."),
-    };
+    private static RenderQuality QualityValue(string v) =>
+        QualityNamed(v) ?? throw new ArgumentException($"--quality wants low, high or auto, got \"{v}\".");
+
+    // The settings' names are the one vocabulary; the enum follows their order.
+    private static RenderQuality? QualityNamed(string? v) =>
+        Array.IndexOf(GameSettings.QualityLevels, v?.Trim().ToLowerInvariant()) is var i and >= 0 ? (RenderQuality)i : null;
 
     private static int AnyInt(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"{name} wants a whole number, got \"{v}\".");
