@@ -135,7 +135,6 @@ public class InputAndPlatformTests
     {
         using var w = new TestWorld();
         string moved = Path.Combine(w.DataDir, "moved");
-        var (name, variable) = (Application.DataFolderName, Application.DataDirVariable);
         Environment.SetEnvironmentVariable("ENGINE_TEST_DATA_DIR", moved);
         try
         {
@@ -147,8 +146,47 @@ public class InputAndPlatformTests
         finally
         {
             Environment.SetEnvironmentVariable("ENGINE_TEST_DATA_DIR", null);
-            Application.NameDataFolder(name, variable);
+            Application.ForgetDataFolderName();
         }
+    }
+
+    // A test, a benchmark or a thread's own engine that runs the game without a folder of its own.
+    [Fact]
+    public void A_program_that_never_named_its_data_folder_creates_nothing_under_the_data_home_until_it_names_one()
+    {
+        using var w = new TestWorld();
+        string home = Path.Combine(w.DataDir, "data-home");
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+        try
+        {
+            Application.DataPathOverride = null;
+            Assert.Equal(Path.Combine(home, Application.DataFolderName), Application.PersistentDataPath);
+            Assert.Equal(Application.NotNamedProblem, Application.DataFolderProblem);
+            Assert.False(Directory.Exists(home));
+
+            Application.NameDataFolder("EngineTest", "ENGINE_TEST_DATA_DIR");
+            Assert.Null(Application.DataFolderProblem);
+            Assert.True(Directory.Exists(Path.Combine(home, "EngineTest")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            Application.ForgetDataFolderName();
+            Application.DataPathOverride = w.DataDir;
+        }
+    }
+
+    [Fact]
+    public void A_folder_kept_as_it_is_is_read_but_not_written_until_the_engine_is_reset()
+    {
+        using var w = new TestWorld();
+        Assert.Null(Application.DataFolderProblem);
+        Application.KeepDataFolderAsIs("a debug screen is shown");
+        Assert.Equal("a debug screen is shown", Application.DataFolderProblem);
+        Assert.Equal(w.DataDir, Application.PersistentDataPath);
+        EngineLoop.Reset();
+        Assert.Null(Application.DataFolderProblem);
     }
 
     [Fact]

@@ -16,6 +16,20 @@ public static class Application
         ArgumentException.ThrowIfNullOrWhiteSpace(variable);
         DataFolderName = folderName;
         DataDirVariable = variable;
+        s_named = true;
+        s_checked = null;
+    }
+
+    // Until a program names its folder there is no per-user folder to use: the engine's default name is no one's.
+    private static volatile bool s_named;
+
+    /// <summary>Why nothing is written when no folder was chosen: no override, no variable, no name.</summary>
+    public const string NotNamedProblem = "the program has not named its data folder";
+
+    /// <summary>Back to the engine's unnamed default (tests that named the folder for a while).</summary>
+    internal static void ForgetDataFolderName()
+    {
+        (DataFolderName, DataDirVariable, s_named) = ("Game", "GAME_DATA_DIR", false);
         s_checked = null;
     }
 
@@ -23,6 +37,7 @@ public static class Application
     private sealed class State
     {
         public string? Override;
+        public string? KeptAsIs;
         public (string Path, string? Problem)? Checked;
         public bool InUse, QuitRequested, IsFocused = true;
     }
@@ -43,7 +58,7 @@ public static class Application
         }
     }
 
-    /// <summary>The per-user folder the game keeps its save in; created on first use when it can be.</summary>
+    /// <summary>The per-user folder the game keeps its save in; created on first use when it can be and was chosen.</summary>
     public static string PersistentDataPath
     {
         get
@@ -62,7 +77,17 @@ public static class Application
     /// of the game holds it), or null when files can be written there. Files in it may still be read.
     /// </summary>
     /// <remarks>Checked once per folder and run: a folder that cannot be used stays unused, so a failure is not met again each save.</remarks>
-    public static string? DataFolderProblem => DataFolderProblemOf(PersistentDataPath);
+    public static string? DataFolderProblem => s_state.Value.KeptAsIs ?? DataFolderProblemOf(PersistentDataPath);
+
+    /// <summary>
+    /// Nothing more is written in the data folder during this engine's run, for <paramref name="reason"/> (a look at
+    /// one screen that must not change the player's files); files in it may still be read.
+    /// </summary>
+    public static void KeepDataFolderAsIs(string reason)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        s_state.Value.KeptAsIs = reason;
+    }
 
     /// <summary>Whether the data folder is unused because another running copy of the game holds it.</summary>
     public static bool DataFolderInUse => DataFolderProblem is not null && s_inUse;
@@ -72,11 +97,15 @@ public static class Application
     private static string? DataFolderProblemOf(string path)
     {
         if (s_checked is { } c && c.Path == path) return c.Problem;
-        string? problem = CheckFolder(path, out bool inUse);
+        bool inUse = false;
+        string? problem = FolderChosen() ? CheckFolder(path, out inUse) : NotNamedProblem;
         s_inUse = inUse;
         s_checked = (path, problem);
         return problem;
     }
+
+    private static bool FolderChosen() =>
+        s_named || s_override is not null || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(DataDirVariable));
 
     private static string? CheckFolder(string path, out bool inUse)
     {
@@ -130,6 +159,7 @@ public static class Application
     internal static void Reset()
     {
         s_checked = null;
+        s_state.Value.KeptAsIs = null;
         QuitRequested = false;
         IsFocused = true;
     }
