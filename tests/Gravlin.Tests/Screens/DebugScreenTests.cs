@@ -1,5 +1,8 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content;
+using Com.DefaultCompany.Gravlin.Gravlin.Progress;
 using Engine.UI.Graphics;
+using KORVAXGameKit.Core.Levels;
+using KORVAXGameKit.Core.Save;
 
 namespace Gravlin.Tests.Screens;
 
@@ -19,5 +22,23 @@ public class DebugScreenTests
         var texts = shown.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
         Assert.Contains(caption, texts);
         Assert.DoesNotContain("LEVEL 0", texts);
+    }
+
+    [Theory]
+    [InlineData("LevelCompleted")]
+    [InlineData("LevelCompletedOld")]
+    [InlineData("ChestRoomEntry")]
+    [InlineData("ChestRoom")]
+    [InlineData("RewardLoading")]
+    public void A_debug_screen_leaves_the_saved_level_and_the_furthest_level_as_they_were_when_the_game_quits(string name)
+    {
+        using var w = new ScreenWorld(new GameLaunch { DebugScreen = name }, save => save.level = 3);
+        w.Seconds(1f);
+        EngineLoop.ApplicationQuit();
+
+        Assert.Equal(3, LevelSelection.Next);
+        Assert.Equal(3, SaveManager.LoadGame()!.level);
+        ProgressFile.Reload();
+        Assert.Equal(3, ProgressFile.Current.FurthestLevel);
     }
 }

@@ -112,10 +112,10 @@ public static class GameUiBuilder
             Log.Warning($"Unknown debug screen \"{launch.DebugScreen}\"; the start screen shows. Known: {string.Join(", ", DebugScreenNames)}.");
             return;
         }
+        // The screens name the level on screen (the one a win would close); the save's level is left alone, so a
+        // look at an end screen never counts the level as won.
         manager.d_forceScreen = true;
         manager.screenToDebug = screen;
-        var s = manager.screens;
-        if (screen != s.startScreen && screen != s.screen_hud && screen != s.levelFailed && screen != map && screen != s.garage) manager.GameObject.AddComponent<DebugWinLevel>();
     }
 
     /// <summary>
