@@ -39,13 +39,26 @@ public class UIManagerFlowTests
         Assert.Equal(starts, w.Game.gameBehaviours.Count);
     }
 
-    [Theory]
-    [InlineData(4, 0)]
-    [InlineData(3, 3)]
-    public void A_full_key_bar_starts_over_when_the_scene_opens(int saved, int after)
+    [Fact]
+    public void A_key_bar_short_of_full_stays_and_the_start_screen_shows()
     {
-        using var w = new ScreenWorld(save: s => s.keyCount = saved);
-        Assert.Equal(after, SaveManager.currentSave.keyCount);
+        using var w = new ScreenWorld(save: s => s.keyCount = 3);
+        Assert.Equal(3, SaveManager.currentSave.keyCount);
+        Assert.Equal([(Screen)w.S.startScreen!], w.Visible);
+    }
+
+    // The player quit between the fourth key and the chest room: the visit is still theirs.
+    [Fact]
+    public void A_full_key_bar_opens_on_its_chest_room_and_the_keys_go_only_as_the_room_opens()
+    {
+        using var w = new ScreenWorld(save: s => s.keyCount = 4);
+        Assert.Equal(4, SaveManager.currentSave.keyCount);
+        Assert.Equal([(Screen)w.S.levelCompletedChestRoom!], w.Visible);
+        w.Seconds(0.5f);
+        w.Click(w.S.levelCompletedChestRoom!.BTN_chestRoom!);
+        Assert.Equal([(Screen)w.S.chestRoom!], w.Visible);
+        Assert.Equal(0, SaveManager.currentSave.keyCount);
+        Assert.Equal(0, SaveManager.LoadGame()!.keyCount);
     }
 
     [Fact]

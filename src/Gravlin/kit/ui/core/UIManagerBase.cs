@@ -41,17 +41,22 @@ public class UIManagerBase : Singleton<UIManagerBase>
     public override void Start()
     {
         gameManager = GameManagerBase.Instance;
-        DisplayScreen(d_forceScreen && screenToDebug != null ? screenToDebug : screens.startScreen);
+        DisplayScreen(d_forceScreen && screenToDebug != null ? screenToDebug : OpeningScreen);
     }
 
-    /// <summary>Called on the game manager's first frame: a full key bar starts over, the start screen shows, the game fades in.</summary>
+    /// <summary>Called on the game manager's first frame: the opening screen shows, the game fades in.</summary>
     public virtual void InitUI()
     {
-        var save = SaveManager.currentSave;
-        if (save.keyCount >= MaxKeyCount) save.keyCount = 0;
-        DisplayScreen(screens.startScreen);
+        DisplayScreen(OpeningScreen);
         GameFadeIn();
     }
+
+    /// <summary>
+    /// The start screen, or the chest room's entry while a full key bar waits for its visit: a player who left
+    /// between the last key and the chest room still has it. The keys are spent as the room opens.
+    /// </summary>
+    private Screen? OpeningScreen =>
+        SaveManager.currentSave.keyCount >= MaxKeyCount && screens.levelCompletedChestRoom != null ? screens.levelCompletedChestRoom : screens.startScreen;
 
     public virtual void HideAllScreens()
     {
@@ -132,7 +137,17 @@ public class UIManagerBase : Singleton<UIManagerBase>
 
     private bool _showingEarnedKey;
 
-    public void ScreenLevelCompletedChestRoom_NotifyOutroEnd() => DisplayScreen(screens.chestRoom);
+    public void ScreenLevelCompletedChestRoom_NotifyOutroEnd()
+    {
+        var save = SaveManager.currentSave;
+        if (save.keyCount >= MaxKeyCount)
+        {
+            // The visit is made: the full bar starts over, on disk at once so that leaving now cannot give it twice.
+            save.keyCount = 0;
+            SaveManager.SaveGame();
+        }
+        DisplayScreen(screens.chestRoom);
+    }
 
     public void ScreenChestRoom_NotifyClickPub()
     {
