@@ -41,4 +41,20 @@ public class DebugScreenTests
         ProgressFile.Reload();
         Assert.Equal(3, ProgressFile.Current.FurthestLevel);
     }
+
+    [Fact]
+    public void The_key_count_the_debug_key_form_shows_is_for_this_run_only()
+    {
+        using var w = new ScreenWorld(new GameLaunch { DebugScreen = "LevelCompletedOld", Keys = 4 }, save =>
+        {
+            save.keyCount = 1;
+            SaveManager.SaveGame();
+        });
+        Assert.Equal(4, SaveManager.currentSave.keyCount);
+        w.Seconds(1f);
+        EngineLoop.ApplicationQuit();
+
+        using var file = File.OpenRead(w.World.SavePath);
+        Assert.Equal(1, SaveFileReader.Read(file)!.keyCount);
+    }
 }

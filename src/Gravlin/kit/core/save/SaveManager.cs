@@ -98,6 +98,9 @@ public static class SaveManager
         return data;
     }
 
+    /// <summary>From now on this run's progress lives in memory only: nothing is saved, and reloads keep the current record.</summary>
+    public static void KeepInMemory() => s_memoryOnly = SavePath;
+
     /// <summary>Replaces the current record by the defaults, in memory only.</summary>
     public static void ResetSave() => currentSave = new GameData();
 

@@ -61,7 +61,12 @@ public class Screen_LevelCompleted_old : Screen
         base.Display();
         ResetScreen();
         var save = SaveManager.currentSave;
-        if (d_customKeyCount) save.keyCount = d_customKeyCountAmount;
+        if (d_customKeyCount)
+        {
+            save.keyCount = d_customKeyCountAmount;
+            // A look at the key form: the player's keys on disk stay theirs.
+            SaveManager.KeepInMemory();
+        }
         ResetTitle();
         int k = currentKeyCount = save.keyCount;
         int slots = keySteps.Length;
