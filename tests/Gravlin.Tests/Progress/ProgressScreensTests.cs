@@ -173,6 +173,35 @@ public class ProgressScreensTests
         Assert.Equal("PAINT", room.cells[7].GetComponent<ChestPrizeView>()!.caption!.Content);
     }
 
+    [Fact]
+    public void A_coin_prize_shows_the_coin_even_where_the_chest_held_a_paint_before()
+    {
+        using var w = new ScreenWorld();
+        var paint = new ChestPrize("PAINT!", GameSprites.Circle, Color.FromHex("#3355FF"), () => { });
+        var prizes = new Queue<ChestPrize>([paint, CoinChestPrizes.Coins(20)]);
+        ChestPrizes.Provider = new QueuedPrizes(prizes);
+        var room = w.S.chestRoom!;
+        var view = room.cells[0].GetComponent<ChestPrizeView>()!;
+        var (coin, white) = (view.picture!.Sprite, view.picture.Color);
+        w.UI.DisplayScreen(room);
+        w.Seconds(0.4f);
+        w.Click(room.cells[0]);
+        Assert.Same(GameSprites.Circle, view.picture.Sprite);
+
+        // The next visit: the same chest holds coins.
+        w.UI.DisplayScreen(room);
+        w.Seconds(0.4f);
+        w.Click(room.cells[0]);
+        Assert.Equal("+20", view.caption!.Content);
+        Assert.Same(coin, view.picture.Sprite);
+        Assert.Equal(white, view.picture.Color);
+    }
+
+    private sealed class QueuedPrizes(Queue<ChestPrize> prizes) : IChestPrizeProvider
+    {
+        public ChestPrize Draw(int chestIndex, int opened) => prizes.Dequeue();
+    }
+
     private sealed class FixedPrizes(List<(int, int)> given) : IChestPrizeProvider
     {
         public ChestPrize Draw(int chestIndex, int opened) => new("PAINT", null, Color.White, () => given.Add((chestIndex, opened)));

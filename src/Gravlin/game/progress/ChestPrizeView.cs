@@ -16,6 +16,9 @@ public sealed class ChestPrizeView : Component
     /// <summary>The prize this chest gave on its last opening; null while closed.</summary>
     public ChestPrize? Prize { get; private set; }
 
+    // The picture the chest was built with (the coin), for a prize without one of its own.
+    private (Sprite? Sprite, Color Tint)? _own;
+
     // Built before its cell is linked: the link is made each time the room shows.
     public override void OnEnable()
     {
@@ -34,10 +37,11 @@ public sealed class ChestPrizeView : Component
         var prize = ChestPrizes.Provider.Draw(index, Opened());
         Prize = prize;
         if (caption != null) caption.Content = prize.Caption;
-        if (picture != null && prize.Picture is { } sprite)
+        if (picture != null)
         {
-            picture.Sprite = sprite;
-            picture.Color = prize.Tint;
+            _own ??= (picture.Sprite, picture.Color);
+            // A prize without a picture shows the chest's own, not what an earlier prize left there.
+            (picture.Sprite, picture.Color) = prize.Picture is { } sprite ? (sprite, prize.Tint) : _own.Value;
         }
         prize.Grant();
         if (currency != null) currency.Content = SaveManager.currentSave.currencyCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
