@@ -57,4 +57,17 @@ public class DebugScreenTests
         using var file = File.OpenRead(w.World.SavePath);
         Assert.Equal(1, SaveFileReader.Read(file)!.keyCount);
     }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("LevelCompleted")]
+    public void The_daily_tracks_screens_name_the_daily_not_a_level_number(string name)
+    {
+        using var w = new ScreenWorld(new GameLaunch { DebugScreen = name },
+            _ => Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation.GeneratedRace.ChooseDaily(new DateOnly(2027, 1, 1)));
+        var texts = Assert.Single(w.Visible).GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
+        Assert.Contains("DAILY TRACK", texts);
+        Assert.Contains("Daily 2027-01-01", texts);
+        Assert.DoesNotContain(texts, t => t.StartsWith("LEVEL ", StringComparison.Ordinal));
+    }
 }

@@ -12,6 +12,9 @@ public static class DailyTrack
     /// <summary>The level number the daily track carries in its text; its best and ghost are kept under <see cref="Key"/> instead.</summary>
     public const int Number = 1;
 
+    /// <summary>What the screens title the daily's race in place of "LEVEL N"; the date is in its name under it.</summary>
+    public const string Title = "DAILY TRACK";
+
     /// <summary>The date a command-line value names, as YYYY-MM-DD, or null when it is not one.</summary>
     public static DateOnly? ParseDate(string text) =>
         DateOnly.TryParseExact(text.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;

@@ -24,11 +24,11 @@ public static class GeneratedRace
     /// <summary>The name its best and ghost are kept under (daily_2027-01-01), or null when a level plays.</summary>
     public static string? Key => Current is null ? null : s_key;
 
-    public static void Choose(string key, LevelData data)
+    public static void Choose(string key, LevelData data, string? title = null)
     {
         (s_key, s_data) = (key, data);
-        LevelSelection.ChooseGenerated(key);
+        LevelSelection.ChooseGenerated(key, title);
     }
 
-    public static void ChooseDaily(DateOnly date) => Choose(DailyTrack.Key(date), DailyTrack.Level(date));
+    public static void ChooseDaily(DateOnly date) => Choose(DailyTrack.Key(date), DailyTrack.Level(date), DailyTrack.Title);
 }

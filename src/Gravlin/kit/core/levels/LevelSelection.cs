@@ -16,10 +16,12 @@ public static class LevelSelection
     private static int? s_playing { get => s_playingLocal.Value.Value; set => s_playingLocal.Value.Value = value; }
     private static readonly EngineLocal<StrongBox<string?>> s_generatedLocal = new(static () => new());
     private static string? s_generated { get => s_generatedLocal.Value.Value; set => s_generatedLocal.Value.Value = value; }
+    private static readonly EngineLocal<StrongBox<string?>> s_generatedTitleLocal = new(static () => new());
+    private static string? s_generatedTitle { get => s_generatedTitleLocal.Value.Value; set => s_generatedTitleLocal.Value.Value = value; }
     private static readonly EngineLocal<StrongBox<bool>> s_generatedWonLocal = new(static () => new());
     private static bool s_generatedWon { get => s_generatedWonLocal.Value.Value; set => s_generatedWonLocal.Value.Value = value; }
 
-    static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing, s_generated, s_generatedWon) = (null, null, null, false));
+    static LevelSelection() => GameStatics.Add(static () => (s_chosen, s_playing, s_generated, s_generatedTitle, s_generatedWon) = (null, null, null, null, false));
 
     /// <summary>The level chosen for the next loads of the game scene; null plays the save's level.</summary>
     public static int? Chosen => s_chosen;
@@ -40,8 +42,14 @@ public static class LevelSelection
     /// <summary>The name of the generated track the game scene plays in place of its level's own (a daily track), or null.</summary>
     public static string? Generated => s_generated;
 
-    /// <summary>Plays the generated track named <paramref name="key"/> from the next load of the game scene until it is won.</summary>
-    public static void ChooseGenerated(string key) => (s_generated, s_generatedWon) = (key, false);
+    /// <summary>
+    /// Plays the generated track named <paramref name="key"/> from the next load of the game scene until it is won;
+    /// the screens title it <paramref name="title"/> ("TRACK" when none is given), as it is no level.
+    /// </summary>
+    public static void ChooseGenerated(string key, string? title = null) => (s_generated, s_generatedTitle, s_generatedWon) = (key, title, false);
+
+    /// <summary>What the screens title the game scene's race: "LEVEL 3", or a generated track's own title.</summary>
+    public static string Title => s_generated is null ? "LEVEL " + Playing.ToString(System.Globalization.CultureInfo.InvariantCulture) : s_generatedTitle ?? "TRACK";
 
     /// <summary>Called as the game scene loads: its level is fixed for the whole visit.</summary>
     public static void BeginScene() => s_playing = Next;
@@ -51,7 +59,7 @@ public static class LevelSelection
     {
         s_playing = null;
         // A won generated track gives way to the levels; a lost one is raced again.
-        if (s_generatedWon) (s_generated, s_generatedWon) = (null, false);
+        if (s_generatedWon) (s_generated, s_generatedTitle, s_generatedWon) = (null, null, false);
     }
 
     /// <summary>

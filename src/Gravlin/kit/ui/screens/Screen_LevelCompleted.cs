@@ -30,7 +30,7 @@ public class Screen_LevelCompleted : Screen
     {
         base.Display();
         var save = SaveManager.currentSave;
-        if (txt_level != null) txt_level.Content = "LEVEL " + LevelSelection.Playing.ToString();
+        if (txt_level != null) txt_level.Content = LevelSelection.Title;
         var manager = Manager;
         if (txt_levelCurrency != null) txt_levelCurrency.Content = (manager != null ? manager.LevelCurrencyWon : 0).ToString();
         if (txt_totalCurrency != null) txt_totalCurrency.Content = save.currencyCount.ToString();

@@ -27,7 +27,7 @@ public class Screen_LevelCompleted_ChestRoom : Screen
     {
         base.Display();
         var save = SaveManager.currentSave;
-        if (TXT_level != null) TXT_level.Content = "LEVEL " + LevelSelection.Playing.ToString();
+        if (TXT_level != null) TXT_level.Content = LevelSelection.Title;
         if (TXT_currency != null) TXT_currency.Content = save.currencyCount.ToString();
     }
 

@@ -83,7 +83,7 @@ public class Screen_LevelCompleted_old : Screen
             keySteps[i].TintLink(keySteps[i].enabledColor);
         }
         if (currentKeyStep != null) UIKeyStep.SetActive(currentKeyStep.IMG_keyReady, true);
-        if (TXT_level != null) TXT_level.Content = "LEVEL " + LevelSelection.Playing.ToString();
+        if (TXT_level != null) TXT_level.Content = LevelSelection.Title;
         if (TXT_currency != null) TXT_currency.Content = save.currencyCount.ToString();
     }
 
