@@ -79,6 +79,7 @@ public static class RunnerScene
         var point = new GameObject("Main Follow Target").AddComponent<SplineRunnerTemplate.Characters.MainFollowTarget>();
         point.splineFollower = follower;
         point.splineProjectedTarget = marker;
+        // The point moves after the runner's own updates so that the camera sees this frame's place.
         point.updateMode = UpdateMode.AfterFrame;
         var camRig = new GameObject("Camera Rig");
         var followPos = camRig.AddComponent<FollowTarget>();

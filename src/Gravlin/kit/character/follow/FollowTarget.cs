@@ -1,14 +1,11 @@
 using System.Numerics;
-using KORVAXGameKit.Characters.Core;
 
 namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's position axis by axis, keeping the offset it had on the first frame.</summary>
-public class FollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
+public class FollowTarget : ClockedFollower
 {
     public Transform? target;
-    /// <summary>The clock the follow step runs on.</summary>
-    public UpdateMode updateMode = UpdateMode.PerFrame;
     public bool xAxis = true;
     public bool yAxis = true;
     public bool zAxis = true;
@@ -22,24 +19,9 @@ public class FollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
         Transform.Position = target.Position + startOffset;
     }
 
-    public void FixedUpdate()
-    {
-        if (updateMode == UpdateMode.PerPhysicsStep) Follow();
-    }
-
-    public void Update()
-    {
-        if (updateMode == UpdateMode.PerFrame) Follow();
-    }
-
-    public void LateUpdate()
-    {
-        if (updateMode == UpdateMode.AfterFrame) Follow();
-    }
-
     public void StopUpdating() => canUpdate = false;
 
-    private void Follow()
+    protected override void Follow(float dt)
     {
         if (!canUpdate || target == null) return;
         var own = Transform.Position;

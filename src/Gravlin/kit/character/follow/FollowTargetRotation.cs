@@ -1,14 +1,11 @@
 using System.Numerics;
-using KORVAXGameKit.Characters.Core;
 
 namespace KORVAXGameKit.Characters.Follow;
 
 /// <summary>Copies a target's rotation, optionally with a fixed extra turn in world axes and with smoothing.</summary>
-public class FollowTargetRotation : Component, IFixedUpdate, IUpdate, ILateUpdate
+public class FollowTargetRotation : ClockedFollower
 {
     public Transform? target;
-    /// <summary>The clock the follow step runs on.</summary>
-    public UpdateMode updateMode = UpdateMode.PerFrame;
     public bool hasOffset;
     public Vector3 globalOffsetAxis;
     public float globalOffsetAngle;
@@ -16,26 +13,11 @@ public class FollowTargetRotation : Component, IFixedUpdate, IUpdate, ILateUpdat
     public float smoothSpeed = 15f;
     public bool canUpdate = true;
 
-    public void FixedUpdate()
-    {
-        if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
-    }
-
-    public void Update()
-    {
-        if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
-    }
-
-    public void LateUpdate()
-    {
-        if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
-    }
-
     public void StopUpdating() => canUpdate = false;
 
     public void StartUpdating() => canUpdate = true;
 
-    private void Follow(float dt)
+    protected override void Follow(float dt)
     {
         // A missing target leaves the rotation alone rather than failing every tick.
         if (!canUpdate || target == null) return;

@@ -1,16 +1,15 @@
 using System.Numerics;
 using KORVAXGameKit.Characters.Core;
+using KORVAXGameKit.Characters.Follow;
 
 namespace SplineRunnerTemplate.Characters;
 
 /// <summary>A follow point between the track's centre line and the runner, turning with the track: what the running
 /// camera films.</summary>
-public class MainFollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
+public class MainFollowTarget : ClockedFollower
 {
     public Transform? splineProjectedTarget;
     public CharacterSplineFollower? splineFollower;
-    /// <summary>The clock the follow step runs on.</summary>
-    public UpdateMode updateMode = UpdateMode.PerFrame;
     public float sideFollowPercent = 0.7f;
     public bool rotationSmoothing = true;
     public float rotationSmoothSpeed = 15f;
@@ -21,22 +20,6 @@ public class MainFollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
     public override void Start()
     {
         if (splineFollower != null) mainChara = splineFollower.Owner;
-    }
-
-    // The point moves after the runner's own updates so that the camera sees this frame's place.
-    public void FixedUpdate()
-    {
-        if (updateMode == UpdateMode.PerPhysicsStep) Follow(Time.FixedDeltaTime);
-    }
-
-    public void Update()
-    {
-        if (updateMode == UpdateMode.PerFrame) Follow(Time.DeltaTime);
-    }
-
-    public void LateUpdate()
-    {
-        if (updateMode == UpdateMode.AfterFrame) Follow(Time.DeltaTime);
     }
 
     public void StopUpdating() => canUpdate = false;
@@ -63,7 +46,7 @@ public class MainFollowTarget : Component, IFixedUpdate, IUpdate, ILateUpdate
             : goal;
     }
 
-    private void Follow(float dt)
+    protected override void Follow(float dt)
     {
         if (!canUpdate) return;
         UpdatePosition();
