@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Tweening;
 
@@ -11,7 +12,9 @@ public static class Tweens
     internal static void Reset() => s_tweens.Clear();
 
     /// <summary>The curve a tween uses when none is set.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    // Each engine's own choice.
+    private static readonly EngineLocal<StrongBox<Ease>> s_defaultEase = new(static () => new(Ease.OutQuad));
+    public static Ease DefaultEase { get => s_defaultEase.Value.Value; set => s_defaultEase.Value.Value = value; }
 
     /// <summary>Tweens still alive (waiting, running or paused).</summary>
     public static int ActiveCount

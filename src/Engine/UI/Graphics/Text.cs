@@ -23,6 +23,7 @@ public sealed class Text : Graphic
 
     private static readonly EngineLocal<StrongBox<float>> s_screenScale = new(static () => new(1f));
 
+
     /// <summary>The size a screen text is drawn at, in canvas units: <see cref="FontSize"/> grown by <see cref="ScreenScale"/>
     /// up to the height of its box (never below its own size); a box too narrow for it shrinks it further when drawn.</summary>
     public float ScreenFontSize(float boxHeight)

@@ -25,6 +25,7 @@ public static class SkinMaterials
 
     private static readonly EngineLocal<Set> s_set = new(static () => new());
 
+
     /// <summary>A tint over the grass mesh's own colours (white leaves them as they are).</summary>
     public static Material Grass => s_set.Value.Grass;
     public static Material Trunk => s_set.Value.Trunk;

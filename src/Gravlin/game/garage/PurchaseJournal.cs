@@ -13,9 +13,10 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Garage;
 /// </summary>
 public static class PurchaseJournal
 {
+    private static readonly EngineLocal<StrongBox<Action<int>?>> s_atStep = new(static () => new());
+
     /// <summary>Called with the number of the file write about to be made (1 to 3; 0 for the save brought up to date
     /// first, 4 once all are made): where a test makes the game "crash".</summary>
-    private static readonly EngineLocal<StrongBox<Action<int>?>> s_atStep = new(static () => new());
     internal static Action<int>? AtStep { get => s_atStep.Value.Value; set => s_atStep.Value.Value = value; }
 
     private static readonly EngineLocal<StrongBox<bool>> s_settledLocal = new(static () => new());

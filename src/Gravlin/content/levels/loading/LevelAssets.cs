@@ -5,9 +5,10 @@ namespace Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
 /// <summary>Finds the shipped assets folder: next to the program, in the working folder, or up from the program's folder.</summary>
 public static class LevelAssets
 {
-    /// <summary>Set by tests or tools to read assets from elsewhere.</summary>
     private static readonly EngineLocal<StrongBox<string?>> s_rootOverride = new(static () => new());
-    public static string? RootOverride { get => s_rootOverride.Value.Value!; set => s_rootOverride.Value.Value = value; }
+
+    /// <summary>Set by tests or tools to read assets from elsewhere.</summary>
+    public static string? RootOverride { get => s_rootOverride.Value.Value; set => s_rootOverride.Value.Value = value; }
 
     /// <summary>The assets folder, or null when none is found.</summary>
     public static string? Root()

@@ -20,8 +20,9 @@ public class CharacterBase : Component, IUpdate
     public CharacterDeath? deathAbility;
     public float life;
 
-    /// <summary>Raised with the dying character, for every character.</summary>
     private static readonly EngineLocal<StrongBox<Action<CharacterBase>?>> s_onDeath = new(static () => new());
+
+    /// <summary>Raised with the dying character, for every character.</summary>
     public static event Action<CharacterBase>? OnDeath
     {
         add => s_onDeath.Value.Value += value;

@@ -5,16 +5,18 @@ namespace KORVAXGameKit.Core.Basics;
 /// <summary>A component that announces its enabling and disabling and receives the four game events once per transition.</summary>
 public abstract class GameBehaviour : Component
 {
-    /// <summary>Raised with the behaviour each time any game behaviour is enabled.</summary>
     private static readonly EngineLocal<StrongBox<Action<GameBehaviour>?>> s_onEnabling = new(static () => new());
+
+    /// <summary>Raised with the behaviour each time any game behaviour is enabled.</summary>
     public static event Action<GameBehaviour>? OnEnabling
     {
         add => s_onEnabling.Value.Value += value;
         remove => s_onEnabling.Value.Value -= value;
     }
 
-    /// <summary>Raised with the behaviour each time any game behaviour is disabled.</summary>
     private static readonly EngineLocal<StrongBox<Action<GameBehaviour>?>> s_onDisabling = new(static () => new());
+
+    /// <summary>Raised with the behaviour each time any game behaviour is disabled.</summary>
     public static event Action<GameBehaviour>? OnDisabling
     {
         add => s_onDisabling.Value.Value += value;

@@ -8,9 +8,10 @@ namespace KORVAXGameKit.Core.Flow;
 /// </summary>
 public static class DevKeys
 {
-    /// <summary>Whether the development keys act; off unless the host or a test turns them on.</summary>
     private static readonly EngineLocal<StrongBox<bool>> s_enabled = new(static () => new());
-    public static bool Enabled { get => s_enabled.Value.Value!; set => s_enabled.Value.Value = value; }
+
+    /// <summary>Whether the development keys act; off unless the host or a test turns them on.</summary>
+    public static bool Enabled { get => s_enabled.Value.Value; set => s_enabled.Value.Value = value; }
 
     /// <summary>The key went down this frame and the development keys are on.</summary>
     public static bool Pressed(Key key) => Enabled && Engine.Inputs.Input.GetKeyDown(key);

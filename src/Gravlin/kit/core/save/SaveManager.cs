@@ -6,11 +6,12 @@ namespace KORVAXGameKit.Core.Save;
 /// <summary>Owns the current save record and the save file in the persistent data folder.</summary>
 public static class SaveManager
 {
-    /// <summary>The record every part of the game reads and changes.</summary>
     private static readonly EngineLocal<StrongBox<GameData>> s_currentSave = new(static () => new(new()));
+
+    /// <summary>The record every part of the game reads and changes.</summary>
     public static GameData currentSave { get => s_currentSave.Value.Value!; set => s_currentSave.Value.Value = value; }
 
-    public static string fileName = "GameSave.s";
+    public const string fileName = "GameSave.s";
 
     /// <summary>Suffix of the copy an unreadable save is moved to, so the next save does not overwrite it.</summary>
     public const string UnreadableSuffix = SafeFile.SetAsideSuffix;

@@ -6,8 +6,9 @@ namespace KORVAXGameKit.UI.Core;
 /// <summary>Base of every screen: shown by activating its object, hidden by deactivating it, kept in a static registry.</summary>
 public class Screen : Component, IScreen
 {
-    /// <summary>Every screen that exists, in creation order.</summary>
     private static readonly EngineLocal<List<Screen>> s_list = new(static () => new());
+
+    /// <summary>Every screen that exists, in creation order.</summary>
     public static List<Screen> list => s_list.Value;
 
     public ScreenAnimator? screenAnimator;

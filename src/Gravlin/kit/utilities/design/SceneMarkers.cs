@@ -7,9 +7,10 @@ namespace KORVAXGameKit.Utilities.Design;
 /// <summary>The debug view of design markers: plain unlit shapes that appear only when the host is asked to show them.</summary>
 public static class SceneMarkers
 {
-    /// <summary>Set by the host's markers flag before the scenes are built.</summary>
     private static readonly EngineLocal<StrongBox<bool>> s_visible = new(static () => new());
-    public static bool Visible { get => s_visible.Value.Value!; set => s_visible.Value.Value = value; }
+
+    /// <summary>Set by the host's markers flag before the scenes are built.</summary>
+    public static bool Visible { get => s_visible.Value.Value; set => s_visible.Value.Value = value; }
 
     public const string MarkerName = "Marker";
 
