@@ -138,14 +138,20 @@ public sealed class GarageKillTests(XServerFixture fixture, ITestOutputHelper ou
         string children = $"/proc/{tracer.Id}/task/{tracer.Id}/children";
         while (sw.ElapsedMilliseconds < 30_000)
         {
-            foreach (string pid in File.Exists(children) ? File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries) : [])
+            foreach (string pid in ReadProc(children).Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                string cmdline = $"/proc/{pid}/cmdline";
-                if (File.Exists(cmdline) && File.ReadAllText(cmdline).Contains("Desktop.dll", StringComparison.Ordinal)) return int.Parse(pid);
+                if (ReadProc($"/proc/{pid}/cmdline").Contains("Desktop.dll", StringComparison.Ordinal)) return int.Parse(pid);
             }
             Thread.Sleep(20);
         }
         throw new Xunit.Sdk.XunitException("strace started no game");
+    }
+
+    // A short-lived child can end between being listed and being read: its file then reads as empty.
+    private static string ReadProc(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException) { return ""; }
     }
 
     private T Files<T>(Func<T> read)
