@@ -25,6 +25,17 @@ public static class GridBuilder
     /// <summary>Height above the road at which a car is put on the grid: its wheels just touch.</summary>
     public const float GridLift = 0.75f;
 
+    /// <summary>A rival's top-speed offset from the player's car: its own offset and the level's pace, less the level's
+    /// spread times the square of its share of the widest margin behind the fastest rival: the front of the field stays
+    /// together and the tail falls back.</summary>
+    public static float RivalPace(float pace, float spread, int rival)
+    {
+        float fastest = RivalSpeedOffsets.Max(), slowest = RivalSpeedOffsets.Min();
+        float own = RivalSpeedOffsets[rival % RivalSpeedOffsets.Length];
+        float share = (fastest - own) / (fastest - slowest);
+        return own + pace - spread * share * share;
+    }
+
     public static RaceGrid Build(LevelGeometry g)
     {
         PlayerManager? player = null;
@@ -62,7 +73,7 @@ public static class GridBuilder
     {
         int i = index % Palette.Rivals.Length;
         var level = g.Level;
-        var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[i], RivalSpeedOffsets[i] + level.RivalPace), $"Rival car {index + 1}", at, facing);
+        var car = VehicleFactory.Build(CarPresets.Rival(Palette.Rivals[i], RivalPace(level.RivalPace, level.RivalSpread, i)), $"Rival car {index + 1}", at, facing);
         var provider = car.GameObject.AddComponent<IAInputProvider>();
         provider.body = car.Transform;
         provider.road = g.Line;

@@ -28,6 +28,10 @@ public sealed class LevelData
     /// <summary>Seconds the slowest rival takes to react to the start; each takes between a third of it and all of it (0: every rival goes at once).</summary>
     public float RivalReaction { get; init; } = DefaultRivalReaction;
 
+    /// <summary>Metres per second the slowest rival of a full field loses beyond its usual margin, the others less the
+    /// nearer they run to the fastest, who loses none: a front as quick as the level's pace and a tail behind (0: none).</summary>
+    public float RivalSpread { get; init; }
+
     /// <summary>The reaction of a level that does not set one.</summary>
     public const float DefaultRivalReaction = 1f;
     public required LevelStartGrid Start { get; init; }

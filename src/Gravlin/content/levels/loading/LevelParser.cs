@@ -59,11 +59,12 @@ public static partial class LevelParser
                 d.Integer("windmills", 0, 30, decor.Windmills), d.Integer("balloons", 0, 30, decor.Balloons));
         }
 
-        var rv = Reader(file, single["rivals"], "count", "pace", "mistakes", "reaction");
+        var rv = Reader(file, single["rivals"], "count", "pace", "mistakes", "reaction", "spread");
         int rivals = rv.Integer("count", 3, 7);
         float pace = rv.Number("pace", -4f, 2f, 0f);
         float mistakes = rv.Number("mistakes", 0f, 12f, 0f);
         float reaction = rv.Number("reaction", 0f, 2f, LevelData.DefaultRivalReaction);
+        float spread = rv.Number("spread", 0f, 8f, 0f);
 
         var st = Reader(file, single["start"], "z", "columns", "row_gap", "player_slot");
         var start = new LevelStartGrid(st.Number("z", 0f, 2500f), st.Integer("columns", 1, 4, 4),
@@ -162,6 +163,7 @@ public static partial class LevelParser
             RivalPace = pace,
             RivalMistakes = mistakes,
             RivalReaction = reaction,
+            RivalSpread = spread,
             Start = start,
             Finish = finish,
             Medals = medals,
