@@ -56,6 +56,23 @@ public sealed class LevelWatchTests : IDisposable
         Assert.False(w.Log.HasErrors);
     }
 
+    // The catalog's times and the track's own run belong to the shipped file, not to the one being edited.
+    [Theory]
+    [InlineData("medals  bronze=90 silver=80 gold=70", 90f, 80f, 70f)]
+    [InlineData("", -1f, -1f, -1f)]
+    public void A_watched_file_is_raced_against_its_own_medal_times_and_without_the_shipped_run(string medals, float bronze, float silver, float gold)
+    {
+        using var w = new TestWorld();
+        string path = Path.Combine(_dir, "level_1.txt");
+        Save(path, System.Text.RegularExpressions.Regex.Replace(Shipped(1), "(?m)^medals .*$", medals), 1);
+        GameContent.Install(new GameLaunch { Level = 1, Watch = true, WatchFile = path });
+        w.StepSeconds(1f);
+        var race = Com.DefaultCompany.Gravlin.Gravlin.Progress.RaceMedals.Instance!;
+        Assert.Equal(new Com.DefaultCompany.Gravlin.Gravlin.Progress.MedalTimes(bronze, silver, gold, -1f), race.times);
+        Assert.Null(race.trackGhost);
+        Assert.False(w.Log.HasErrors);
+    }
+
     [Fact]
     public void A_file_broken_from_the_start_plays_the_practice_track_with_the_banner_up()
     {

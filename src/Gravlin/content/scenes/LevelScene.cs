@@ -30,9 +30,8 @@ public static class LevelScene
     public static void Build(Scene scene, int level)
     {
         _ = scene;
-        var launch = GameContent.Launch;
         var generated = GeneratedRace.Current;
-        string? watched = generated is null && launch.Watch && launch.Level == level ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level))) : null;
+        string? watched = WatchedFile(level);
         var ahead = watched is null && generated is null ? LevelGeometryAhead.Take(level) : null;
         var data = generated ?? ahead?.Level ?? (watched is not null ? LevelLoader.TryLoadFile(watched) ?? LevelLoader.Fallback : LevelLoader.LoadOrFallback(level));
         var g = ahead ?? LevelGeometryBuilder.Build(data);
@@ -49,6 +48,15 @@ public static class LevelScene
             watcher.grid = grid;
             Log.Info($"Watching {watched}: the level is built again a moment after the file is saved.");
         }
+    }
+
+    /// <summary>The level file <c>--watch</c> plays as <paramref name="level"/>, or null when the level plays as shipped.</summary>
+    public static string? WatchedFile(int level)
+    {
+        var launch = GameContent.Launch;
+        return GeneratedRace.Current is null && launch.Watch && launch.Level == level
+            ? launch.WatchFile ?? LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(level)))
+            : null;
     }
 
     private static (GameObject Root, FinishLine Finish) BuildTrack(LevelGeometry g)

@@ -1,4 +1,5 @@
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels;
+using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Format;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Generation;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Names;
@@ -39,10 +40,10 @@ public static class RaceRig
             music.race = () => Audio.GameMusic.ReadyRace(skin);
         }
         BuildPersonalBest(race, g, grid);
-        BuildMedals(race, grid);
+        BuildMedals(race, grid, g.Level);
     }
 
-    private static void BuildMedals(GameObject race, RaceGrid grid)
+    private static void BuildMedals(GameObject race, RaceGrid grid, LevelData raced)
     {
         int level = KORVAXGameKit.Core.Levels.LevelSelection.Playing;
         var medals = race.AddComponent<RaceMedals>();
@@ -54,9 +55,14 @@ public static class RaceRig
         if (GeneratedRace.Current is { } generated)
         {
             // A generated track has its medal times in its text and no run of its own.
-            var m = generated.Medals;
-            medals.times = new MedalTimes(m?.Bronze ?? -1f, m?.Silver ?? -1f, m?.Gold ?? -1f, -1f);
+            medals.times = OwnTimes(generated);
             medals.generated = true;
+            return;
+        }
+        if (LevelScene.WatchedFile(level) is not null)
+        {
+            // A file being edited: its own times, if it has any; the catalog's and the track's run are the shipped file's.
+            medals.times = OwnTimes(raced);
             return;
         }
         medals.times = LevelCatalog.MedalsOf(level);
@@ -66,6 +72,12 @@ public static class RaceRig
         ghost.tint = Palette.MedalGold;
         ghost.run = run;
         medals.trackGhost = ghost;
+    }
+
+    private static MedalTimes OwnTimes(LevelData data)
+    {
+        var m = data.Medals;
+        return new MedalTimes(m?.Bronze ?? -1f, m?.Silver ?? -1f, m?.Gold ?? -1f, -1f);
     }
 
     // Only meshes: no collider, rigid body or vehicle manager, so nothing in the race can meet it.
