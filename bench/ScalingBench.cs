@@ -6,6 +6,8 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content.Scenes;
 using Com.DefaultCompany.Gravlin.Gravlin.Managers;
 using Com.DefaultCompany.Gravlin.Gravlin.Vehicles;
 using Engine.Logging;
+using Engine.Loop;
+using Engine.Physics.Simulation;
 using Engine.Scenes;
 
 namespace Bench;
@@ -35,6 +37,7 @@ public static class ScalingBench
         }
         Thread.Sleep(500);
         var empty = new double[Rounds];
+        var emptyJitter = new double[Rounds];
         var raw = new double[fields.Length][];
         var net = new double[fields.Length][];
         for (int f = 0; f < fields.Length; f++)
@@ -45,10 +48,10 @@ public static class ScalingBench
         var counted = new int[fields.Length];
         for (int r = 0; r < Rounds; r++)
         {
-            empty[r] = Block(0).Median;
+            (empty[r], _, emptyJitter[r]) = Block(0);
             for (int f = 0; f < fields.Length; f++)
             {
-                var (median, cars) = Block(fields[f]);
+                var (median, cars, _) = Block(fields[f]);
                 if (cars == 0) return;
                 raw[f][r] = median / cars;
                 net[f][r] = (median - empty[r]) / cars;
@@ -56,7 +59,7 @@ public static class ScalingBench
             }
         }
         var e = Sorted(empty);
-        Console.WriteLine($"scaling: empty world (level 1 racing with every car taken out): {e[Rounds / 2] * 1000:0.0} µs per frame (rounds {e[0] * 1000:0.0}–{e[^1] * 1000:0.0})");
+        Console.WriteLine($"scaling: empty world (level 1 racing with every car taken out): {e[Rounds / 2] * 1000:0.0} µs per frame (rounds {e[0] * 1000:0.0}–{e[^1] * 1000:0.0}), of which Jitter2's own step {Sorted(emptyJitter)[Rounds / 2] * 1000:0.0} µs (its walk of the potential pairs' table, 16,384 slots at the least)");
         double rawMin = double.MaxValue, rawMax = 0, netMin = double.MaxValue, netMax = 0;
         for (int f = 0; f < fields.Length; f++)
         {
@@ -79,13 +82,13 @@ public static class ScalingBench
 
     /// <summary>A fresh race with <paramref name="cars"/> cars (none: the level's own cars taken out of it once it has
     /// started): the median frame in milliseconds and the cars counted.</summary>
-    private static (double Median, int Cars) Block(int cars)
+    private static (double Median, int Cars, double JitterPerStep) Block(int cars)
     {
         using var s = new RaceSession(1);
         if (!s.StepToRace())
         {
             Console.WriteLine("scaling: the race did not start");
-            return (0, 0);
+            return (0, 0, 0);
         }
         if (cars == 0)
         {
@@ -119,14 +122,20 @@ public static class ScalingBench
         for (int i = 0; i < SettleFrames; i++) s.Tick();
         var times = new double[Frames];
         var sw = new Stopwatch();
+        // Jitter2's own step, in the frames with one physics step: its median, as the frames'.
+        var jitter = new List<double>(Frames);
         for (int i = 0; i < Frames; i++)
         {
+            long before = PhysicsWorld.JitterStepTicks;
             sw.Restart();
             s.Tick();
             times[i] = sw.Elapsed.TotalMilliseconds;
+            if (EngineLoop.PhysicsStepsLastFrame == 1) jitter.Add((PhysicsWorld.JitterStepTicks - before) * 1000.0 / Stopwatch.Frequency);
         }
+        jitter.Sort();
+        double jitterPerStep = jitter.Count > 0 ? jitter[jitter.Count / 2] : 0;
         Array.Sort(times);
-        return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0));
+        return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0), jitterPerStep);
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
