@@ -37,7 +37,10 @@ internal static class PhysicsWorld
 
         public State() => RayPre = proxy =>
         {
-            if (proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var c)) return false;
+            if (proxy is not RigidBodyShape shape) return false;
+            // A ray from inside its own car meets the car's shapes first: they are told by their body, without a look-up.
+            if (RayIgnore?._body is { } ignored && ReferenceEquals(shape.RigidBody, ignored)) return false;
+            if (!ShapeOwners.TryGetValue(shape, out var c)) return false;
             if (c.IsTrigger || ((RayMask >> c.GameObject.Layer) & 1) == 0) return false;
             return RayIgnore is null || !ReferenceEquals(c._owner, RayIgnore);
         };
