@@ -178,18 +178,6 @@ public class InputAndPlatformTests
     }
 
     [Fact]
-    public void A_folder_kept_as_it_is_is_read_but_not_written_until_the_engine_is_reset()
-    {
-        using var w = new TestWorld();
-        Assert.Null(Application.DataFolderProblem);
-        Application.KeepDataFolderAsIs("a debug screen is shown");
-        Assert.Equal("a debug screen is shown", Application.DataFolderProblem);
-        Assert.Equal(w.DataDir, Application.PersistentDataPath);
-        EngineLoop.Reset();
-        Assert.Null(Application.DataFolderProblem);
-    }
-
-    [Fact]
     public void Real_delta_is_capped_and_game_delta_follows_the_time_scale()
     {
         using var w = new TestWorld();

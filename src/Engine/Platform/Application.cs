@@ -37,7 +37,6 @@ public static class Application
     private sealed class State
     {
         public string? Override;
-        public string? KeptAsIs;
         public (string Path, string? Problem)? Checked;
         public bool InUse, QuitRequested, IsFocused = true;
     }
@@ -77,17 +76,7 @@ public static class Application
     /// of the game holds it), or null when files can be written there. Files in it may still be read.
     /// </summary>
     /// <remarks>Checked once per folder and run: a folder that cannot be used stays unused, so a failure is not met again each save.</remarks>
-    public static string? DataFolderProblem => s_state.Value.KeptAsIs ?? DataFolderProblemOf(PersistentDataPath);
-
-    /// <summary>
-    /// Nothing more is written in the data folder during this engine's run, for <paramref name="reason"/> (a look at
-    /// one screen that must not change the player's files); files in it may still be read.
-    /// </summary>
-    public static void KeepDataFolderAsIs(string reason)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
-        s_state.Value.KeptAsIs = reason;
-    }
+    public static string? DataFolderProblem => DataFolderProblemOf(PersistentDataPath);
 
     /// <summary>Whether the data folder is unused because another running copy of the game holds it.</summary>
     public static bool DataFolderInUse => DataFolderProblem is not null && s_inUse;
@@ -159,7 +148,6 @@ public static class Application
     internal static void Reset()
     {
         s_checked = null;
-        s_state.Value.KeptAsIs = null;
         QuitRequested = false;
         IsFocused = true;
     }
