@@ -20,10 +20,10 @@ public static class Display
     /// <summary>Whether the frames reach a screen (the window host turns it on); headless runs skip work only a picture needs.</summary>
     public static bool Shown { get => S.Shown; set => S.Shown = value; }
 
-    internal static void Set(int width, int height, float dpi)
+    internal static void Set(State s, int width, int height, float dpi)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        Dpi = dpi;
+        s.Width = Math.Max(1, width);
+        s.Height = Math.Max(1, height);
+        s.Dpi = dpi;
     }
 }

@@ -35,7 +35,7 @@ public static class Gamepad
     public static GamepadButton DriveButton { get => S.DriveButton; set => S.DriveButton = value; }
 
     /// <summary>How far the pad opens the throttle: the right trigger, or 1 while the drive button is held.</summary>
-    public static float Throttle => DriveButton >= 0 && DriveButton < GamepadButton.Count && s_buttons[(int)DriveButton] ? 1f : RightTrigger;
+    public static float Throttle => ThrottleOf(S);
 
     /// <summary>The throttle opened this frame (trigger pulled past its dead zone or A pressed).</summary>
     public static bool ThrottleDown { get => S.ThrottleDown; private set => S.ThrottleDown = value; }
@@ -44,30 +44,33 @@ public static class Gamepad
 
     public static bool GetButtonDown(GamepadButton button) => s_buttons[(int)button] && !s_prevButtons[(int)button];
 
-    internal static void Update(RawInput raw, bool otherDeviceUsed)
+    internal static void Update(State s, RawInput raw, bool otherDeviceUsed)
     {
-        float before = Throttle;
-        Update(raw);
-        ThrottleDown = before <= 0f && Throttle > 0f;
-        bool active = RightTrigger > 0f || LeftStickX != 0f || Array.IndexOf(s_buttons, true) >= 0;
-        if (active) InUse = true;
-        else if (otherDeviceUsed || !Connected) InUse = false;
+        float before = ThrottleOf(s);
+        Update(s, raw);
+        s.ThrottleDown = before <= 0f && ThrottleOf(s) > 0f;
+        bool active = s.RightTrigger > 0f || s.LeftStickX != 0f || Array.IndexOf(s.Buttons, true) >= 0;
+        if (active) s.InUse = true;
+        else if (otherDeviceUsed || !s.Connected) s.InUse = false;
     }
 
-    private static void Update(RawInput raw)
+    private static float ThrottleOf(State s) =>
+        s.DriveButton >= 0 && s.DriveButton < GamepadButton.Count && s.Buttons[(int)s.DriveButton] ? 1f : s.RightTrigger;
+
+    private static void Update(State s, RawInput raw)
     {
-        Array.Copy(s_buttons, s_prevButtons, s_buttons.Length);
-        Connected = raw.GamepadConnected;
-        if (!Connected)
+        Array.Copy(s.Buttons, s.PrevButtons, s.Buttons.Length);
+        s.Connected = raw.GamepadConnected;
+        if (!s.Connected)
         {
-            Array.Clear(s_buttons);
-            RightTrigger = LeftStickX = 0f;
+            Array.Clear(s.Buttons);
+            s.RightTrigger = s.LeftStickX = 0f;
             return;
         }
-        Array.Copy(raw.GamepadButtons, s_buttons, s_buttons.Length);
-        RightTrigger = raw.GamepadRightTrigger > TriggerDeadZone ? Math.Clamp(raw.GamepadRightTrigger, 0f, 1f) : 0f;
+        Array.Copy(raw.GamepadButtons, s.Buttons, s.Buttons.Length);
+        s.RightTrigger = raw.GamepadRightTrigger > TriggerDeadZone ? Math.Clamp(raw.GamepadRightTrigger, 0f, 1f) : 0f;
         float x = Math.Clamp(raw.GamepadLeftStickX, -1f, 1f);
-        LeftStickX = MathF.Abs(x) > StickDeadZone ? x : 0f;
+        s.LeftStickX = MathF.Abs(x) > StickDeadZone ? x : 0f;
     }
 
     internal static void Reset()

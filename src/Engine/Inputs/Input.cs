@@ -55,53 +55,57 @@ public static class Input
 
     internal static void Update(float realDelta)
     {
-        Array.Copy(s_keys, s_prevKeys, s_keys.Length);
-        s_prevPointer = s_pointer;
-        Source?.Fill(s_raw);
-        if (Source is null)
+        // The engine's state read once: this runs every frame.
+        var s = S;
+        var raw = s.Raw;
+        Array.Copy(s.Keys, s.PrevKeys, s.Keys.Length);
+        s.PrevPointer = s.Pointer;
+        s.Source?.Fill(raw);
+        if (s.Source is null)
         {
-            s_raw.ReleaseAllKeys();
-            s_raw.ClearGamepad();
-            s_raw.PointerHeld = false;
+            raw.ReleaseAllKeys();
+            raw.ClearGamepad();
+            raw.PointerHeld = false;
         }
-        Array.Copy(s_raw.Keys, s_keys, s_keys.Length);
-        s_pointer = s_raw.PointerHeld;
-        Gamepad.Update(s_raw, (s_pointer && !s_prevPointer) || AnyKeyDown());
-        s_position = s_raw.PointerPosition;
-        Display.Set(s_raw.ScreenWidth, s_raw.ScreenHeight, s_raw.Dpi);
-        UpdateTouch(realDelta);
+        Array.Copy(raw.Keys, s.Keys, s.Keys.Length);
+        s.Pointer = raw.PointerHeld;
+        Gamepad.Update(s.Gamepad, raw, (s.Pointer && !s.PrevPointer) || AnyKeyDown(s));
+        s.Position = raw.PointerPosition;
+        Display.Set(s.Display, raw.ScreenWidth, raw.ScreenHeight, raw.Dpi);
+        UpdateTouch(s, realDelta);
     }
 
-    private static bool AnyKeyDown()
+    private static bool AnyKeyDown(State s)
     {
-        for (int i = 0; i < s_keys.Length; i++)
-            if (s_keys[i] && !s_prevKeys[i]) return true;
+        bool[] keys = s.Keys, prev = s.PrevKeys;
+        for (int i = 0; i < keys.Length; i++)
+            if (keys[i] && !prev[i]) return true;
         return false;
     }
 
-    private static void UpdateTouch(float realDelta)
+    private static void UpdateTouch(State s, float realDelta)
     {
-        s_sinceTouchUpdate += realDelta;
-        if (s_pointer && !s_prevPointer)
+        s.SinceTouchUpdate += realDelta;
+        if (s.Pointer && !s.PrevPointer)
         {
-            s_touch = new Touch(0, s_position, Vector2.Zero, 0f, TouchPhase.Began);
-            s_hasTouch = true;
-            s_sinceTouchUpdate = 0f;
-            s_prevTouchPosition = s_position;
+            s.Touch = new Touch(0, s.Position, Vector2.Zero, 0f, TouchPhase.Began);
+            s.HasTouch = true;
+            s.SinceTouchUpdate = 0f;
+            s.PrevTouchPosition = s.Position;
         }
-        else if (s_pointer)
+        else if (s.Pointer)
         {
-            var delta = s_position - s_prevTouchPosition;
+            var delta = s.Position - s.PrevTouchPosition;
             bool moved = delta != Vector2.Zero;
-            s_touch = new Touch(0, s_position, delta, s_sinceTouchUpdate, moved ? TouchPhase.Moved : TouchPhase.Stationary);
-            if (moved) { s_sinceTouchUpdate = 0f; s_prevTouchPosition = s_position; }
+            s.Touch = new Touch(0, s.Position, delta, s.SinceTouchUpdate, moved ? TouchPhase.Moved : TouchPhase.Stationary);
+            if (moved) { s.SinceTouchUpdate = 0f; s.PrevTouchPosition = s.Position; }
         }
-        else if (s_prevPointer)
+        else if (s.PrevPointer)
         {
-            s_touch = new Touch(0, s_position, s_position - s_prevTouchPosition, s_sinceTouchUpdate, TouchPhase.Ended);
-            s_hasTouch = true;
+            s.Touch = new Touch(0, s.Position, s.Position - s.PrevTouchPosition, s.SinceTouchUpdate, TouchPhase.Ended);
+            s.HasTouch = true;
         }
-        else s_hasTouch = false;
+        else s.HasTouch = false;
     }
 
     internal static void Reset()

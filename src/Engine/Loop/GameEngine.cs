@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Loop;
 
 /// <summary>
@@ -17,8 +19,14 @@ public sealed class GameEngine
     internal long TransformStamp;
 
     /// <summary>The engine bound to the running thread: the one entered last, else the thread's own, made on first use.</summary>
-    public static GameEngine Current => t_current ?? BindNew();
+    public static GameEngine Current
+    {
+        // Read on every static call into the engine: kept to one thread-local load and a test.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => t_current ?? BindNew();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static GameEngine BindNew() => t_current = new GameEngine();
 
     public GameEngine(string name = "engine") => Name = name;

@@ -23,9 +23,6 @@ internal static class Lifecycle
     internal static HookList UpdateList => S.UpdateList;
     internal static HookList FixedUpdateList => S.FixedUpdateList;
     internal static HookList LateUpdateList => S.LateUpdateList;
-    private static List<Component> s_pendingStart => S.PendingStart;
-    private static List<Component> s_startBatch => S.StartBatch;
-    private static List<EngineObject> s_destroyQueue => S.DestroyQueue;
     private static List<Component>? s_batch { get => S.Batch; set => S.Batch = value; }
     private static int s_batchDepth { get => S.BatchDepth; set => S.BatchDepth = value; }
 
@@ -45,12 +42,13 @@ internal static class Lifecycle
 
     public static void Reset()
     {
+        var st = S;
         UpdateList.Clear();
         FixedUpdateList.Clear();
         LateUpdateList.Clear();
-        s_pendingStart.Clear();
-        s_startBatch.Clear();
-        s_destroyQueue.Clear();
+        st.PendingStart.Clear();
+        st.StartBatch.Clear();
+        st.DestroyQueue.Clear();
         s_batch = null;
         s_batchDepth = 0;
     }
@@ -168,14 +166,15 @@ internal static class Lifecycle
     /// <summary>First-frame hooks of every component enabled since the last pass, also those enabled by one of them.</summary>
     public static void RunStarts()
     {
-        while (s_pendingStart.Count > 0)
+        var st = S;
+        while (st.PendingStart.Count > 0)
         {
-            s_startBatch.AddRange(s_pendingStart);
-            s_pendingStart.Clear();
-            SortByOrder(s_startBatch);
-            for (int i = 0; i < s_startBatch.Count; i++)
+            st.StartBatch.AddRange(st.PendingStart);
+            st.PendingStart.Clear();
+            SortByOrder(st.StartBatch);
+            for (int i = 0; i < st.StartBatch.Count; i++)
             {
-                var c = s_startBatch[i];
+                var c = st.StartBatch[i];
                 c._startQueued = false;
                 if (c._started || c._destroyed) continue;
                 if (!c._enableCalled)
@@ -185,7 +184,7 @@ internal static class Lifecycle
                 c._started = true;
                 Call(c, static x => x.Start(), "Start");
             }
-            s_startBatch.Clear();
+            st.StartBatch.Clear();
         }
     }
 
@@ -231,7 +230,8 @@ internal static class Lifecycle
     /// <summary>Disabled and destroyed hooks of everything destroyed this frame, then removal from the scene.</summary>
     public static void ProcessDestroyQueue()
     {
-        var queue = s_destroyQueue;
+        var st = S;
+        var queue = st.DestroyQueue;
         for (int i = 0; i < queue.Count; i++)
         {
             switch (queue[i])

@@ -12,10 +12,11 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
+        Scene = SceneManager.CreationScene();
+        _engine = Scene.Engine;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
-        Scene = SceneManager.CreationScene();
         if (parent is not null) Transform.SetParent(parent, false);
         else Scene.AddRoot(this);
     }
@@ -26,7 +27,10 @@ public sealed class GameObject : EngineObject
     public Scene Scene { get; internal set; }
 
     /// <summary>The engine of the object's scene: its clocks, input, physics world and the rest.</summary>
-    public GameEngine Engine => Scene.Engine;
+    public GameEngine Engine => _engine;
+
+    // Kept beside the scene for the per-change stamp: an object never leaves its engine.
+    internal readonly GameEngine _engine;
 
     public string Tag { get; set; } = "Untagged";
 

@@ -34,7 +34,7 @@ public sealed class Transform : Component
     private void Changed()
     {
         Version++;
-        _stamp = ++GameObject.Scene.Engine.TransformStamp;
+        _stamp = ++GameObject._engine.TransformStamp;
     }
 
     public Transform? Parent

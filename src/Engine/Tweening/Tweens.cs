@@ -53,10 +53,11 @@ public static class Tweens
     /// <summary>Kills every tween of <paramref name="target"/> (a game object also matches its components' tweens); returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
+        var tweens = s_tweens;
         int n = 0;
-        for (int i = 0; i < s_tweens.Count; i++)
+        for (int i = 0; i < tweens.Count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (!t.IsActive || !Matches(t, target)) continue;
             t.Kill(complete);
             n++;
@@ -67,11 +68,12 @@ public static class Tweens
     /// <summary>Puts every tween of <paramref name="target"/> back to its start (with its delay) and drops it.</summary>
     public static int Rewind(object target, bool includeDelay = true)
     {
+        var tweens = s_tweens;
         int n = 0;
         // Latest first, so the earliest tween's start value is the one left standing.
-        for (int i = s_tweens.Count - 1; i >= 0; i--)
+        for (int i = tweens.Count - 1; i >= 0; i--)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (!t.IsActive || !Matches(t, target)) continue;
             t.Rewind(includeDelay);
             t.IsActive = false;
@@ -82,35 +84,39 @@ public static class Tweens
 
     public static bool IsTweening(object target)
     {
-        foreach (var t in s_tweens)
+        var tweens = s_tweens;
+        foreach (var t in tweens)
             if (t.IsActive && !t.IsPaused && Matches(t, target)) return true;
         return false;
     }
 
     public static void KillAll()
     {
-        foreach (var t in s_tweens) t.IsActive = false;
-        s_tweens.Clear();
+        var tweens = s_tweens;
+        foreach (var t in tweens) t.IsActive = false;
+        tweens.Clear();
     }
 
     /// <summary>Advances every tween by this frame's game or real delta (the engine loop calls it).</summary>
     public static void Update()
     {
+        var tweens = s_tweens;
         float game = Time.DeltaTime, real = Time.UnscaledDeltaTime;
         // Tweens started by a callback wait for the next frame.
-        int count = s_tweens.Count;
+        int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             t.Advance(t.IsRealTime ? real : game);
         }
-        s_tweens.RemoveAll(static t => !t.IsActive);
+        tweens.RemoveAll(static t => !t.IsActive);
     }
 
     private static Tween Add(Tween t)
     {
+        var tweens = s_tweens;
         EngineLoop.AddSystem(FrameStage.Tweens, s_update);
-        s_tweens.Add(t);
+        tweens.Add(t);
         return t;
     }
 

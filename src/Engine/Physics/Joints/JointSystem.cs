@@ -25,40 +25,44 @@ internal static class JointSystem
 
     public static void Register(CharacterJoint j)
     {
+        var st = S;
         if (j._registered) return;
         j._registered = true;
         j._changed = true;
-        s_joints.Add(j);
-        s_dirty = true;
+        st.Joints.Add(j);
+        st.Dirty = true;
     }
 
     public static void Unregister(CharacterJoint j)
     {
+        var st = S;
         if (!j._registered) return;
         j._registered = false;
         Disconnect(j);
-        s_joints.Remove(j);
+        st.Joints.Remove(j);
     }
 
     /// <summary>Drops the joints on a body before the body leaves the world (which would discard their constraints anyway).</summary>
     public static void Detach(Rigidbody rb)
     {
-        for (int i = 0; i < s_joints.Count; i++)
+        var st = S;
+        for (int i = 0; i < st.Joints.Count; i++)
         {
-            var j = s_joints[i];
+            var j = st.Joints[i];
             if (ReferenceEquals(j._own, rb) || ReferenceEquals(j._other, rb)) Disconnect(j);
         }
-        s_dirty = true;
+        st.Dirty = true;
     }
 
     /// <summary>Connects joints whose bodies now exist and rebuilds those whose settings or bodies changed.</summary>
     public static void Sync(World world)
     {
-        if (!s_dirty) return;
-        s_dirty = false;
-        for (int i = 0; i < s_joints.Count; i++)
+        var st = S;
+        if (!st.Dirty) return;
+        st.Dirty = false;
+        for (int i = 0; i < st.Joints.Count; i++)
         {
-            var j = s_joints[i];
+            var j = st.Joints[i];
             var own = j.GetComponent<Rigidbody>();
             Rigidbody? other = j.ConnectedBody;
             // A connected body that was destroyed leaves the joint loose, not tied to the world.
@@ -115,6 +119,7 @@ internal static class JointSystem
 
     private static void Disconnect(CharacterJoint j)
     {
+        var st = S;
         var world = PhysicsWorld.Current;
         if (world is not null)
         {
@@ -129,12 +134,13 @@ internal static class JointSystem
         j._twist = null;
         j._own = j._other = null;
         j._jitterOwn = j._jitterOther = null;
-        s_dirty = true;
+        st.Dirty = true;
     }
 
     public static void Reset()
     {
-        foreach (var j in s_joints)
+        var st = S;
+        foreach (var j in st.Joints)
         {
             j._registered = false;
             j._socket = null;
@@ -144,7 +150,7 @@ internal static class JointSystem
             j._jitterOwn = j._jitterOther = null;
             j._ignoresPair = false;
         }
-        s_joints.Clear();
-        s_dirty = false;
+        st.Joints.Clear();
+        st.Dirty = false;
     }
 }

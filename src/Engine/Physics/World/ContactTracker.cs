@@ -23,14 +23,9 @@ internal static class ContactTracker
 
     private static State S => PhysicsWorld.S.Contacts;
     private static Dictionary<long, ContactPair> s_pairs => S.Pairs;
-    private static List<ContactPair> s_list => S.List;
-    private static Stack<ContactPair> s_pool => S.Pool;
-    private static List<IDynamicTreeProxy> s_candidates => S.Candidates;
     // A kept delegate: sorting with an IComparer makes a new delegate from its Compare on every sort.
     private static readonly Comparison<ContactPair> s_order = static (x, y) => x.Key.CompareTo(y.Key);
     private static int s_step { get => S.Step; set => S.Step = value; }
-    private static bool s_unsorted { get => S.Unsorted; set => S.Unsorted = value; }
-    private static bool s_dispatching { get => S.Dispatching; set => S.Dispatching = value; }
 
     public static int PairCount => s_pairs.Count;
 
@@ -38,6 +33,7 @@ internal static class ContactTracker
 
     public static void Record(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal)
     {
+        var st = S;
         if (ReferenceEquals(a, b)) return;
         // Two static colliders never report each other; nor do two colliders of one body.
         if (a._owner is null && b._owner is null) return;
@@ -48,21 +44,21 @@ internal static class ContactTracker
             normal = -normal;
         }
         long key = ContactPair.KeyOf(a, b);
-        if (!s_pairs.TryGetValue(key, out var p))
+        if (!st.Pairs.TryGetValue(key, out var p))
         {
-            p = s_pool.Count > 0 ? s_pool.Pop() : new ContactPair();
+            p = st.Pool.Count > 0 ? st.Pool.Pop() : new ContactPair();
             p.A = a;
             p.B = b;
             p.Key = key;
             p.Reported = false;
             p.Dead = false;
             p.LastSeen = 0;
-            s_pairs.Add(key, p);
-            s_list.Add(p);
-            s_unsorted = true;
+            st.Pairs.Add(key, p);
+            st.List.Add(p);
+            st.Unsorted = true;
         }
-        if (p.LastSeen == s_step) return;
-        p.LastSeen = s_step;
+        if (p.LastSeen == st.Step) return;
+        p.LastSeen = st.Step;
         p.Trigger = trigger;
         p.Point = point;
         p.Normal = normal;
@@ -71,40 +67,42 @@ internal static class ContactTracker
     /// <summary>Drops every pair of a collider that left the simulation, without an exit notification.</summary>
     public static void Forget(Collider c)
     {
+        var st = S;
         bool any = false;
-        foreach (var p in s_list)
+        foreach (var p in st.List)
         {
             if (p.Dead || (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c))) continue;
             p.Dead = true;
-            s_pairs.Remove(p.Key);
+            st.Pairs.Remove(p.Key);
             any = true;
         }
-        if (any && !s_dispatching) Compact();
+        if (any && !st.Dispatching) Compact();
     }
 
     public static void EndStep(List<Rigidbody> bodies)
     {
+        var st = S;
         FindKinematicOverlaps(bodies);
-        if (s_unsorted)
+        if (st.Unsorted)
         {
-            s_list.Sort(s_order);
-            s_unsorted = false;
+            st.List.Sort(s_order);
+            st.Unsorted = false;
         }
-        s_dispatching = true;
+        st.Dispatching = true;
         try
         {
-            int n = s_list.Count;
+            int n = st.List.Count;
             for (int i = 0; i < n; i++)
             {
-                var p = s_list[i];
+                var p = st.List[i];
                 if (p.Dead) continue;
                 if (p.A._destroyed || p.B._destroyed)
                 {
                     p.Dead = true;
-                    s_pairs.Remove(p.Key);
+                    st.Pairs.Remove(p.Key);
                     continue;
                 }
-                if (p.LastSeen == s_step)
+                if (p.LastSeen == st.Step)
                 {
                     Phase phase = p.Reported ? Phase.Stay : Phase.Enter;
                     p.Reported = true;
@@ -113,14 +111,14 @@ internal static class ContactTracker
                 else
                 {
                     p.Dead = true;
-                    s_pairs.Remove(p.Key);
+                    st.Pairs.Remove(p.Key);
                     if (p.Reported) Send(p, Phase.Exit);
                 }
             }
         }
         finally
         {
-            s_dispatching = false;
+            st.Dispatching = false;
         }
         Compact();
     }
@@ -128,6 +126,7 @@ internal static class ContactTracker
     /// <summary>Jitter2 never tests kinematic bodies against static or kinematic ones: trigger overlaps of those pairs are found here.</summary>
     private static void FindKinematicOverlaps(List<Rigidbody> bodies)
     {
+        var st = S;
         var world = PhysicsWorld.Current;
         if (world is null) return;
         var owners = PhysicsWorld.ShapeOwners;
@@ -141,11 +140,11 @@ internal static class ContactTracker
                 var shape = shapes[s];
                 if (!owners.TryGetValue(shape, out var c)) continue;
                 var box = shape.WorldBoundingBox;
-                s_candidates.Clear();
-                world.DynamicTree.Query(s_candidates, in box);
-                for (int k = 0; k < s_candidates.Count; k++)
+                st.Candidates.Clear();
+                world.DynamicTree.Query(st.Candidates, in box);
+                for (int k = 0; k < st.Candidates.Count; k++)
                 {
-                    if (s_candidates[k] is not RigidBodyShape other || other.RigidBody is not { } otherBody) continue;
+                    if (st.Candidates[k] is not RigidBodyShape other || other.RigidBody is not { } otherBody) continue;
                     if (ReferenceEquals(otherBody, body) || otherBody.MotionType == MotionType.Dynamic) continue;
                     if (!owners.TryGetValue(other, out var oc) || !(c.IsTrigger || oc.IsTrigger)) continue;
                     if (CollisionRules.Ignores(c, oc)) continue;
@@ -158,7 +157,7 @@ internal static class ContactTracker
                 }
             }
         }
-        s_candidates.Clear();
+        st.Candidates.Clear();
     }
 
     private static void Send(ContactPair p, Phase phase)
@@ -257,31 +256,33 @@ internal static class ContactTracker
 
     private static void Compact()
     {
+        var st = S;
         int w = 0;
-        for (int r = 0; r < s_list.Count; r++)
+        for (int r = 0; r < st.List.Count; r++)
         {
-            var p = s_list[r];
+            var p = st.List[r];
             if (p.Dead)
             {
                 p.A = null!;
                 p.B = null!;
                 p.ForA.Collider = p.ForA.ThisCollider = null;
                 p.ForB.Collider = p.ForB.ThisCollider = null;
-                s_pool.Push(p);
+                st.Pool.Push(p);
                 continue;
             }
-            s_list[w++] = p;
+            st.List[w++] = p;
         }
-        if (w < s_list.Count) s_list.RemoveRange(w, s_list.Count - w);
+        if (w < st.List.Count) st.List.RemoveRange(w, st.List.Count - w);
     }
 
     public static void Reset()
     {
-        s_pairs.Clear();
-        s_list.Clear();
-        s_pool.Clear();
-        s_step = 0;
-        s_unsorted = false;
-        s_dispatching = false;
+        var st = S;
+        st.Pairs.Clear();
+        st.List.Clear();
+        st.Pool.Clear();
+        st.Step = 0;
+        st.Unsorted = false;
+        st.Dispatching = false;
     }
 }

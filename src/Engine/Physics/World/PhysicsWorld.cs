@@ -49,8 +49,6 @@ internal static class PhysicsWorld
     internal static State S => GameEngine.Current.Physics;
 
     private static List<Rigidbody> s_bodies => S.Bodies;
-    private static List<Collider> s_colliders => S.Colliders;
-    private static List<RigidBodyShape> s_scratchShapes => S.ScratchShapes;
     private static readonly Action s_step = Step;
     private static World? s_world { get => S.World; set => S.World = value; }
     private static bool s_dirty { get => S.Dirty; set => S.Dirty = value; }
@@ -81,10 +79,11 @@ internal static class PhysicsWorld
 
     private static World EnsureWorld()
     {
-        if (s_world is not null) return s_world;
+        var st = S;
+        if (st.World is not null) return st.World;
         var world = new World
         {
-            Gravity = s_gravity.ToJ(),
+            Gravity = st.Gravity.ToJ(),
             // Static bodies must sleep, or every shape of the track (thousands of triangles) is refitted in the
             // tree each step; race bodies stay awake through their own deactivation time instead.
             AllowDeactivation = true,
@@ -93,7 +92,7 @@ internal static class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
-        s_world = world;
+        st.World = world;
         return world;
     }
 
@@ -101,6 +100,7 @@ internal static class PhysicsWorld
 
     public static void Register(Rigidbody rb)
     {
+        var st = S;
         var world = EnsureWorld();
         EngineLoop.AddSystem(FrameStage.PhysicsStep, s_step);
         PoseInterpolation.Install();
@@ -116,17 +116,18 @@ internal static class PhysicsWorld
         PoseInterpolation.Snap(rb);
         rb.InitBody(body);
         InsertByDepth(rb);
-        s_dirty = true;
+        st.Dirty = true;
         JointSystem.MarkDirty();
     }
 
     /// <summary>Keeps parents ahead of their children, so that writing a parent's pose never moves a child already written.</summary>
     private static void InsertByDepth(Rigidbody rb)
     {
+        var st = S;
         int depth = Depth(rb.Transform);
-        int at = s_bodies.Count;
-        while (at > 0 && Depth(s_bodies[at - 1].Transform) > depth) at--;
-        s_bodies.Insert(at, rb);
+        int at = st.Bodies.Count;
+        while (at > 0 && Depth(st.Bodies[at - 1].Transform) > depth) at--;
+        st.Bodies.Insert(at, rb);
     }
 
     private static int Depth(Transform t)
@@ -138,35 +139,38 @@ internal static class PhysicsWorld
 
     public static void Unregister(Rigidbody rb)
     {
+        var st = S;
         if (rb._body is null) return;
-        foreach (var c in s_colliders)
+        foreach (var c in st.Colliders)
             if (ReferenceEquals(c._owner, rb)) Detach(c);
         JointSystem.Detach(rb);
         var body = rb._body;
         rb.ReleaseBody();
-        s_world?.Remove(body);
-        s_bodies.Remove(rb);
-        s_dirty = true;
+        st.World?.Remove(body);
+        st.Bodies.Remove(rb);
+        st.Dirty = true;
     }
 
     public static void Register(Collider c)
     {
+        var st = S;
         EnsureWorld();
         EngineLoop.AddSystem(FrameStage.PhysicsStep, s_step);
         if (c._registered) return;
         c._registered = true;
         c._shapeDirty = true;
-        s_colliders.Add(c);
-        s_dirty = true;
+        st.Colliders.Add(c);
+        st.Dirty = true;
     }
 
     public static void Unregister(Collider c)
     {
+        var st = S;
         if (!c._registered) return;
-        if (c._owner is not null) s_dirty = true;
+        if (c._owner is not null) st.Dirty = true;
         Detach(c);
         c._registered = false;
-        s_colliders.Remove(c);
+        st.Colliders.Remove(c);
         ContactTracker.Forget(c);
         if (c.IsDestroyed) CollisionRules.Forget(c);
     }
@@ -185,26 +189,28 @@ internal static class PhysicsWorld
     /// <summary>Brings shapes and ownership up to date after colliders or bodies came, went or changed.</summary>
     public static void Sync()
     {
-        if (!s_dirty || s_world is null) return;
-        s_dirty = false;
-        for (int i = 0; i < s_colliders.Count; i++)
+        var st = S;
+        if (!st.Dirty || st.World is null) return;
+        st.Dirty = false;
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = s_colliders[i];
+            var c = st.Colliders[i];
             var owner = FindOwner(c);
             bool built = c.IsStaticBuilt || c._owner is not null;
             if (built && !c._shapeDirty && ReferenceEquals(owner, c._owner)) continue;
             Detach(c);
             Attach(c, owner);
         }
-        foreach (var rb in s_bodies)
+        foreach (var rb in st.Bodies)
             if (rb._massDirty) UpdateMass(rb);
     }
 
     private static void Detach(Collider c)
     {
+        var st = S;
         if (c._shapes is { } shapes)
         {
-            foreach (var s in shapes) ShapeOwners.Remove(s);
+            foreach (var s in shapes) st.ShapeOwners.Remove(s);
             if (c._owner?._body is { } body)
             {
                 foreach (var s in shapes)
@@ -213,7 +219,7 @@ internal static class PhysicsWorld
             }
             shapes.Clear();
         }
-        if (c._staticBody is not null && s_world is not null) s_world.Remove(c._staticBody);
+        if (c._staticBody is not null && st.World is not null) st.World.Remove(c._staticBody);
         StaticTriggers.Remove(c);
         c._staticBody = null;
         c._owner = null;
@@ -221,7 +227,8 @@ internal static class PhysicsWorld
 
     private static void Attach(Collider c, Rigidbody? owner)
     {
-        var world = s_world!;
+        var st = S;
+        var world = st.World!;
         c._shapeDirty = false;
         var t = c.Transform;
         ShapePose pose;
@@ -233,25 +240,25 @@ internal static class PhysicsWorld
         }
         else pose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
 
-        s_scratchShapes.Clear();
+        st.ScratchShapes.Clear();
         try
         {
-            c.BuildShapes(s_scratchShapes, pose);
+            c.BuildShapes(st.ScratchShapes, pose);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Error($"Collider on \"{c.Name}\" has a shape the physics cannot use ({e.Message}); it is left out.");
-            s_scratchShapes.Clear();
+            st.ScratchShapes.Clear();
         }
-        if (s_scratchShapes.Count == 0) return;
+        if (st.ScratchShapes.Count == 0) return;
 
-        c._shapes ??= new List<RigidBodyShape>(s_scratchShapes.Count);
-        c._shapes.AddRange(s_scratchShapes);
-        foreach (var s in s_scratchShapes) ShapeOwners[s] = c;
+        c._shapes ??= new List<RigidBodyShape>(st.ScratchShapes.Count);
+        c._shapes.AddRange(st.ScratchShapes);
+        foreach (var s in st.ScratchShapes) st.ShapeOwners[s] = c;
 
         if (owner is not null)
         {
-            owner._body!.AddShapes(s_scratchShapes, MassInertiaUpdateMode.Preserve);
+            owner._body!.AddShapes(st.ScratchShapes, MassInertiaUpdateMode.Preserve);
             owner._massDirty = true;
             c._owner = owner;
         }
@@ -260,7 +267,7 @@ internal static class PhysicsWorld
             c._poseStamp = Transform.LastStamp;
             c._lastPosition = t.Position;
             c._lastRotation = t.Rotation;
-            StaticTriggers.Add(c, s_scratchShapes, c._lastPosition, c._lastRotation);
+            StaticTriggers.Add(c, st.ScratchShapes, c._lastPosition, c._lastRotation);
         }
         else
         {
@@ -270,12 +277,12 @@ internal static class PhysicsWorld
             c._lastRotation = t.Rotation;
             body.Position = c._lastPosition.ToJ();
             body.Orientation = c._lastRotation.ToJ();
-            body.AddShapes(s_scratchShapes, MassInertiaUpdateMode.Preserve);
+            body.AddShapes(st.ScratchShapes, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             body.Tag = c;
             c._staticBody = body;
         }
-        s_scratchShapes.Clear();
+        st.ScratchShapes.Clear();
     }
 
     private static void UpdateMass(Rigidbody rb)
@@ -442,7 +449,8 @@ internal static class PhysicsWorld
 
     internal static void Reset()
     {
-        foreach (var c in s_colliders)
+        var st = S;
+        foreach (var c in st.Colliders)
         {
             c._registered = false;
             c._owner = null;
@@ -450,19 +458,19 @@ internal static class PhysicsWorld
             c._shapes?.Clear();
             c._triggerProxies?.Clear();
         }
-        foreach (var rb in s_bodies) rb.ReleaseBody(keepVelocity: false);
-        s_colliders.Clear();
-        s_bodies.Clear();
-        ShapeOwners.Clear();
+        foreach (var rb in st.Bodies) rb.ReleaseBody(keepVelocity: false);
+        st.Colliders.Clear();
+        st.Bodies.Clear();
+        st.ShapeOwners.Clear();
         ContactTracker.Reset();
         StaticTriggers.Reset();
         JointSystem.Reset();
         CollisionRules.Reset();
-        s_world?.Dispose();
-        s_world = null;
-        s_dirty = false;
+        st.World?.Dispose();
+        st.World = null;
+        st.Dirty = false;
         S.StaticsScanned = 0;
-        s_gravity = DefaultGravity;
+        st.Gravity = DefaultGravity;
         JitterStepBytes = 0;
         JitterStepTicks = 0;
     }

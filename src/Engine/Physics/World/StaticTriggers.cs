@@ -50,7 +50,6 @@ internal static class StaticTriggers
 
     private static State S => PhysicsWorld.S.Triggers;
     private static DynamicTree s_tree { get => S.Tree; set => S.Tree = value; }
-    private static List<IDynamicTreeProxy> s_candidates => S.Candidates;
 
     private static DynamicTree NewTree() => new(static (_, _) => false) { EnableAutomaticOptimization = false };
 
@@ -58,37 +57,41 @@ internal static class StaticTriggers
 
     public static void Add(Collider c, List<RigidBodyShape> shapes, Vector3 position, Quaternion rotation)
     {
+        var st = S;
         c._triggerProxies ??= new List<Proxy>(shapes.Count);
         foreach (var s in shapes)
         {
             var p = new Proxy(s, c);
             p.Place(position, rotation);
-            s_tree.AddProxy(p, false);
+            st.Tree.AddProxy(p, false);
             c._triggerProxies.Add(p);
         }
     }
 
     public static void Move(Collider c, Vector3 position, Quaternion rotation)
     {
+        var st = S;
         if (c._triggerProxies is not { } proxies) return;
         foreach (var p in proxies)
         {
             p.Place(position, rotation);
-            s_tree.Update(p);
+            st.Tree.Update(p);
         }
     }
 
     public static void Remove(Collider c)
     {
+        var st = S;
         if (c._triggerProxies is not { } proxies) return;
-        foreach (var p in proxies) s_tree.RemoveProxy(p);
+        foreach (var p in proxies) st.Tree.RemoveProxy(p);
         proxies.Clear();
     }
 
     /// <summary>Records every static trigger that a shape of a body overlaps after the step.</summary>
     public static void FindOverlaps(List<Rigidbody> bodies)
     {
-        if (s_tree.Proxies.Count == 0) return;
+        var st = S;
+        if (st.Tree.Proxies.Count == 0) return;
         var owners = PhysicsWorld.ShapeOwners;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -98,11 +101,11 @@ internal static class StaticTriggers
             {
                 var shape = shapes[s];
                 if (!owners.TryGetValue(shape, out var c)) continue;
-                s_candidates.Clear();
-                s_tree.Query(s_candidates, shape.WorldBoundingBox);
-                for (int k = 0; k < s_candidates.Count; k++)
+                st.Candidates.Clear();
+                st.Tree.Query(st.Candidates, shape.WorldBoundingBox);
+                for (int k = 0; k < st.Candidates.Count; k++)
                 {
-                    var p = (Proxy)s_candidates[k];
+                    var p = (Proxy)st.Candidates[k];
                     if (CollisionRules.Ignores(c, p.Owner)) continue;
                     JQuaternion qa = body.Orientation;
                     JVector pa = body.Position;
@@ -111,7 +114,7 @@ internal static class StaticTriggers
                 }
             }
         }
-        s_candidates.Clear();
+        st.Candidates.Clear();
     }
 
     public static void Reset() => s_tree = NewTree();
