@@ -157,6 +157,33 @@ public class TrackSideTests(ITestOutputHelper output)
     }
 
     [Theory]
+    // level, z of the straight, side
+    [InlineData(1, 120f, 1f)]
+    [InlineData(1, 120f, -1f)]
+    [InlineData(2, 100f, 1f)]
+    [InlineData(4, 100f, 1f)]
+    public void Full_lock_from_the_centre_at_race_speed_reaches_the_wall_in_about_a_second(int level, float z, float side)
+    {
+        using var w = new TestWorld();
+        var car = ThrownCar.Start(w, level);
+        ThrownCar.HoldThrottle(w);
+        w.Input.PointerDown(new Vector2(w.Input.ScreenWidth * 0.5f * (1f + side), w.Input.ScreenHeight * 0.6f));
+        car.Throw(new Vector3(0f, car.Road(0f, z) + 0.75f, z), new Vector3(0f, 0f, 20f));
+        var walls = car.Player.vehicleController!.walls;
+        int steps = 0;
+        while (!walls.IsTouching && steps < 120)
+        {
+            w.Step();
+            steps++;
+        }
+        output.WriteLine($"touched after {steps / 60f:0.00} s at x {car.Position.X:0.00}");
+        Assert.True(walls.IsTouching, "full lock never reached the wall in 2 s");
+        // The wheels ease to full lock and the body turns: the nose meets the wall a little after a second.
+        Assert.InRange(steps / 60f, 0.6f, 1.2f);
+        Assert.True(MathF.Sign(car.Position.X) == side, "the car went the other way");
+    }
+
+    [Theory]
     // level, x offset from the road's edge (negative: inside), height above the road, z
     [InlineData(1, -6f, -4f, 300f)]
     [InlineData(5, -3f, -3.5f, 600f)]
