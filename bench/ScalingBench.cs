@@ -114,7 +114,7 @@ public static class ScalingBench
                 {
                     rival.respawnArea = area;
                     area.Cars.Add(rival);
-                    GridBuilder.KeepLanes(rival, area, lanes, g.Line);
+                    GridBuilder.KeepLanes(rival, area, lanes, area.Line);
                 }
                 RankManager.Instance?.IAVehicles.Add(rival.vehicleController!);
             }

@@ -28,7 +28,7 @@ public class FieldOrderTests
     [InlineData(1, 8)]
     [InlineData(2, 40)]
     [InlineData(3, 130)]
-    public void A_look_around_a_car_finds_the_cars_a_walk_over_the_field_finds(int seed, int count)
+    public void A_look_around_a_car_finds_the_cars_a_walk_over_the_field_finds_and_where_they_are_across_the_road(int seed, int count)
     {
         using var w = new TestWorld();
         var random = new Random(seed);
@@ -43,7 +43,8 @@ public class FieldOrderTests
                 cars.Add(car);
             }
         });
-        var order = new FieldOrder(cars);
+        var line = new RoadLine(z => 0.1f * z, _ => 0.1f, 7f);
+        var order = new FieldOrder(cars, line);
         for (int frame = 0; frame < 3; frame++)
         {
             w.Step();
@@ -52,6 +53,8 @@ public class FieldOrderTests
             _ = order.Count;
             cars[frame].Transform.Position = new Vector3(0f, 0f, random.Next(0, count * 3));
             order.Moved();
+            for (int i = 0; i < order.Count; i++)
+                Assert.Equal(line.Lateral(order[i].Transform.Position), order.LateralAt(i));
             for (int probe = 0; probe < 20; probe++)
             {
                 float z = random.Next(-5, count * 3 + 40);

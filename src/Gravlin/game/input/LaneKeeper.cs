@@ -75,6 +75,9 @@ public class LaneKeeper : Component, IUpdate
     /// <summary>Metres from the road's centre line, to the right positive.</summary>
     private float Across(System.Numerics.Vector3 at) => road?.Lateral(at) ?? at.X;
 
+    /// <summary>The field's <paramref name="index"/>-th car's offset, at <paramref name="at"/>: the field's own when it measures from this road.</summary>
+    private float Across(int index, System.Numerics.Vector3 at) => ReferenceEquals(road, field!.Line) ? field.LateralAt(index) : Across(at);
+
     private float Nearest(float x)
     {
         float best = x, bestDistance = float.MaxValue;
@@ -112,7 +115,7 @@ public class LaneKeeper : Component, IUpdate
             float dz = q.Z - z;
             if (dz >= ahead) break;
             if (other == self) continue;
-            if (MathF.Abs(Across(q) - lane) < laneRoom) return false;
+            if (MathF.Abs(Across(i, q) - lane) < laneRoom) return false;
         }
         return true;
     }
@@ -131,7 +134,7 @@ public class LaneKeeper : Component, IUpdate
             float dz = q.Z - z;
             if (dz >= besideAhead) break;
             if (dz < 0f || other == self || other is not IAManager) continue;
-            if (MathF.Abs(Across(q) - x) < besideX) return true;
+            if (MathF.Abs(Across(i, q) - x) < besideX) return true;
         }
         return false;
     }

@@ -10,13 +10,25 @@ public sealed class FieldOrder
 {
     private VehicleManager[] _cars = [];
     private float[] _z = [];
+    private float[] _lateral = [];
     private int _count;
     private int _frame = -1;
 
-    public FieldOrder(List<VehicleManager> cars) => Cars = cars;
+    /// <param name="line">The road whose offsets across it <see cref="LateralAt"/> gives; none: world x.</param>
+    public FieldOrder(List<VehicleManager> cars, RoadLine? line = null)
+    {
+        Cars = cars;
+        Line = line;
+    }
 
     /// <summary>Every car of the race, in the order they joined it.</summary>
     public List<VehicleManager> Cars { get; }
+
+    /// <summary>The road the cars' offsets across are measured from; none: they are world x.</summary>
+    public RoadLine? Line { get; }
+
+    /// <summary>The <paramref name="index"/>-th car's offset from <see cref="Line"/>'s centre line, taken with the order.</summary>
+    public float LateralAt(int index) => _lateral[index];
 
     /// <summary>The cars in the frame's order, <see cref="Count"/> of them; destroyed ones are left out.</summary>
     public VehicleManager this[int index] => _cars[index];
@@ -56,6 +68,7 @@ public sealed class FieldOrder
         {
             _cars = new VehicleManager[Cars.Count];
             _z = new float[Cars.Count];
+            _lateral = new float[Cars.Count];
         }
         _count = 0;
         foreach (var car in Cars)
@@ -65,6 +78,11 @@ public sealed class FieldOrder
             _z[_count++] = car.Transform.Position.Z;
         }
         Array.Sort(_z, _cars, 0, _count);
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _cars[i].Transform.Position;
+            _lateral[i] = Line?.Lateral(p) ?? p.X;
+        }
         for (int i = _count; i < _cars.Length && _cars[i] is not null; i++) _cars[i] = null!;
     }
 }

@@ -43,7 +43,7 @@ public sealed class RespawnArea
     public List<VehicleManager> Cars { get; } = new(8);
 
     /// <summary><see cref="Cars"/> in their order along the track.</summary>
-    public FieldOrder Order => _order ??= new FieldOrder(Cars);
+    public FieldOrder Order => _order ??= new FieldOrder(Cars, Line);
     private FieldOrder? _order;
 
     /// <summary>Sideways offset from the road's centre line, metres, clamped to where a car's centre may stand.</summary>
