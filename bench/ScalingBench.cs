@@ -46,12 +46,15 @@ public static class ScalingBench
             net[f] = new double[Rounds];
         }
         var counted = new int[fields.Length];
+        var neighbours = new double[fields.Length][];
+        for (int f = 0; f < fields.Length; f++) neighbours[f] = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
-            (empty[r], _, emptyJitter[r]) = Block(0);
+            (empty[r], _, emptyJitter[r], _) = Block(0);
             for (int f = 0; f < fields.Length; f++)
             {
-                var (median, cars, _) = Block(fields[f]);
+                var (median, cars, _, near) = Block(fields[f]);
+                neighbours[f][r] = near;
                 if (cars == 0) return;
                 raw[f][r] = median / cars;
                 net[f][r] = (median - empty[r]) / cars;
@@ -68,10 +71,27 @@ public static class ScalingBench
             double mid = m[Rounds / 2], netMid = n[Rounds / 2];
             (rawMin, rawMax) = (Math.Min(rawMin, mid), Math.Max(rawMax, mid));
             (netMin, netMax) = (Math.Min(netMin, netMid), Math.Max(netMax, netMid));
-            Console.WriteLine($"scaling: {counted[f],3} cars: {mid * 1000:0.0} µs per car per frame, {netMid * 1000:0.0} over the empty world (medians of {Rounds} rounds; raw rounds {m[0] * 1000:0.0}–{m[^1] * 1000:0.0}, spread ±{(m[^1] - m[0]) / 2 / mid * 100:0} %); errors logged {Log.ErrorCount}");
+            Console.WriteLine($"scaling: {counted[f],3} cars: {mid * 1000:0.0} µs per car per frame, {netMid * 1000:0.0} over the empty world (medians of {Rounds} rounds; raw rounds {m[0] * 1000:0.0}–{m[^1] * 1000:0.0}, spread ±{(m[^1] - m[0]) / 2 / mid * 100:0} %); {Sorted(neighbours[f])[Rounds / 2]:0.0} cars within {NeighbourReach:0} m of each; errors logged {Log.ErrorCount}");
         }
         Console.WriteLine($"scaling: largest over smallest per car: raw {rawMax / rawMin:0.00}, over the empty world {netMax / netMin:0.00} (flat within 15 %: at most 1.15)");
     }
+
+    /// <summary>The cars within <see cref="NeighbourReach"/> metres of a car, on average over the field, at the end of the timed frames.</summary>
+    private static double Neighbours(RespawnArea? area)
+    {
+        if (area is null || area.Cars.Count == 0) return 0;
+        int near = 0, live = 0;
+        foreach (var a in area.Cars)
+        {
+            if (a == null || !a.GameObject.ActiveInHierarchy) continue;
+            live++;
+            foreach (var b in area.Cars)
+                if (b != null && b != a && b.GameObject.ActiveInHierarchy && Vector3.Distance(a.Transform.Position, b.Transform.Position) < NeighbourReach) near++;
+        }
+        return live == 0 ? 0 : near / (double)live;
+    }
+
+    private const float NeighbourReach = 15f;
 
     private static double[] Sorted(double[] values)
     {
@@ -82,13 +102,13 @@ public static class ScalingBench
 
     /// <summary>A fresh race with <paramref name="cars"/> cars (none: the level's own cars taken out of it once it has
     /// started): the median frame in milliseconds and the cars counted.</summary>
-    private static (double Median, int Cars, double JitterPerStep) Block(int cars)
+    private static (double Median, int Cars, double JitterPerStep, double Neighbours) Block(int cars)
     {
         using var s = new RaceSession(1);
         if (!s.StepToRace())
         {
             Console.WriteLine("scaling: the race did not start");
-            return (0, 0, 0);
+            return (0, 0, 0, 0);
         }
         if (cars == 0)
         {
@@ -135,7 +155,7 @@ public static class ScalingBench
         jitter.Sort();
         double jitterPerStep = jitter.Count > 0 ? jitter[jitter.Count / 2] : 0;
         Array.Sort(times);
-        return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0), jitterPerStep);
+        return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0), jitterPerStep, Neighbours(area));
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
