@@ -35,18 +35,18 @@ public static class LevelSwitchBench
             GC.WaitForPendingFinalizers();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long before = GC.GetTotalAllocatedBytes(precise: true);
-            double longest = 0, total = 0;
+            double longest = 0, total = 0, longestStep = 0, longestUpload = 0, longestForget = 0;
             RaceSession.ContinueWhenCompleted();
             frames = 0;
             while (!RaceSession.Racing && frames < MaxFrames)
             {
                 double ms = w.Frame();
-                longest = Math.Max(longest, ms);
+                if (ms > longest) (longest, longestStep, longestUpload, longestForget) = (ms, w.LastStep, w.LastUpload, w.LastForget);
                 total += ms;
                 frames++;
             }
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-            Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.Core.Levels.LevelSelection.Next}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms of {frames} ({total / 1000.0:0.00} s to the race)");
+            Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.Core.Levels.LevelSelection.Next}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms ({longestStep:0.0} ms of it the step, {longestUpload:0.0} ms mesh uploads, {longestForget:0.0} ms freeing the old ones) of {frames} ({total / 1000.0:0.00} s to the race)");
             var race = new double[60];
             for (int i = 0; i < race.Length; i++) race[i] = w.Frame();
             Array.Sort(race);

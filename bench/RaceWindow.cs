@@ -69,8 +69,21 @@ internal sealed class RaceWindow : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         _session.Tick();
-        return Draw(start);
+        LastStep = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Draw(start);
+        LastUpload = Renderer.UploadMilliseconds;
+        LastForget = Renderer.ForgetMilliseconds;
+        return ms;
     }
+
+    /// <summary>The game's step of the last <see cref="Frame"/> (scene loads included), in milliseconds; the rest was drawing.</summary>
+    public double LastStep { get; private set; }
+
+    /// <summary>The mesh uploads of the last <see cref="Frame"/>'s drawing, in milliseconds.</summary>
+    public double LastUpload { get; private set; }
+
+    /// <summary>The freeing of the meshes of scenes that went, in the last <see cref="Frame"/>'s drawing, in milliseconds.</summary>
+    public double LastForget { get; private set; }
 
     /// <summary>One frame, timing the drawing alone.</summary>
     public double DrawnFrame()

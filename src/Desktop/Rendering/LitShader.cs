@@ -21,11 +21,15 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         vec4 shade(vec3 n, vec3 pos, vec4 base) {
             float diff = max(dot(n, -lightDir), 0.0);
-            float rim = pow(1.0 - max(dot(n, normalize(viewPos - pos)), 0.0), 3.0) * 0.15;
+            vec3 toEye = viewPos - pos;
+            float d = length(toEye);
+            // Powers by multiplication: a software rasteriser's pow() is an exp and a log, per corner or pixel.
+            float edge = 1.0 - max(dot(n, toEye / max(d, 1e-6)), 0.0);
+            float rim = edge * edge * edge * 0.15;
             vec3 lit = base.rgb * (ambient + lightColor * diff) + rim;
             vec3 rgb = mix(lit, base.rgb, unlit);
-            float d = length(viewPos - pos);
-            float fog = 1.0 - exp(-pow(d * fogDensity, 2.0));
+            float far = d * fogDensity;
+            float fog = 1.0 - exp(-far * far);
             return vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;

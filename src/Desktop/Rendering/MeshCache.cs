@@ -103,8 +103,10 @@ public sealed class MeshCache : IDisposable
             if (entry.Version == data.Version) return entry.Mesh;
             Raylib.UnloadMesh(entry.Mesh);
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var mesh = Build(data);
         _uploaded[data] = (mesh, data.Version);
+        UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         return mesh;
     }
 
@@ -211,6 +213,9 @@ public sealed class MeshCache : IDisposable
         _live.Clear();
         if (freed > 0) NativeHeap.Trim();
     }
+
+    /// <summary>Stopwatch ticks spent building and uploading meshes since the counter was last cleared, for benchmarks.</summary>
+    public long UploadTicks { get; set; }
 
     /// <summary>Meshes on the GPU now, for tests and benchmarks.</summary>
     public int UploadedCount => _uploaded.Count;

@@ -98,17 +98,27 @@ public sealed class SceneRenderer : IDisposable
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _scenesChanged = true;
 
+    /// <summary>Milliseconds the last frame spent freeing the meshes of scenes that went.</summary>
+    public double ForgetMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent building and uploading code-made meshes.</summary>
+    public double UploadMilliseconds => _meshes.UploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>GPU meshes held for code-made meshes now.</summary>
     public int UploadedMeshes => _meshes.UploadedCount;
 
     /// <summary>Draws one frame: sky, lit meshes, particles, world-space canvases, screen canvases, the fade, the stats line.</summary>
     public void Draw(float? frameSeconds)
     {
+        _meshes.UploadTicks = 0;
         if (_scenesChanged)
         {
             _scenesChanged = false;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _meshes.ForgetUnused(SceneManager.LoadedScenes);
+            ForgetMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        else ForgetMilliseconds = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         DrawnMeshes = 0;
         DrawCalls = 0;
