@@ -19,7 +19,7 @@ public sealed class MeshCache : IDisposable
     private readonly List<Mesh> _slotMeshes = [];
     private readonly int[] _slots = new int[3 * (int)PrimitiveShape.Mesh];
 
-    /// <param name="lean">Indexed round primitives with fewer faces at every size, and a third, tiny level of detail.</param>
+    /// <param name="lean">Round primitives with fewer faces at every size, and a third, tiny level of detail.</param>
     public MeshCache(bool lean = false)
     {
         Fill(_primitives, _coarse, _tiny, lean);
@@ -56,9 +56,11 @@ public sealed class MeshCache : IDisposable
             Round(tiny, IndexedPrimitives.Sphere(4, 6), IndexedPrimitives.Cylinder(6), IndexedPrimitives.Cone(6));
             return;
         }
-        Round(primitives, Raylib.GenMeshSphere(0.5f, 20, 24), Raylib.GenMeshCylinder(0.5f, 1f, 24), Raylib.GenMeshCone(0.5f, 1f, 24));
+        // Raylib's own round meshes give every triangle its own corners (a 20-ring sphere has 2,880); indexed, the same
+        // shapes shade a sixth of them.
+        Round(primitives, IndexedPrimitives.Sphere(20, 24), IndexedPrimitives.Cylinder(24), IndexedPrimitives.Cone(24));
         // Far away a sphere covers a few pixels: a fifth of the triangles looks the same there.
-        Round(coarse, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshCylinder(0.5f, 1f, 10), Raylib.GenMeshCone(0.5f, 1f, 10));
+        Round(coarse, IndexedPrimitives.Sphere(8, 12), IndexedPrimitives.Cylinder(10), IndexedPrimitives.Cone(10));
         Array.Copy(coarse, tiny, tiny.Length);
     }
 
