@@ -60,6 +60,7 @@ public sealed class EngineInstanceTests
     [Fact]
     public void A_thread_has_its_own_engine_until_it_enters_another_and_gets_it_back_after()
     {
+        Assert.True(GameEngine.PerThread, "the test assembly gives each thread its own engine");
         var own = GameEngine.Current;
         var entered = new GameEngine();
         GameEngine? seenOnThread = null;

@@ -5,12 +5,20 @@ namespace Engine.Loop;
 /// <summary>
 /// One game's engine: its clocks, input, lifecycle, scenes, physics world, tweens, routines, delayed calls, events,
 /// randomness and log, and the engine-scoped state of the layers above (<see cref="EngineLocal{T}"/>). Objects keep
-/// the engine they were made in; the static API (Time, Input, SceneManager, ...) serves the engine bound to the running
-/// thread, so two engines run side by side on two threads.
+/// the engine they were made in; the static API (Time, Input, SceneManager, ...) serves the current engine.
 /// </summary>
+/// <remarks>
+/// A program that runs one game (the host, a benchmark) has one engine, shared by all its threads and read from a
+/// plain static as cheaply as the statics it replaces. A program that runs engines side by side on several threads
+/// (the tests) calls <see cref="UsePerThreadEngines"/> first: from then on each thread has its own engine, made on
+/// first use, and <see cref="Enter"/> binds another to the running thread.
+/// </remarks>
 public sealed class GameEngine
 {
     [ThreadStatic] private static GameEngine? t_current;
+    private static GameEngine? s_shared;
+    private static volatile bool s_perThread;
+    private static readonly object s_gate = new();
 
     private object?[] _locals = new object?[EngineLocalSlots.Count + 8];
     private int _nextId;
@@ -18,16 +26,45 @@ public sealed class GameEngine
     /// <summary>The stamp of the latest change to any of the engine's transforms; stamps only grow.</summary>
     internal long TransformStamp;
 
-    /// <summary>The engine bound to the running thread: the one entered last, else the thread's own, made on first use.</summary>
+    /// <summary>
+    /// The shared engine, or with engines per thread the one bound to the running thread: the one entered last, else
+    /// the thread's own, made on first use.
+    /// </summary>
     public static GameEngine Current
     {
-        // Read on every static call into the engine: kept to one thread-local load and a test.
+        // Read on every static call into the engine, per component and frame: a static load and a test when shared.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => t_current ?? BindNew();
+        get => s_shared ?? t_current ?? Bind();
     }
 
+    /// <summary>Whether each thread has its own engine (<see cref="UsePerThreadEngines"/>).</summary>
+    public static bool PerThread => s_perThread;
+
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static GameEngine BindNew() => t_current = new GameEngine();
+    private static GameEngine Bind()
+    {
+        if (s_perThread) return t_current = new GameEngine();
+        lock (s_gate)
+        {
+            if (s_perThread) return t_current = new GameEngine();
+            return s_shared ??= new GameEngine();
+        }
+    }
+
+    /// <summary>
+    /// Gives each thread its own engine from now on; the calling thread keeps the engine it shared until now. Call it
+    /// before another thread uses an engine.
+    /// </summary>
+    public static void UsePerThreadEngines()
+    {
+        lock (s_gate)
+        {
+            if (s_perThread) return;
+            if (s_shared is { } shared) t_current ??= shared;
+            s_perThread = true;
+            s_shared = null;
+        }
+    }
 
     public GameEngine(string name = "engine") => Name = name;
 
@@ -45,9 +82,17 @@ public sealed class GameEngine
     internal readonly GameRandom.Generator Random = new();
     internal readonly Log.State Log = new();
 
-    /// <summary>Binds this engine to the running thread until the returned scope ends (the previous one comes back).</summary>
+    /// <summary>
+    /// Binds this engine to the running thread until the returned scope ends (the previous one comes back). Entering
+    /// the shared engine changes nothing; entering another one gives every thread its own from then on.
+    /// </summary>
     public Scope Enter()
     {
+        if (!s_perThread)
+        {
+            if (ReferenceEquals(Current, this)) return default;
+            UsePerThreadEngines();
+        }
         var previous = t_current;
         t_current = this;
         return new Scope(previous, this);
@@ -82,7 +127,7 @@ public sealed class GameEngine
     public readonly struct Scope : IDisposable
     {
         private readonly GameEngine? _previous;
-        private readonly GameEngine _entered;
+        private readonly GameEngine? _entered;
 
         internal Scope(GameEngine? previous, GameEngine entered)
         {
@@ -92,7 +137,7 @@ public sealed class GameEngine
 
         public void Dispose()
         {
-            if (ReferenceEquals(t_current, _entered)) t_current = _previous;
+            if (_entered is not null && ReferenceEquals(t_current, _entered)) t_current = _previous;
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class GameObject : EngineObject
         Name = name;
         Scene = SceneManager.CreationScene();
         _engine = Scene.Engine;
-        Transform = new Transform();
+        Transform = new Transform { _engine = _engine };
         Transform.Attach(this);
         _components.Add(Transform);
         if (parent is not null) Transform.SetParent(parent, false);

@@ -13,6 +13,9 @@ public sealed class Transform : Component
 
     private long _stamp;
 
+    // The object's engine, for the change stamp every pose change takes.
+    [NonCloned] internal GameEngine? _engine;
+
     /// <summary>Increases on every change of this transform's local pose or parent.</summary>
     public int Version { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed class Transform : Component
     private void Changed()
     {
         Version++;
-        _stamp = ++GameObject._engine.TransformStamp;
+        _stamp = ++_engine!.TransformStamp;
     }
 
     public Transform? Parent
