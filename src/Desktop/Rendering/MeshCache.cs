@@ -112,6 +112,17 @@ public sealed class MeshCache : IDisposable
         return mesh;
     }
 
+    /// <summary>
+    /// Uploads a mesh not drawn yet, unless it is up already or this frame's uploads (since <see cref="UploadTicks"/> was
+    /// cleared) have spent <paramref name="budgetMilliseconds"/>.
+    /// </summary>
+    public void Prefetch(MeshData data, double budgetMilliseconds)
+    {
+        if (_uploaded.TryGetValue(data, out var entry) && entry.Version == data.Version) return;
+        if (UploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency >= budgetMilliseconds) return;
+        Get(data);
+    }
+
     private static unsafe Mesh Build(MeshData data)
     {
         // Each face has its own corners (its colour and its face's normal), so the corners of a quad are shared by its

@@ -98,6 +98,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _scenesChanged = true;
 
+    // What a frame may spend uploading meshes it does not draw yet.
+    private const double UploadBudgetMilliseconds = 2.0;
+
     /// <summary>Milliseconds the last frame spent freeing the meshes of scenes that went.</summary>
     public double ForgetMilliseconds { get; private set; }
 
@@ -264,7 +267,7 @@ public sealed class SceneRenderer : IDisposable
         if (r.Shape == PrimitiveShape.Mesh)
         {
             if (r.Mesh is null) return;
-            mesh = _meshes.Get(r.Mesh);
+            mesh = default;
             local = Matrix4x4.Identity;
         }
         else
@@ -286,9 +289,12 @@ public sealed class SceneRenderer : IDisposable
                 MathF.Abs(placed.M13) * half.X + MathF.Abs(placed.M23) * half.Y + MathF.Abs(placed.M33) * half.Z);
             if (!_view.MayShowBox(Vector3.Transform(centre, placed), extent))
             {
+                // A new level's meshes out of sight go up a few at a time in the frames after it loads, not all in its first.
+                _meshes.Prefetch(r.Mesh!, UploadBudgetMilliseconds);
                 CulledMeshes++;
                 return;
             }
+            mesh = _meshes.Get(r.Mesh!);
         }
         var world = placed * s_mirror;
         int detail = 0;
