@@ -19,18 +19,19 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float fogDensity;
         uniform float unlit;
-        vec4 shade(vec3 n, vec3 pos, vec4 base) {
+        // Fog changes slowly with distance: worked out per corner in both forms, it saves an exp per pixel.
+        float fogAt(vec3 pos) {
+            float far = length(viewPos - pos) * fogDensity;
+            return clamp(1.0 - exp(-far * far), 0.0, 1.0);
+        }
+        vec4 shade(vec3 n, vec3 pos, vec4 base, float fog) {
             float diff = max(dot(n, -lightDir), 0.0);
-            vec3 toEye = viewPos - pos;
-            float d = length(toEye);
             // Powers by multiplication: a software rasteriser's pow() is an exp and a log, per corner or pixel.
-            float edge = 1.0 - max(dot(n, toEye / max(d, 1e-6)), 0.0);
+            float edge = 1.0 - max(dot(n, normalize(viewPos - pos)), 0.0);
             float rim = edge * edge * edge * 0.15;
             vec3 lit = base.rgb * (ambient + lightColor * diff) + rim;
             vec3 rgb = mix(lit, base.rgb, unlit);
-            float far = d * fogDensity;
-            float fog = 1.0 - exp(-far * far);
-            return vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+            return vec4(mix(rgb, fogColor, fog), base.a);
         }
         """;
 
@@ -74,11 +75,13 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string PixelVertex = """
+    private const string PixelVertex = Shading + """
         out vec3 fragNormal;
         out vec3 fragPos;
+        out float fragFog;
         void main() {
             fragPos = place(fragNormal);
+            fragFog = fogAt(fragPos);
             fragColor = tint * vertexColor;
         }
         """;
@@ -88,10 +91,11 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragPos;
+        in float fragFog;
         out vec4 finalColor;
         """ + Shading + """
         void main() {
-            finalColor = shade(normalize(fragNormal), fragPos, colDiffuse * fragColor);
+            finalColor = shade(normalize(fragNormal), fragPos, colDiffuse * fragColor, fragFog);
         }
         """;
 
@@ -99,7 +103,7 @@ public sealed class LitShader : IDisposable
         void main() {
             vec3 n;
             vec3 pos = place(n);
-            fragColor = shade(n, pos, colDiffuse * tint * vertexColor);
+            fragColor = shade(n, pos, colDiffuse * tint * vertexColor, fogAt(pos));
         }
         """;
 
