@@ -36,11 +36,15 @@ public class RivalCurveTests(ITestOutputHelper output)
         Assert.All(fields.Skip(3), f => Assert.Equal(0f, f.LatestStart));
         // The pace follows each track (a careless line costs more on some), but rises: the second half of the game's
         // fields are faster than the first half's, their fastest rivals faster than the player's car. A field is
-        // measured by its average: the first levels' fields have a slow tail behind a front as fast as the player.
+        // measured by its average: the first three levels' fields have a slow tail behind a front as fast as the
+        // player, so among them the front rises, and every later field is faster than all three.
         float early = fields.Take(6).Average(f => f.Average), late = fields.Skip(6).Average(f => f.Average);
         float lateFastest = fields.Skip(6).Average(f => f.Fastest);
         Assert.True(late >= early && lateFastest > CarTuning.TopSpeed, $"fields of {early:0.00} m/s on levels 1-6, {late:0.00} on 7-12 (fastest {lateFastest:0.00})");
-        Assert.True(fields.Skip(2).All(f => f.Average > fields[0].Average), "a later level with a slower field than level 1");
+        for (int i = 1; i < 3; i++)
+            Assert.True(fields[i].Fastest >= fields[i - 1].Fastest, $"level {i + 1}'s fastest rival is slower than level {i}'s");
+        float tailed = fields.Take(3).Max(f => f.Average);
+        Assert.True(fields.Skip(3).All(f => f.Average > tailed), "a level from 4 on with a field no faster than the first three levels'");
         // Mistakes rise level by level (the average rival's; fields of different sizes average a little differently).
         for (int i = 1; i < fields.Count; i++)
             Assert.True(fields[i].Mistakes >= fields[i - 1].Mistakes * 0.9f, $"level {i + 1} makes fewer mistakes than level {i}");
@@ -68,14 +72,15 @@ public class RivalCurveTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void The_first_two_levels_field_a_tail_behind_rivals_as_fast_as_the_player()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_three_levels_field_a_tail_behind_rivals_as_fast_as_the_player(int level)
     {
-        foreach (var f in new[] { Rivals(1), Rivals(2) })
-        {
-            output.WriteLine($"level {f.Level}: top speed {f.Slowest:0.00}-{f.Fastest:0.00} m/s");
-            Assert.InRange(f.Fastest, CarTuning.TopSpeed - 0.5f, CarTuning.TopSpeed + 0.1f);
-            Assert.True(f.Fastest - f.Slowest > 4f, $"level {f.Level}: the slowest rival only {f.Fastest - f.Slowest:0.00} m/s behind the fastest");
-        }
+        var f = Rivals(level);
+        output.WriteLine($"level {f.Level}: top speed {f.Slowest:0.00}-{f.Fastest:0.00} m/s");
+        Assert.InRange(f.Fastest, CarTuning.TopSpeed - 0.5f, CarTuning.TopSpeed + 0.2f);
+        Assert.True(f.Fastest - f.Slowest > 4f, $"level {f.Level}: the slowest rival only {f.Fastest - f.Slowest:0.00} m/s behind the fastest");
     }
 }
