@@ -33,6 +33,15 @@ public sealed class HostOptions
     public string? DataDir { get; private set; }
     public string? DumpState { get; private set; }
     public int? Seed { get; private set; }
+
+    /// <summary>The seed a headless run takes when none is given, so that it repeats to the last bit as a window run need not.</summary>
+    public const int HeadlessSeed = 0;
+
+    /// <summary>
+    /// The seed of the shared random generator: --seed, else <see cref="HeadlessSeed"/> when headless, else none (a window
+    /// run takes one from the clock, so the rivals race differently each time).
+    /// </summary>
+    public int? RandomSeed => Seed ?? (Headless ? HeadlessSeed : null);
     public int? Level { get; private set; }
     public string? Scene { get; private set; }
     public string? DebugScreen { get; private set; }
@@ -67,7 +76,7 @@ public sealed class HostOptions
         new("--seconds", "S", "stop after S seconds (simulated seconds when headless)", static (o, v) => o.Seconds = PositiveFloat("--seconds", v)),
         new("--screenshot", "FILE", "save the last frame as a PNG (window only)", static (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep the save and the settings in DIR instead of the per-user data folder", static (o, v) => o.DataDir = v.Trim().Length > 0 ? v : throw new ArgumentException("--data-dir wants a folder, got an empty name.")),
-        new("--seed", "N", "seed the shared random generator (and the track --export-level writes)", static (o, v) => o.Seed = AnyInt("--seed", v)),
+        new("--seed", "N", "seed the shared random generator (a headless run without it takes seed 0) and the track --export-level writes", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--level", "N", "start at level N (past the last authored level, N picks an authored track in a fixed order)",
             static (o, v) => o.Level = LevelNumber(v)),
         new("--scene", "NAME", "open a demo scene instead of the game: " + string.Join(", ", GameContent.SceneNames),

@@ -48,7 +48,7 @@ public sealed class HostRunner(HostOptions options)
         foreach (var (entry, value) in options.Settings) SettingsFile.Override(entry, value);
         // Only the folder beside the program: a stray assets/ in the working folder must not stand in for it.
         LevelAssets.RootOverride ??= Assets.BesideProgram;
-        if (options.Seed is { } seed) GameRandom.InitState(seed);
+        if (options.RandomSeed is { } seed) GameRandom.InitState(seed);
         KORVAXGameKit.Utilities.Design.SceneMarkers.Visible = options.Markers;
         KORVAXGameKit.Core.Flow.DevKeys.Enabled = options.DevKeys;
         GameContent.Install(new GameLaunch
