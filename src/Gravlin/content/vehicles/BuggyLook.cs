@@ -17,9 +17,7 @@ public static class BuggyLook
         p.WheelTrack = 1.9f;
         p.WheelBase = 2.1f;
         p.Travel = 0.34f;
-        // Springs and dampers follow the mass, so every car sits at the same share of its travel.
-        p.Spring = 18000f * p.Mass / 750f;
-        p.Damper = 2100f * p.Mass / 750f;
+        CarParts.SpringsForMass(p, 18000f, 2100f, 750f);
         p.Body = (root, preset) => Build(root, preset, paint.Trim);
     }
 

@@ -16,6 +16,21 @@ public static class CarParts
     /// <summary>Turns a cone to lie along the car, pointing back.</summary>
     public static readonly Quaternion Backward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
+    private static readonly VehiclePreset Plain = new();
+
+    /// <summary>
+    /// Springs and dampers that follow the car's mass, so every car sits at the same share of its travel: as stiff
+    /// per kilo as <paramref name="spring"/> and <paramref name="damper"/> are on <paramref name="ofMass"/> kilos.
+    /// </summary>
+    public static void SpringsForMass(VehiclePreset p, float spring, float damper, float ofMass)
+    {
+        p.Spring = spring * p.Mass / ofMass;
+        p.Damper = damper * p.Mass / ofMass;
+    }
+
+    /// <summary>Springs and dampers as stiff per kilo as the plain car's.</summary>
+    public static void SpringsForMass(VehiclePreset p) => SpringsForMass(p, Plain.Spring, Plain.Damper, Plain.Mass);
+
     public static GameObject Part(string name, Transform parent, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box) =>
         VehicleFactory.Part(name, parent, at, size, color, shape);
 

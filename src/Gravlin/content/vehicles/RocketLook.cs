@@ -17,8 +17,7 @@ public static class RocketLook
         p.WheelTrack = 1.65f;
         p.WheelBase = 3.0f;
         p.Travel = 0.3f;
-        p.Spring = 22000f * p.Mass / 900f;
-        p.Damper = 2600f * p.Mass / 900f;
+        CarParts.SpringsForMass(p);
         p.Body = (root, preset) => Build(root, preset, paint.Trim);
     }
 

@@ -17,8 +17,7 @@ public static class TruckLook
         p.WheelTrack = 1.85f;
         p.WheelBase = 2.9f;
         p.Travel = 0.34f;
-        p.Spring = 22000f * p.Mass / 900f;
-        p.Damper = 2600f * p.Mass / 900f;
+        CarParts.SpringsForMass(p);
         p.Body = (root, preset) => Build(root, preset, paint.Trim);
     }
 
