@@ -21,7 +21,7 @@ public static class Program
         var levels = new List<int>();
         foreach (var a in Args)
             if (int.TryParse(a, out int n) && n > 0) levels.Add(n);
-            else if (!WindowArgs.Names(a)) Console.Error.WriteLine($"Not a level number: \"{a}\" (left out).");
+            else if (!WindowArgs.Names(a) && a != "frames" && !a.StartsWith("shots=", StringComparison.Ordinal)) Console.Error.WriteLine($"Not a level number: \"{a}\" (left out).");
         return levels.Count > 0 ? levels.ToArray() : defaults;
     }
 

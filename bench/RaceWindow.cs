@@ -92,10 +92,19 @@ internal sealed class RaceWindow : IDisposable
         return Draw(Stopwatch.GetTimestamp());
     }
 
+    /// <summary>A PNG file the next frame is saved to (then cleared).</summary>
+    public string? ShotPath { get; set; }
+
     private double Draw(long start)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(null);
+        if (ShotPath is { } shot)
+        {
+            ShotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            Screenshot.Save(shot);
+        }
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

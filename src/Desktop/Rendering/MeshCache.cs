@@ -112,13 +112,16 @@ public sealed class MeshCache : IDisposable
         return mesh;
     }
 
+    /// <summary>Whether the mesh's GPU copy is up and current.</summary>
+    public bool IsUp(MeshData data) => _uploaded.TryGetValue(data, out var entry) && entry.Version == data.Version;
+
     /// <summary>
     /// Uploads a mesh not drawn yet, unless it is up already or this frame's uploads (since <see cref="UploadTicks"/> was
     /// cleared) have spent <paramref name="budgetMilliseconds"/>.
     /// </summary>
     public void Prefetch(MeshData data, double budgetMilliseconds)
     {
-        if (_uploaded.TryGetValue(data, out var entry) && entry.Version == data.Version) return;
+        if (IsUp(data)) return;
         if (UploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency >= budgetMilliseconds) return;
         Get(data);
     }

@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly MeshCache _meshes;
+    private readonly SceneWarmup _warmup;
     private readonly LitShader _shader, _instancedShader;
     private readonly InstanceBatches _batches;
     private readonly float _coarseBelow, _tinyBelow;
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
         _coarseBelow = profile.CoarseBelow;
         _tinyBelow = profile.TinyBelow;
         _meshes = new MeshCache(profile.LeanPrimitives);
+        _warmup = new SceneWarmup(_meshes);
         _batches = new InstanceBatches(_meshes.SlotCount);
         SceneManager.SceneLoaded += OnSceneLoaded;
         _material = Raylib.LoadMaterialDefault();
@@ -101,6 +103,12 @@ public sealed class SceneRenderer : IDisposable
     // What a frame may spend uploading meshes it does not draw yet.
     private const double UploadBudgetMilliseconds = 2.0;
 
+    // What a frame under a covering fade may spend uploading the loaded scenes' meshes: it draws little else.
+    private const double CoveredUploadMilliseconds = 5.0;
+
+    // The scene loads the last frame had seen: the frame that builds a level spends nothing more on uploads.
+    private int _loadsDrawn = -1;
+
     /// <summary>Milliseconds the last frame spent freeing the meshes of scenes that went.</summary>
     public double ForgetMilliseconds { get; private set; }
 
@@ -135,7 +143,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(horizon));
         Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
 
-        if (cam is not null)
+        // Under a fade that hides everything nothing of the world is drawn: the loaded scenes' meshes go up instead.
+        var fade = ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A));
+        bool covered = DrawsOverlay && fade.A == 255;
+        int loads = SceneManager.LoadCount;
+        ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, loads != _loadsDrawn ? 0.0 : CoveredUploadMilliseconds) : 0);
+        _loadsDrawn = loads;
+        if (cam is not null && !covered)
         {
             var t = cam.Transform;
             var shake = ScreenShake.Offset;
@@ -172,8 +186,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (!DrawsOverlay) return;
         _ui.DrawScreenCanvases(h);
-        if (ScreenFader.Alpha > 0.002f)
-            Raylib.DrawRectangle(0, 0, w, h, ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A)));
+        if (ScreenFader.Alpha > 0.002f) Raylib.DrawRectangle(0, 0, w, h, fade);
         if (frameSeconds is { } dt) DrawStats(dt);
     }
 

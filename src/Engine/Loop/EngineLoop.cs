@@ -94,6 +94,7 @@ public static class EngineLoop
     public static void Reset()
     {
         Feedbacks.ScreenFader.Reset();
+        Rendering.ScenesShown.Reset();
         UI.Events.EventSystem.Reset();
         Physics.Simulation.PhysicsWorld.Reset();
         Haptics.ScreenShake.Stop();

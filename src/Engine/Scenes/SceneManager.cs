@@ -12,6 +12,7 @@ public static class SceneManager
         public Scene? Building;
         public Scene? ScratchScene;
         public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public int Loads;
     }
 
     private static State S => GameEngine.Current.Scenes;
@@ -75,6 +76,9 @@ public static class SceneManager
 
     public static bool HasPendingLoads => s_requests.Count > 0;
 
+    /// <summary>Scenes built so far by this engine (it only grows), so that a drawing can tell whether it saw the latest.</summary>
+    public static int LoadCount => S.Loads;
+
     /// <summary>
     /// Builds the scenes asked for, and those their building asks for in turn, at once: a host calls it before its first
     /// frame so that the first picture shows the whole scene set rather than a frame per load.
@@ -100,6 +104,7 @@ public static class SceneManager
     {
         var scene = new Scene(def.Name, index, GameEngine.Current);
         s_loaded.Add(scene);
+        S.Loads++;
         if (mode == LoadSceneMode.Single) Time.SceneLoaded();
         var previous = s_building;
         s_building = scene;

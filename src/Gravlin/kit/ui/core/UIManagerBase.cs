@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Feedbacks;
+using Engine.Rendering;
 using Engine.UI.Layout;
 using KORVAXGameKit.Core.Basics;
 using KORVAXGameKit.Core.Feedbacks;
@@ -48,6 +49,14 @@ public class UIManagerBase : Singleton<UIManagerBase>
     public virtual void InitUI()
     {
         DisplayScreen(OpeningScreen);
+        // A level loaded behind the fade goes up to the window over a few frames: the fade opens once it is whole.
+        if (ScenesShown.Ready) GameFadeIn();
+        else StartRoutine(FadeInWhenShown());
+    }
+
+    private IEnumerator FadeInWhenShown()
+    {
+        while (!ScenesShown.Ready) yield return null;
         GameFadeIn();
     }
 

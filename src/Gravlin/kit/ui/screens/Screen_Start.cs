@@ -32,7 +32,8 @@ public class Screen_Start : Screen, IUpdate
 
     public void Update()
     {
-        if (hasAlreadyClicked || !TappedToStart()) return;
+        // No race starts in a level the window does not show whole yet.
+        if (hasAlreadyClicked || !Engine.Rendering.ScenesShown.Ready || !TappedToStart()) return;
         TapToStart();
         hasAlreadyClicked = true;
     }
