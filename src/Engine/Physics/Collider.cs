@@ -32,6 +32,7 @@ public abstract partial class Collider : Component
     [NonCloned] internal Quaternion _lastRotation;
     [NonCloned] internal long _poseStamp;
     [NonCloned] internal List<StaticTriggers.Proxy>? _triggerProxies;
+    [NonCloned] internal List<RayScene.Proxy>? _rayProxies;
 
     /// <summary>Whether the collider stands in the physics as a static body or as a static trigger.</summary>
     internal bool IsStaticBuilt => _staticBody is not null || _triggerProxies is { Count: > 0 };

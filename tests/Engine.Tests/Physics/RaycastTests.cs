@@ -144,4 +144,65 @@ public class RaycastTests
         w.Step(2);
         Assert.Equal([12.5f, 22.5f, 13.5f], walls.Select((_, i) => MathF.Round(Distance(i), 2)));
     }
+    [Fact]
+    public void A_ray_meets_the_nearest_of_bodies_and_statics_and_passes_through_the_body_it_ignores()
+    {
+        using var w = new TestWorld();
+        Rigidbody low = null!, high = null!;
+        w.Build(_ =>
+        {
+            PhysicsScene.Ground();
+            low = PhysicsScene.Body("low", new Vector3(0, 1, 0), new Vector3(2, 2, 2), kinematic: true);
+            high = PhysicsScene.Body("high", new Vector3(0, 6, 0), new Vector3(2, 2, 2), kinematic: true);
+            PhysicsScene.Box("shelf", new Vector3(0, 4, 0), new Vector3(2, 0.2f, 2));
+        });
+        w.Step(2);
+        string Hit(Vector3 from, Vector3 dir, Rigidbody? ignore = null, float reach = 100f) =>
+            Engine.Physics.Physics.Raycast(from, dir, out var hit, reach, Engine.Physics.Physics.AllLayers, ignore) ? $"{hit.Collider!.Name} {hit.Distance:0.0}" : "none";
+        Vector3 top = new(0.3f, 10, 0.1f);
+        Assert.Equal("high 3.0", Hit(top, -Vector3.UnitY));
+        Assert.Equal("shelf 5.9", Hit(top, -Vector3.UnitY, high));
+        Assert.Equal("low 1.0", Hit(new Vector3(0.3f, 3, 0.1f), -Vector3.UnitY, high));
+        Assert.Equal("Ground 3.0", Hit(new Vector3(0.3f, 3, 0.1f), -Vector3.UnitY, low));
+        // Without a reach the ray still finds a body far along it; a body off to the side is not met.
+        Assert.Equal("high 93.0", Hit(new Vector3(0.3f, 100, 0.1f), -Vector3.UnitY, reach: float.PositiveInfinity));
+        Assert.Equal("none", Hit(new Vector3(5f, 10, 0.1f), -Vector3.UnitY, reach: 9.5f));
+        // A body that leaves is no longer met; one moved is met where the step left it.
+        high.GameObject.SetActive(false);
+        low.Transform.Position = new Vector3(0, 7, 0);
+        w.Step(2);
+        Assert.Equal("low 2.0", Hit(top, -Vector3.UnitY));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rays_find_each_body_of_a_field_strung_along_either_axis(bool alongX)
+    {
+        using var w = new TestWorld();
+        var bodies = new Rigidbody[40];
+        w.Build(_ =>
+        {
+            PhysicsScene.Ground(200f);
+            for (int i = 0; i < bodies.Length; i++)
+            {
+                // Out of order along the row, and of two lengths, so that the sorted order and the longest body both count.
+                float at = (i * 17 % bodies.Length) * 4f - 80f;
+                var size = i % 5 == 0 ? new Vector3(1, 1, 1) * 3.5f : Vector3.One;
+                bodies[i] = PhysicsScene.Body($"body {i}", alongX ? new Vector3(at, 2, 0) : new Vector3(0, 2, at), size, kinematic: true);
+            }
+        });
+        w.Step(2);
+        foreach (var rb in bodies)
+        {
+            Vector3 p = rb.Transform.Position;
+            Assert.True(Engine.Physics.Physics.Raycast(p + new Vector3(0.1f, 10, 0.1f), -Vector3.UnitY, out var hit, 20f));
+            Assert.Same(rb.GameObject, hit.Collider!.GameObject);
+        }
+        // Along the row from outside its end: the first body of the row, however far.
+        Vector3 axis = alongX ? Vector3.UnitX : Vector3.UnitZ;
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 2.1f, 0) - axis * 150f + new Vector3(0.1f, 0, 0.1f) * (alongX ? new Vector3(0, 0, 1) : new Vector3(1, 0, 0)), axis, out var first));
+        float nearest = bodies.Min(b => Vector3.Dot(b.Transform.Position, axis) - (b.GetComponent<BoxCollider>()!.Size.X * 0.5f));
+        Assert.Equal(nearest + 150f, first.Distance, 2);
+    }
 }

@@ -20,30 +20,19 @@ internal static class PhysicsWorld
         public readonly List<Collider> Colliders = new();
         public readonly List<RigidBodyShape> ScratchShapes = new();
         public readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new(ReferenceEqualityComparer.Instance);
-        public readonly DynamicTree.RayCastFilterPre RayPre;
         public World? World;
         public bool Dirty;
         public Vector3 Gravity = DefaultGravity;
-        public int RayMask;
-        public Rigidbody? RayIgnore;
         public long JitterStepBytes, JitterStepTicks;
         /// <summary>The transform stamp at the last step's scan of the static colliders.</summary>
         public long StaticsScanned;
         public readonly ContactTracker.State Contacts = new();
         public readonly StaticTriggers.State Triggers = new();
+        public readonly RayScene.State Rays = new();
+        public readonly BodyRays.State BodyRays = new();
         public readonly CollisionRules.State Rules = new();
         public readonly JointSystem.State Joints = new();
         public readonly PoseInterpolation.State Poses = new();
-
-        public State() => RayPre = proxy =>
-        {
-            if (proxy is not RigidBodyShape shape) return false;
-            // A ray from inside its own car meets the car's shapes first: they are told by their body, without a look-up.
-            if (RayIgnore?._body is { } ignored && ReferenceEquals(shape.RigidBody, ignored)) return false;
-            if (!ShapeOwners.TryGetValue(shape, out var c)) return false;
-            if (c.IsTrigger || ((RayMask >> c.GameObject.Layer) & 1) == 0) return false;
-            return RayIgnore is null || !ReferenceEquals(c._owner, RayIgnore);
-        };
     }
 
     internal static State S => GameEngine.Current.Physics;
@@ -116,6 +105,7 @@ internal static class PhysicsWorld
         PoseInterpolation.Snap(rb);
         rb.InitBody(body);
         InsertByDepth(rb);
+        BodyRays.MarkChanged();
         st.Dirty = true;
         JointSystem.MarkDirty();
     }
@@ -148,6 +138,7 @@ internal static class PhysicsWorld
         rb.ReleaseBody();
         st.World?.Remove(body);
         st.Bodies.Remove(rb);
+        BodyRays.MarkChanged();
         st.Dirty = true;
     }
 
@@ -192,6 +183,7 @@ internal static class PhysicsWorld
         var st = S;
         if (!st.Dirty || st.World is null) return;
         st.Dirty = false;
+        BodyRays.MarkMoved();
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
@@ -221,6 +213,7 @@ internal static class PhysicsWorld
         }
         if (c._staticBody is not null && st.World is not null) st.World.Remove(c._staticBody);
         StaticTriggers.Remove(c);
+        RayScene.Remove(c);
         c._staticBody = null;
         c._owner = null;
     }
@@ -281,6 +274,7 @@ internal static class PhysicsWorld
             body.MotionType = MotionType.Static;
             body.Tag = c;
             c._staticBody = body;
+            RayScene.Add(c, st.ScratchShapes);
         }
         st.ScratchShapes.Clear();
     }
@@ -369,6 +363,7 @@ internal static class PhysicsWorld
             // Static proxies are not refreshed by the step: move them in the tree by hand.
             var shapes = sb.Shapes;
             for (int k = 0; k < shapes.Count; k++) world.DynamicTree.Update(shapes[k]);
+            RayScene.Move(c);
         }
 
         ContactTracker.BeginStep();
@@ -390,6 +385,7 @@ internal static class PhysicsWorld
             rb._lastPosition = rb._toPosition = t.Position;
             rb._lastRotation = rb._toRotation = t.Rotation;
         }
+        BodyRays.MarkMoved();
         StaticTriggers.FindOverlaps(bodies);
         ContactTracker.EndStep(bodies);
     }
@@ -422,26 +418,12 @@ internal static class PhysicsWorld
     {
         hit = default;
         Sync();
-        var state = S;
-        var world = state.World;
         float len = direction.Length();
-        if (world is null || len < 1e-9f || !(maxDistance > 0f)) return false;
+        if (S.World is null || len < 1e-9f || !(maxDistance > 0f)) return false;
         Vector3 dir = direction / len;
-        state.RayMask = layerMask;
-        state.RayIgnore = ignore;
-        var pre = state.RayPre;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance))
-            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), pre, null, out proxy, out normal, out lambda);
-        else
-            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, null, out proxy, out normal, out lambda);
-        state.RayIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !state.ShapeOwners.TryGetValue(shape, out var collider)) return false;
+        if (!RayScene.Cast(origin, dir, maxDistance, layerMask, ignore, out var collider, out var normal, out float lambda)) return false;
         hit.Point = origin + dir * lambda;
-        hit.Normal = normal.ToV();
+        hit.Normal = normal;
         hit.Distance = lambda;
         hit.Collider = collider;
         return true;
@@ -457,6 +439,7 @@ internal static class PhysicsWorld
             c._staticBody = null;
             c._shapes?.Clear();
             c._triggerProxies?.Clear();
+            c._rayProxies?.Clear();
         }
         foreach (var rb in st.Bodies) rb.ReleaseBody(keepVelocity: false);
         st.Colliders.Clear();
@@ -464,6 +447,8 @@ internal static class PhysicsWorld
         st.ShapeOwners.Clear();
         ContactTracker.Reset();
         StaticTriggers.Reset();
+        RayScene.Reset();
+        BodyRays.Reset();
         JointSystem.Reset();
         CollisionRules.Reset();
         st.World?.Dispose();
