@@ -66,10 +66,37 @@ public class LaneKeeper : Component, IUpdate
             laneX = Nearest(x);
         }
         _held += Time.DeltaTime;
-        if (_held >= laneHold && !Clear(laneX, p.Z, -1f, lookAhead)) PickLane(x, p.Z);
+        bool looks = _held >= laneHold;
+        var (laneBlocked, boxedIn, doorToDoor) = LookAround(x, p.Z, looks);
+        if (looks && laneBlocked) PickLane(x, p.Z);
         Steer = Math.Clamp((laneX - x) * laneGain, -maxLanePull, maxLanePull);
         // Boxed in behind a car in its own line, it holds back rather than run into it.
-        ThrottleShare = !Clear(x, p.Z, 0f, followGap) ? followThrottle : DoorToDoor(x, p.Z) ? easedThrottle : 1f;
+        ThrottleShare = boxedIn ? followThrottle : doorToDoor ? easedThrottle : 1f;
+    }
+
+    /// <summary>One walk over the cars from a metre behind to the farthest look: whether a car is in the held lane ahead
+    /// (looked at only when <paramref name="lane"/>), whether one is straight ahead in the car's own line within the
+    /// follow gap, and whether a rival runs door to door with it, beside, level or a little ahead: the one behind gives
+    /// way, so a row across the road breaks up. The player's car is not given way to: the rivals race it.</summary>
+    private (bool LaneBlocked, bool BoxedIn, bool DoorToDoor) LookAround(float x, float z, bool lane)
+    {
+        if (field is null) return (false, false, false);
+        bool laneBlocked = false, boxedIn = false, door = false;
+        float reach = MathF.Max(lane ? lookAhead : 0f, MathF.Max(followGap, besideAhead));
+        for (int i = field.FirstAfter(z, -1f), n = field.Count; i < n; i++)
+        {
+            var other = field[i];
+            if (other == null) continue;
+            var q = other.Transform.Position;
+            float dz = q.Z - z;
+            if (dz >= reach) break;
+            if (other == self) continue;
+            float across = Across(i, q);
+            if (lane && dz < lookAhead && MathF.Abs(across - laneX) < laneRoom) laneBlocked = true;
+            if (dz > 0f && dz < followGap && MathF.Abs(across - x) < laneRoom) boxedIn = true;
+            if (dz >= 0f && dz < besideAhead && other is IAManager && MathF.Abs(across - x) < besideX) door = true;
+        }
+        return (laneBlocked, boxedIn, door);
     }
 
     /// <summary>Metres from the road's centre line, to the right positive.</summary>
@@ -118,24 +145,5 @@ public class LaneKeeper : Component, IUpdate
             if (MathF.Abs(Across(i, q) - lane) < laneRoom) return false;
         }
         return true;
-    }
-
-    /// <summary>A rival beside, level or a little ahead: the one behind gives way, so a row across the road breaks up.
-    /// The player's car is not given way to: the rivals race it.</summary>
-    private bool DoorToDoor(float x, float z)
-    {
-        if (field is null) return false;
-        // From a metre behind: the cars level with this one are among them, and dz decides as before.
-        for (int i = field.FirstAfter(z, -1f), n = field.Count; i < n; i++)
-        {
-            var other = field[i];
-            if (other == null) continue;
-            var q = other.Transform.Position;
-            float dz = q.Z - z;
-            if (dz >= besideAhead) break;
-            if (dz < 0f || other == self || other is not IAManager) continue;
-            if (MathF.Abs(Across(i, q) - x) < besideX) return true;
-        }
-        return false;
     }
 }
