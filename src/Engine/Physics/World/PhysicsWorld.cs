@@ -21,6 +21,8 @@ internal static class PhysicsWorld
         public readonly List<RigidBodyShape> ScratchShapes = new();
         public readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new(ReferenceEqualityComparer.Instance);
         public World? World;
+        /// <summary>Rehashes the world's table of potential pairs (<see cref="PairTable"/>); null when it cannot.</summary>
+        public Action<int>? ResizePairs;
         public bool Dirty;
         public Vector3 Gravity = DefaultGravity;
         public long JitterStepBytes, JitterStepTicks;
@@ -81,6 +83,8 @@ internal static class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
+        world.DynamicTree.Filter = PairTable.Filter;
+        st.ResizePairs = PairTable.ResizerFor(world.DynamicTree);
         st.World = world;
         return world;
     }
@@ -270,8 +274,9 @@ internal static class PhysicsWorld
             c._lastRotation = t.Rotation;
             body.Position = c._lastPosition.ToJ();
             body.Orientation = c._lastRotation.ToJ();
-            body.AddShapes(st.ScratchShapes, MassInertiaUpdateMode.Preserve);
+            // Static before its shapes come: the broad phase then pairs them with no other static shape.
             body.MotionType = MotionType.Static;
+            body.AddShapes(st.ScratchShapes, MassInertiaUpdateMode.Preserve);
             body.Tag = c;
             c._staticBody = body;
             RayScene.Add(c, st.ScratchShapes);
@@ -370,6 +375,8 @@ internal static class PhysicsWorld
         long before = GC.GetAllocatedBytesForCurrentThread();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, false);
+        // Counted with Jitter2's step: the bytes of a rehash are its table's.
+        PairTable.Trim(world.DynamicTree, state.ResizePairs);
         state.JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         state.JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
@@ -453,6 +460,7 @@ internal static class PhysicsWorld
         CollisionRules.Reset();
         st.World?.Dispose();
         st.World = null;
+        st.ResizePairs = null;
         st.Dirty = false;
         S.StaticsScanned = 0;
         st.Gravity = DefaultGravity;
