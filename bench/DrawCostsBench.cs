@@ -63,6 +63,43 @@ public static class DrawCostsBench
         }
         foreach (var (k, v) in sums.OrderByDescending(p => p.Value.Vertices))
             Console.WriteLine($"draw-costs: last frame {k}: {v.Draws} draws, {v.Vertices} vertices, {v.Triangles} triangles");
+        Depths(recording, f);
+    }
+
+    private static readonly float[] s_depths = [50f, 150f, 300f, 600f, 900f, float.PositiveInfinity];
+
+    // Where the last frame's corners lie: a mesh's by each corner's distance from the eye, a copy's by its centre's.
+    private static void Depths(DrawRecording recording, in DrawRecording.Frame f)
+    {
+        var eye = f.Camera.Position;
+        var byKind = new SortedDictionary<string, long[]>();
+        foreach (ref readonly var d in recording.Draws.Slice(f.First, f.Count))
+        {
+            string key = d.Instances > 0 ? $"copies of a {d.Mesh.VertexCount}-corner primitive{(d.Unlit ? ", unlit" : "")}" : Root(d);
+            if (!byKind.TryGetValue(key, out var counts)) byKind[key] = counts = new long[s_depths.Length];
+            if (d.Instances > 0)
+            {
+                foreach (var m in recording.InstancesOf(d))
+                    counts[Bucket(System.Numerics.Vector3.Distance(new(m.M14, m.M24, m.M34), eye))] += d.Mesh.VertexCount;
+                continue;
+            }
+            if (d.Source.GetComponent<Engine.Rendering.MeshRenderer>() is not { Mesh: { } mesh } r) continue;
+            // The far stand-in when that is what was drawn.
+            if (r.FarMesh is { } far && mesh.Vertices.Length != d.Mesh.VertexCount) mesh = far;
+            var world = System.Numerics.Matrix4x4.Transpose(d.Transform);
+            foreach (var v in mesh.Vertices)
+                counts[Bucket(System.Numerics.Vector3.Distance(System.Numerics.Vector3.Transform(v, world), eye))]++;
+        }
+        Console.WriteLine($"draw-costs: last frame corners by distance (m): {string.Join(" | ", s_depths.Select((x, i) => $"{(i == 0 ? 0 : s_depths[i - 1])}-{x}"))}");
+        foreach (var (k, c) in byKind.OrderByDescending(p => p.Value.Sum()))
+            Console.WriteLine($"draw-costs:   {k}: {string.Join(" | ", c)}");
+    }
+
+    private static int Bucket(float distance)
+    {
+        int i = 0;
+        while (distance > s_depths[i]) i++;
+        return i;
     }
 
     private static string Root(in DrawRecording.Draw d)

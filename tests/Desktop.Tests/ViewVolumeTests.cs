@@ -39,4 +39,17 @@ public sealed class ViewVolumeTests
         v.Set(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, 60f, 0.5625f, 0.1f, 1500f);
         Assert.Equal(shown, v.MayShowBox(new Vector3(x, y, z), new Vector3(ex, ey, ez)));
     }
+
+    // How far a box's nearest point lies: what picks a mesh's far stand-in and leaves out a mesh wholly in the fog.
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, 1f, 1f, 9f)]        // straight ahead: to its near face
+    [InlineData(13f, 0f, -4f, 1f, 1f, 1f, 12.37f)]   // behind and to the side: to its nearest edge
+    [InlineData(0f, 0f, 0f, 5f, 5f, 5f, 0f)]         // the eye inside it
+    [InlineData(400f, 0f, 300f, 100f, 2f, 48f, 391.8f)] // a piece of grass off to the side
+    public void The_nearest_point_of_a_box_is_measured_from_the_eye(float x, float y, float z, float ex, float ey, float ez, float expected)
+    {
+        var v = new ViewVolume();
+        v.Set(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, 60f, 0.5625f, 0.1f, 1500f);
+        Assert.Equal(expected, v.Nearest(new Vector3(x, y, z), new Vector3(ex, ey, ez)), 1);
+    }
 }

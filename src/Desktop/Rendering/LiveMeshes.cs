@@ -26,7 +26,11 @@ public sealed class LiveMeshes
     private void Collect(Engine.Objects.Transform t)
     {
         if (t.GameObject.IsDestroyed) return;
-        if (t.GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh }) _live.Add(mesh);
+        if (t.GameObject.GetComponent<MeshRenderer>() is { } r)
+        {
+            if (r.Mesh is { } mesh) _live.Add(mesh);
+            if (r.FarMesh is { } far) _live.Add(far);
+        }
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 

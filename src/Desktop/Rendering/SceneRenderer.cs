@@ -190,6 +190,11 @@ public sealed class SceneRenderer : IDisposable
         if (frameSeconds is { } dt) DrawStats(dt);
     }
 
+    private const float FogDensity = 0.0025f;
+
+    /// <summary>Metres beyond which the fog leaves under 1 % of a surface's own colour.</summary>
+    public static readonly float FogReach = MathF.Sqrt(-MathF.Log(0.01f)) / FogDensity;
+
     private static readonly EColor s_defaultTop = EColor.FromHex("#5EC2FF");
     private static readonly EColor s_defaultHorizon = EColor.FromHex("#FFE6B8");
 
@@ -208,7 +213,7 @@ public sealed class SceneRenderer : IDisposable
         var amb = sun is not null ? sun.Ambient : new EColor(0.45f, 0.47f, 0.55f);
         float k = sun?.Intensity ?? 1f;
         var light = new FrameLight(ToRender(dir), new Vector3(col.R, col.G, col.B) * k * 0.75f, new Vector3(amb.R, amb.G, amb.B),
-            new Vector3(fog.R, fog.G, fog.B), 0.0025f, ToRender(viewPos));
+            new Vector3(fog.R, fog.G, fog.B), FogDensity, ToRender(viewPos));
         _shader.SetFrame(light);
         _instancedShader.SetFrame(light);
         return light;
@@ -300,14 +305,23 @@ public sealed class SceneRenderer : IDisposable
                 MathF.Abs(placed.M11) * half.X + MathF.Abs(placed.M21) * half.Y + MathF.Abs(placed.M31) * half.Z,
                 MathF.Abs(placed.M12) * half.X + MathF.Abs(placed.M22) * half.Y + MathF.Abs(placed.M32) * half.Z,
                 MathF.Abs(placed.M13) * half.X + MathF.Abs(placed.M23) * half.Y + MathF.Abs(placed.M33) * half.Z);
-            if (!_view.MayShowBox(Vector3.Transform(centre, placed), extent))
+            var at = Vector3.Transform(centre, placed);
+            // The fog hides a mesh wholly beyond its reach; only what stands against the sky (primitives: clouds, balloons) shows there.
+            float nearest = _view.Nearest(at, extent);
+            if (nearest > FogReach || !_view.MayShowBox(at, extent))
             {
                 // A new level's meshes out of sight go up a few at a time in the frames after it loads, not all in its first.
                 _meshes.Prefetch(r.Mesh!, UploadBudgetMilliseconds);
+                if (r.FarMesh is { } away) _meshes.Prefetch(away, UploadBudgetMilliseconds);
                 CulledMeshes++;
                 return;
             }
-            mesh = _meshes.Get(r.Mesh!);
+            if (r.FarMesh is { } far && nearest > r.FarFrom) mesh = _meshes.Get(far);
+            else
+            {
+                mesh = _meshes.Get(r.Mesh!);
+                if (r.FarMesh is { } later) _meshes.Prefetch(later, UploadBudgetMilliseconds);
+            }
         }
         var world = placed * s_mirror;
         int detail = 0;

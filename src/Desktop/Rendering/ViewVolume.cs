@@ -62,6 +62,9 @@ public struct ViewVolume
                Inside(v, (-_up - _forward * _tanY) / _secY, halfExtents);
     }
 
+    /// <summary>How far the nearest point of a world-aligned box lies from the eye; 0 with the eye inside it.</summary>
+    public readonly float Nearest(Vector3 centre, Vector3 halfExtents) => Vector3.Max(Vector3.Abs(centre - _eye) - halfExtents, Vector3.Zero).Length();
+
     private static bool Inside(Vector3 v, Vector3 normal, Vector3 halfExtents) => Vector3.Dot(v, normal) <= Reach(normal, halfExtents);
 
     // How far the box reaches from its centre along a unit direction.

@@ -11,7 +11,7 @@ public sealed class LevelGeometryTests
 {
     public static TheoryData<int> ShippedLevels => [.. Enumerable.Range(1, 12)];
 
-    private static LevelGeometry Build(int n) =>
+    internal static LevelGeometry Build(int n) =>
         LevelGeometryBuilder.Build(LevelLoader.LoadFile(LevelAssets.PathOf(Path.Combine("levels", LevelAssets.LevelFileName(n)))!));
 
     [Theory]

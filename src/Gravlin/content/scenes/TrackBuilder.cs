@@ -17,9 +17,9 @@ public static class TrackBuilder
     /// <summary>Builds the track under <paramref name="root"/> and returns its finish line.</summary>
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
-        Chunks(root, "Grass", g.GrassChunks, Decor.SkinMaterials.Grass);
+        Pieces(root, "Grass", g.GrassPieces, Decor.SkinMaterials.Grass);
         Chunks(root, "Track", g.TrackChunks);
-        Mesh(root, "Ramps", g.Ramps);
+        Pieces(root, "Ramps", g.RampPieces);
         if (g.Gates is { } gates)
         {
             // One object per gate, so the gate the camera passes fades alone.
@@ -27,7 +27,7 @@ public static class TrackBuilder
             var pieces = MeshSplitter.AlongZ(gates, GatePiece);
             for (int i = 0; i < pieces.Count; i++) Faded(group.Transform, $"Gate {i + 1}", pieces[i], MarkerBuilder.BannerBottom);
         }
-        Mesh(root, "Gap markers", g.GapMarkers);
+        Pieces(root, "Gap markers", g.GapMarkerPieces);
         GapSpray.Build(root, g);
         Mesh(root, "Bend boards", g.BendBoards);
         Mesh(root, "Finish strip", g.FinishStrip);
@@ -139,6 +139,21 @@ public static class TrackBuilder
         material ??= new Material(Color.White, name);
         var group = new GameObject(name, root);
         for (int i = 0; i < chunks.Count; i++) Mesh(group.Transform, $"{name} {i + 1}", chunks[i], material);
+    }
+
+    // Pieces that stand in lighter meshes for themselves far from the camera; one piece keeps the group's name.
+    private static void Pieces(Transform root, string name, LevelPieces pieces, Material? material = null)
+    {
+        if (pieces.Near.Count == 0) return;
+        material ??= new Material(Color.White, name);
+        var parent = root;
+        if (pieces.Near.Count > 1) parent = new GameObject(name, root).Transform;
+        for (int i = 0; i < pieces.Near.Count; i++)
+        {
+            var r = Mesh(parent, pieces.Near.Count > 1 ? $"{name} {i + 1}" : name, pieces.Near[i], material)!.GetComponent<MeshRenderer>()!;
+            r.FarMesh = pieces.Far[i];
+            r.FarFrom = pieces.FarFrom;
+        }
     }
 
     internal static GameObject? Mesh(Transform root, string name, MeshData? mesh, Material? material = null)

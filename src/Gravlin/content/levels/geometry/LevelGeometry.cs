@@ -24,8 +24,10 @@ public sealed class LevelGeometry
     /// </summary>
     public required IReadOnlyList<MeshData> TrackChunks { get; init; }
 
-    /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out.</summary>
-    public required IReadOnlyList<MeshData> GrassChunks { get; init; }
+    /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out; each with its far stand-in.</summary>
+    public required LevelPieces GrassPieces { get; init; }
+
+    public IReadOnlyList<MeshData> GrassChunks => GrassPieces.Near;
 
     /// <summary>The world point <paramref name="above"/> metres over the bare road at track offset x and distance z.</summary>
     public System.Numerics.Vector3 OnRoad(float x, float above, float z) => Bend.ToWorld(new(x, Profile.Height(z) + above, z));
@@ -39,8 +41,12 @@ public sealed class LevelGeometry
     public MeshData Grass => _grass ??= MeshSplitter.Join(GrassChunks);
     private MeshData? _track, _grass, _collider;
 
-    /// <summary>Ramps (dirt with chevrons) and obstacle blocks; null when the level has neither.</summary>
-    public required MeshData? Ramps { get; init; }
+    /// <summary>Ramps (dirt with chevrons) and obstacle blocks in pieces along z, each with its far stand-in; none when the level has neither.</summary>
+    public required LevelPieces RampPieces { get; init; }
+
+    /// <summary>The ramps' pieces joined (made on first use); null when the level has no ramp or block.</summary>
+    public MeshData? Ramps => RampPieces.Near.Count == 0 ? null : _ramps ??= MeshSplitter.Join(RampPieces.Near);
+    private MeshData? _ramps, _gapMarkers;
 
     /// <summary>Translucent water under the gaps; null without gaps. Draw it after the opaque meshes.</summary>
     public required MeshData? Water { get; init; }
@@ -48,8 +54,11 @@ public sealed class LevelGeometry
     public required MeshData FinishArch { get; init; }
     public required MeshData? Gates { get; init; }
 
-    /// <summary>Blue and white posts with water signs at both banks of each gap; null without gaps.</summary>
-    public required MeshData? GapMarkers { get; init; }
+    /// <summary>Blue and white posts with water signs at both banks of each gap, and the water painted on the ramp before it, in pieces along z with far stand-ins.</summary>
+    public required LevelPieces GapMarkerPieces { get; init; }
+
+    /// <summary>The gap markers joined (made on first use); null without gaps.</summary>
+    public MeshData? GapMarkers => GapMarkerPieces.Near.Count == 0 ? null : _gapMarkers ??= MeshSplitter.Join(GapMarkerPieces.Near);
 
     /// <summary>Arrow boards at the outside of the tighter bends; null on a road without them.</summary>
     public required MeshData? BendBoards { get; init; }

@@ -34,14 +34,22 @@ public static class LevelGeometryBuilder
         var terrain = new TerrainShape(level, profile);
         var bend = new TrackBend(level);
 
-        var b = t_builders ??= [new(), new(), new(), new(), new()];
+        var b = t_builders ??= [new(), new(), new(), new(), new(), new(), new(), new(), new()];
         foreach (var builder in b) builder.Clear();
         var (track, ground, ramps, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4]);
+        var (grassFar, rampsFar, gaps, gapsFar) = (b[5], b[6], b[7], b[8]);
         RoadBuilder.Build(level, profile, track, ground);
         RampBuilder.Build(level, profile, ramps, ground);
+        RampBuilder.BuildFar(level, profile, rampsFar);
         // The walls share the road's builder: both draw untinted, so a piece of track is one draw.
         WallBuilder.Build(level, profile, bend, track, wallCollider);
         TerrainBuilder.Build(level, terrain, grass);
+        TerrainBuilder.BuildFar(level, terrain, grassFar, ChunkLength);
+        if (level.Gaps.Count > 0)
+        {
+            MarkerBuilder.GapMarkers(level, profile, gaps, far: false);
+            MarkerBuilder.GapMarkers(level, profile, gapsFar, far: true);
+        }
         if (!t_reserved)
         {
             // The first level shows how much a metre of track takes: room for a long level then, so the levels after it grow nothing.
@@ -53,9 +61,16 @@ public static class LevelGeometryBuilder
 
         // Everything is built along a straight track, then laid along the road's bends.
         var trackChunks = track.ToChunks(ChunkLength, default);
-        var grassChunks = grass.ToChunks(ChunkLength, TerrainBuilder.Bands(terrain));
+        // Grass, ramps and gap markers come with far stand-ins, cut alike so each piece has the stand-in of its own place.
+        var grassPieces = new LevelPieces(MeshSplitter.Paired(grass, grassFar, ChunkLength, -TerrainBuilder.Before, TerrainBuilder.Bands(terrain)), TerrainBuilder.FarFrom);
+        var rampPieces = new LevelPieces(ramps.IsEmpty ? [] : MeshSplitter.Paired(ramps, rampsFar, ChunkLength, 0f, default), RampBuilder.FarFrom);
+        var gapPieces = new LevelPieces(gaps.IsEmpty ? [] : MeshSplitter.Paired(gaps, gapsFar, ChunkLength, 0f, default), MarkerBuilder.GapMarkersFarFrom);
         bend.Map(trackChunks);
-        bend.Map(grassChunks);
+        foreach (var pieces in new[] { grassPieces, rampPieces, gapPieces })
+        {
+            bend.Map(pieces.Near);
+            foreach (var far in pieces.Far) bend.Map(far);
+        }
         var g = new LevelGeometry
         {
             Level = level,
@@ -63,13 +78,13 @@ public static class LevelGeometryBuilder
             Terrain = terrain,
             Bend = bend,
             TrackChunks = trackChunks,
-            GrassChunks = grassChunks,
-            Ramps = ramps.IsEmpty ? null : ramps.ToMesh(),
+            GrassPieces = grassPieces,
+            RampPieces = rampPieces,
             Water = TerrainBuilder.Water(level, profile),
             FinishStrip = MarkerBuilder.FinishStrip(level, profile),
             FinishArch = MarkerBuilder.FinishArch(level, profile),
             Gates = MarkerBuilder.Gates(level, profile),
-            GapMarkers = MarkerBuilder.GapMarkers(level, profile),
+            GapMarkerPieces = gapPieces,
             BendBoards = MarkerBuilder.BendBoards(level, profile, bend),
             GroundCollider = ground.ToCollider(),
             WallCollider = wallCollider.ToCollider(),
@@ -81,7 +96,7 @@ public static class LevelGeometryBuilder
             Decorations = Laid(DecorationPlanner.Plan(level, profile, terrain), bend),
         };
         bend.Map(g.Water, lean: false);
-        foreach (var mesh in new[] { g.Ramps, g.FinishStrip, g.FinishArch, g.Gates, g.GapMarkers, g.BendBoards, g.GroundCollider, g.WallCollider })
+        foreach (var mesh in new[] { g.FinishStrip, g.FinishArch, g.Gates, g.BendBoards, g.GroundCollider, g.WallCollider })
             bend.Map(mesh);
         return g;
     }

@@ -103,6 +103,16 @@ public static class MarkerBuilder
     {
         if (level.Gaps.Count == 0) return null;
         var m = MeshBuilder.Scratch();
+        GapMarkers(level, profile, m, far: false);
+        return m.ToMesh();
+    }
+
+    /// <summary>Metres from the camera beyond which the far gap markers stand in for the fine.</summary>
+    public const float GapMarkersFarFrom = 150f;
+
+    /// <summary>Adds the gap markers to <paramref name="m"/>; <paramref name="far"/>: as seen from afar, without the waves on the signs and with a coarser band.</summary>
+    internal static void GapMarkers(LevelData level, TrackProfile profile, MeshBuilder m, bool far)
+    {
         float px = level.HalfWidth + WallBuilder.Thickness + 0.6f;
         const int bands = 7;
         foreach (var g in level.Gaps)
@@ -120,6 +130,7 @@ public static class MarkerBuilder
                     // The sign: a blue board with three white waves, on the road side of the post.
                     var board = new Vector3(side * (px - 0.9f), h + tall - 0.4f, z - 0.35f);
                     m.Box(board, new(1.8f, 1.6f, 0.12f), LevelPalette.GapSignal);
+                    if (far) continue;
                     for (int wave = 0; wave < 3; wave++)
                         for (int step = 0; step < 4; step++)
                             m.Box(board + new Vector3(-0.6f + step * 0.4f, 0.45f - wave * 0.45f + ((step & 1) == 0 ? 0.06f : -0.06f), -0.08f),
@@ -127,8 +138,7 @@ public static class MarkerBuilder
                 }
             }
         }
-        GapPaint.Add(m, level, profile);
-        return m.ToMesh();
+        GapPaint.Add(m, level, profile, far);
     }
 
     /// <summary>A bend this tight or tighter gets arrow boards along its outside.</summary>

@@ -152,6 +152,11 @@ internal sealed class MeshBuilder
     public List<MeshData> ToChunks(float length, ReadOnlySpan<float> bands) =>
         MeshSplitter.Split(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors), length, bands);
 
+    /// <summary>Pieces from z = <paramref name="origin"/>, each piece's place added to <paramref name="bins"/>.</summary>
+    public List<MeshData> ToChunks(float length, ReadOnlySpan<float> bands, float origin, List<int> bins) =>
+        MeshSplitter.Split(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors), length, bands,
+            null, origin, bins);
+
     public MeshData ToMesh() => new(_vertices.ToArray(), _indices.ToArray(), _colors.ToArray());
 
     /// <summary>Positions and triangles only, for a collider.</summary>

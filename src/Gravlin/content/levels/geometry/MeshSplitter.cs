@@ -21,12 +21,45 @@ public static class MeshSplitter
     /// finished pieces are allocated; <paramref name="whole"/>, when given, comes back when everything lands in one piece.
     /// </summary>
     public static List<MeshData> Split(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> idx, ReadOnlySpan<Color> colors, float length,
-        ReadOnlySpan<float> bands, MeshData? whole = null)
+        ReadOnlySpan<float> bands, MeshData? whole = null) => Split(v, idx, colors, length, bands, whole, float.NaN, null);
+
+    /// <summary>
+    /// A mesh and its far stand-in cut alike: pieces <paramref name="length"/> metres long from z = <paramref name="origin"/>
+    /// (and by <paramref name="bands"/>), each near piece with the far piece of the same place, or null where the far mesh
+    /// has none. Both meshes are given as builders' spans.
+    /// </summary>
+    internal static List<(MeshData Near, MeshData? Far)> Paired(MeshBuilder near, MeshBuilder far, float length, float origin, ReadOnlySpan<float> bands)
+    {
+        var nearBins = new List<int>();
+        var farBins = new List<int>();
+        var nearPieces = near.ToChunks(length, bands, origin, nearBins);
+        var farPieces = far.ToChunks(length, bands, origin, farBins);
+        var pairs = new List<(MeshData, MeshData?)>(nearPieces.Count);
+        int j = 0;
+        for (int i = 0; i < nearPieces.Count; i++)
+        {
+            while (j < farBins.Count && farBins[j] < nearBins[i]) j++;
+            pairs.Add((nearPieces[i], j < farBins.Count && farBins[j] == nearBins[i] ? farPieces[j] : null));
+        }
+        return pairs;
+    }
+
+    /// <summary>
+    /// As <see cref="Split(ReadOnlySpan{Vector3}, ReadOnlySpan{int}, ReadOnlySpan{Color}, float, ReadOnlySpan{float}, MeshData?)"/>,
+    /// from z = <paramref name="origin"/> when it is a number (from the lowest centroid otherwise); <paramref name="bins"/>,
+    /// when given, gets the place of each piece returned, ascending.
+    /// </summary>
+    internal static List<MeshData> Split(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> idx, ReadOnlySpan<Color> colors, float length,
+        ReadOnlySpan<float> bands, MeshData? whole, float origin, List<int>? bins)
     {
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), "A chunk has a positive length.");
         bool coloured = whole is not null ? whole.Colors is not null : !colors.IsEmpty;
         int triangles = idx.Length / 3;
-        if (triangles == 0) return [whole ?? new MeshData([], [], coloured ? [] : null)];
+        if (triangles == 0)
+        {
+            bins?.Add(0);
+            return [whole ?? new MeshData([], [], coloured ? [] : null)];
+        }
 
         var pool = ArrayPool<int>.Shared;
         int[] binOf = Rent(pool, triangles);
@@ -37,10 +70,11 @@ public static class MeshSplitter
             minZ = MathF.Min(minZ, z);
             maxZ = MathF.Max(maxZ, z);
         }
+        if (!float.IsNaN(origin)) minZ = origin;
         int zCount = !float.IsFinite(minZ) || !float.IsFinite(maxZ) || maxZ - minZ < length ? 1 : (int)MathF.Floor((maxZ - minZ) / length) + 1;
-        int perZ = 1 + 2 * bands.Length, bins = zCount * perZ;
-        int[] start = Rent(pool, bins + 1);
-        Array.Clear(start, 0, bins + 1);
+        int perZ = 1 + 2 * bands.Length, binCount = zCount * perZ;
+        int[] start = Rent(pool, binCount + 1);
+        Array.Clear(start, 0, binCount + 1);
         for (int t = 0; t < triangles; t++)
         {
             var c = (v[idx[3 * t]] + v[idx[3 * t + 1]] + v[idx[3 * t + 2]]) / 3f;
@@ -52,23 +86,23 @@ public static class MeshSplitter
             start[bin + 1]++;
         }
         int filled = 0;
-        for (int b = 0; b < bins; b++)
+        for (int b = 0; b < binCount; b++)
         {
             if (start[b + 1] > 0) filled++;
             start[b + 1] += start[b];
         }
         try
         {
-            if (filled == 1 && whole is not null) return [whole];
+            if (filled == 1 && whole is not null && bins is null) return [whole];
             // Triangles sorted by piece (a counting sort), then each piece copies the vertices its triangles use.
-            int[] order = Rent(pool, triangles), next = Rent(pool, bins), mark = Rent(pool, v.Length), remap = Rent(pool, v.Length);
+            int[] order = Rent(pool, triangles), next = Rent(pool, binCount), mark = Rent(pool, v.Length), remap = Rent(pool, v.Length);
             try
             {
-                Array.Copy(start, next, bins);
+                Array.Copy(start, next, binCount);
                 for (int t = 0; t < triangles; t++) order[next[binOf[t]]++] = t;
                 Array.Fill(mark, -1, 0, v.Length);
                 var pieces = new List<MeshData>(filled);
-                for (int b = 0; b < bins; b++)
+                for (int b = 0; b < binCount; b++)
                 {
                     int from = start[b], to = start[b + 1];
                     if (from == to) continue;
@@ -96,6 +130,7 @@ public static class MeshSplitter
                             indices[w++] = now;
                         }
                     pieces.Add(new MeshData(vertices, indices, pieceColors));
+                    bins?.Add(b);
                 }
                 return pieces;
             }

@@ -21,7 +21,22 @@ internal static class TerrainBuilder
 
     public static float After => 120f;
 
-    public static void Build(LevelData level, TerrainShape shape, MeshBuilder grass)
+    // The far stand-in's rows: the hills' facets a few pixels high there; the banks of rivers and ponds keep the fine rows.
+    private const float FarRow = 12f;
+
+    /// <summary>Metres from the camera beyond which the far grass stands in for the fine.</summary>
+    public const float FarFrom = 300f;
+
+    public static void Build(LevelData level, TerrainShape shape, MeshBuilder grass) => Build(level, shape, grass, far: false);
+
+    /// <summary>
+    /// The grass as seen from afar, for pieces cut like the fine grass's (<paramref name="piece"/> metres from
+    /// <see cref="Before"/> metres before the start): rows four times as long, the mown stripes blended, every row ending
+    /// on the pieces' cuts so a far piece meets a fine neighbour corner to corner.
+    /// </summary>
+    public static void BuildFar(LevelData level, TerrainShape shape, MeshBuilder grass, float piece) => Build(level, shape, grass, far: true, piece);
+
+    private static void Build(LevelData level, TerrainShape shape, MeshBuilder grass, bool far, float piece = 0f)
     {
         var theme = LevelThemes.Of(level.Skin);
         float z = -Before, end = level.Length + After;
@@ -29,6 +44,8 @@ internal static class TerrainBuilder
         while (z < end)
         {
             float z1 = MathF.Min(end, z + Row);
+            if (far && !NearWater(level, z, z + FarRow))
+                z1 = MathF.Min(MathF.Min(end, z + FarRow), -Before + (MathF.Floor((z + Before) / piece + 1e-4f) + 1f) * piece);
             for (int side = -1; side <= 1; side += 2)
             {
                 for (int c = 0; c + 1 < s_offsets.Length; c++)
@@ -38,7 +55,7 @@ internal static class TerrainBuilder
                     var p01 = new Vector3(xa, shape.Height(xa, z1), z1);
                     var p11 = new Vector3(xb, shape.Height(xb, z1), z1);
                     var p10 = new Vector3(xb, shape.Height(xb, z), z);
-                    grass.Up(p00, p01, p11, p10, Shade(theme, p00, p01, p11, row, c));
+                    grass.Up(p00, p01, p11, p10, Shade(theme, p00, p01, p11, far ? -1 : row, c));
                 }
             }
             // Between the two shoulders the ground shows only where no road covers it: through the gaps and past both
@@ -67,12 +84,23 @@ internal static class TerrainBuilder
         return false;
     }
 
-    /// <summary>Mown stripes near the road; beyond, steeper slopes take the darker shade.</summary>
+    // Where the ground dips to a river or a pond, or rises from one, within a stretch.
+    private static bool NearWater(LevelData level, float z0, float z1)
+    {
+        const float margin = TerrainShape.RiverFanMax + 12f;
+        foreach (var g in level.Gaps)
+            if (z1 > g.Z - margin && z0 < g.End + margin) return true;
+        foreach (var p in level.Ponds)
+            if (z1 > p.Z - 12f && z0 < p.End + 12f) return true;
+        return false;
+    }
+
+    /// <summary>Mown stripes near the road (blended into one shade on a row of -1, the far grass's); beyond, steeper slopes take the darker shade.</summary>
     private static Color Shade(LevelTheme theme, Vector3 a, Vector3 b, Vector3 c, int row, int column)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float steep = Math.Clamp((1f - n.Y) * 7f, 0f, 1f);
-        float stripe = column < 3 && ((row / 2) & 1) == 0 ? 0.35f : 0f;
+        float stripe = column >= 3 ? 0f : row < 0 ? 0.175f : ((row / 2) & 1) == 0 ? 0.35f : 0f;
         return Color.Lerp(theme.Ground, theme.GroundShade, MathF.Max(steep, stripe));
     }
 
