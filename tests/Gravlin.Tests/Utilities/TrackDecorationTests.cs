@@ -3,6 +3,7 @@ using Com.DefaultCompany.Gravlin.Gravlin.Content;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Decor;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Geometry;
 using Com.DefaultCompany.Gravlin.Gravlin.Content.Levels.Loading;
+using Engine.Inputs;
 using Engine.Rendering;
 using KORVAXGameKit.Utilities.Flythrough;
 using KORVAXGameKit.Utilities.Skins;
@@ -49,8 +50,10 @@ public sealed class TrackDecorationTests : IDisposable
         Assert.False(_world.Log.HasErrors);
     }
 
-    [Fact]
-    public void Sails_turn_clouds_drift_and_balloons_bob()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sails_turn_clouds_drift_and_balloons_bob_while_a_screen_shows_them_and_rest_headless(bool shown)
     {
         var root = Preview(5);
         var sails = root.GetComponentsInChildren<RotateOverTime>();
@@ -62,10 +65,27 @@ public sealed class TrackDecorationTests : IDisposable
         var sail = sails[0].Transform.Rotation;
         float cloudZ = clouds[0].Transform.Position.Z;
         float balloonY = balloons[0].Transform.Position.Y;
-        _world.StepSeconds(1f);
-        Assert.True(MathUtil.Angle(sail, sails[0].Transform.Rotation) > 20f);
-        Assert.True(clouds[0].Transform.Position.Z > cloudZ + 1f);
-        Assert.NotEqual(balloonY, balloons[0].Transform.Position.Y);
+        Display.Shown = shown;
+        try
+        {
+            _world.StepSeconds(1f);
+        }
+        finally
+        {
+            Display.Shown = false;
+        }
+        if (shown)
+        {
+            Assert.True(MathUtil.Angle(sail, sails[0].Transform.Rotation) > 20f);
+            Assert.True(clouds[0].Transform.Position.Z > cloudZ + 1f);
+            Assert.NotEqual(balloonY, balloons[0].Transform.Position.Y);
+        }
+        else
+        {
+            Assert.Equal(sail, sails[0].Transform.Rotation);
+            Assert.Equal(cloudZ, clouds[0].Transform.Position.Z);
+            Assert.Equal(balloonY, balloons[0].Transform.Position.Y);
+        }
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public static class TrackDecorations
         }
         SkinProps.Build(geometry, root.Transform);
         DesignMarkers.Build(geometry, root.Transform);
+        foreach (var motion in root.GetComponentsInChildren<ISceneryMotion>(includeInactive: true)) motion.OnlyWhenShown = true;
         return root;
     }
 

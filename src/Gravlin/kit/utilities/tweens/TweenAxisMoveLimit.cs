@@ -1,10 +1,13 @@
 using System.Numerics;
+using Engine.Inputs;
 
 namespace KORVAXGameKit.Utilities.TweenScripts;
 
 /// <summary>Moves an object along a world direction at a steady speed and wraps it back to the start past the end.</summary>
-public class TweenAxisMoveLimit : Component, IUpdate
+public class TweenAxisMoveLimit : Component, IUpdate, ISceneryMotion
 {
+    public bool OnlyWhenShown { get; set; }
+
     public enum ObjectType { Void = 0, Left = 1, Right = 2, Up = 3, Down = 4, Forward = 5, Back = 6 }
 
     public GameObject? _object;
@@ -15,7 +18,7 @@ public class TweenAxisMoveLimit : Component, IUpdate
 
     public void Update()
     {
-        if (_type == ObjectType.Void || _object == null) return;
+        if (_type == ObjectType.Void || _object == null || (OnlyWhenShown && !Display.Shown)) return;
         var t = _object.Transform;
         var p = t.Position + Direction(_type) * (_speed * Time.DeltaTime);
         p = Wrap(p);

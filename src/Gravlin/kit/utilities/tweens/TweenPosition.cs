@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Inputs;
 using Engine.Tweening;
 
 namespace KORVAXGameKit.Utilities.TweenScripts;
@@ -8,8 +9,10 @@ namespace KORVAXGameKit.Utilities.TweenScripts;
 /// Each leg eases like a local move tween but is stepped here, in one component: a tween per leg would allocate its
 /// tween and closures every leg, and balloons bob for the whole race.
 /// </remarks>
-public class TweenPosition : Component, IUpdate
+public class TweenPosition : Component, IUpdate, ISceneryMotion
 {
+    public bool OnlyWhenShown { get; set; }
+
     private const int Legs = 6;
 
     public Transform? rt;
@@ -46,7 +49,7 @@ public class TweenPosition : Component, IUpdate
 
     public void Update()
     {
-        if (_leg < 0 || rt == null) return;
+        if (_leg < 0 || rt == null || (OnlyWhenShown && !Display.Shown)) return;
         _elapsed += Time.DeltaTime;
         float t = duration > 0f ? _elapsed / duration : 1f;
         rt.LocalPosition = Vector3.Lerp(_from, Target(_leg), EaseCurves.Evaluate(Ease.Unset, t));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Inputs;
 using Engine.Tweening;
 
 namespace KORVAXGameKit.Utilities.TweenScripts;
@@ -8,8 +9,10 @@ namespace KORVAXGameKit.Utilities.TweenScripts;
 /// It eases the rotation itself each frame rather than chaining tweens: a new tween per swing allocates the tween, its
 /// closures and its callback, every second or so for each lamp in the scenery.
 /// </remarks>
-public class TweenRotation : Component, IUpdate
+public class TweenRotation : Component, IUpdate, ISceneryMotion
 {
+    public bool OnlyWhenShown { get; set; }
+
     public Transform? rt;
     public Vector3 rotation;
     public float duration;
@@ -37,7 +40,7 @@ public class TweenRotation : Component, IUpdate
 
     public void Update()
     {
-        if (!_swinging) return;
+        if (!_swinging || (OnlyWhenShown && !Display.Shown)) return;
         if (rt == null)
         {
             _swinging = false;
