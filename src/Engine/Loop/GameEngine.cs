@@ -26,6 +26,9 @@ public sealed class GameEngine
     /// <summary>The stamp of the latest change to any of the engine's transforms; stamps only grow.</summary>
     internal long TransformStamp;
 
+    /// <summary>The stamp of the latest change to a transform that places a static collider, itself or from above.</summary>
+    internal long StaticPoseStamp;
+
     /// <summary>
     /// The shared engine, or with engines per thread the one bound to the running thread: the one entered last, else
     /// the thread's own, made on first use.

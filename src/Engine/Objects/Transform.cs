@@ -16,6 +16,10 @@ public sealed class Transform : Component
     // The object's engine, for the change stamp every pose change takes.
     [NonCloned] internal GameEngine? _engine;
 
+    // Set on a static collider's transform and every one above it (the physics step reads their changes): a marked
+    // transform's parents are all marked.
+    [NonCloned] private bool _holdsStaticPose;
+
     /// <summary>Increases on every change of this transform's local pose or parent.</summary>
     public int Version { get; private set; }
 
@@ -38,6 +42,13 @@ public sealed class Transform : Component
     {
         Version++;
         _stamp = ++_engine!.TransformStamp;
+        if (_holdsStaticPose) _engine.StaticPoseStamp = _stamp;
+    }
+
+    /// <summary>Marks this transform and those above it as placing a static collider, so that their changes reach <see cref="GameEngine.StaticPoseStamp"/>.</summary>
+    internal void HoldStaticPose()
+    {
+        for (var t = this; t is not null && !t._holdsStaticPose; t = t._parent) t._holdsStaticPose = true;
     }
 
     public Transform? Parent
@@ -174,6 +185,7 @@ public sealed class Transform : Component
         _parent = parent;
         if (parent is not null)
         {
+            if (_holdsStaticPose) parent.HoldStaticPose();
             parent._children.Add(this);
             SetScene(GameObject, parent.GameObject.Scene);
         }

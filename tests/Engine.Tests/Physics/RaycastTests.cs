@@ -119,6 +119,31 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_static_collider_put_under_another_parent_follows_that_parents_moves_and_no_longer_the_old_ones()
+    {
+        using var w = new TestWorld();
+        Transform old = null!, other = null!;
+        BoxCollider wall = null!;
+        w.Build(_ =>
+        {
+            old = new GameObject("old").Transform;
+            other = new GameObject("other").Transform;
+            wall = PhysicsScene.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 1), parent: old);
+        });
+        float Distance() => Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f) ? hit.Distance : -1f;
+        w.Step(2);
+        wall.Transform.SetParent(other, worldPositionStays: true);
+        w.Step(2);
+        Assert.Equal(4.5f, Distance(), 2);
+        other.Position = new Vector3(0, 0, 10);
+        w.Step(2);
+        Assert.Equal(14.5f, Distance(), 2);
+        old.Position = new Vector3(0, 0, 20);
+        w.Step(2);
+        Assert.Equal(14.5f, Distance(), 2);
+    }
+
+    [Fact]
     public void Sibling_static_colliders_follow_their_own_moves_and_their_parents_one_step_after_another()
     {
         using var w = new TestWorld();

@@ -261,6 +261,7 @@ internal static class PhysicsWorld
         }
         else if (c.IsTrigger)
         {
+            t.HoldStaticPose();
             c._poseStamp = Transform.LastStamp;
             c._lastPosition = t.Position;
             c._lastRotation = t.Rotation;
@@ -269,6 +270,7 @@ internal static class PhysicsWorld
         else
         {
             var body = world.CreateRigidBody();
+            t.HoldStaticPose();
             c._poseStamp = Transform.LastStamp;
             c._lastPosition = t.Position;
             c._lastRotation = t.Rotation;
@@ -337,38 +339,43 @@ internal static class PhysicsWorld
         // Reading the pose through the parents costs far more than their change stamps: most statics never move. A
         // parent's stamps are walked once for a run of its children (siblings come in a row): every static whose
         // parents changed before the last scan was read again in it, so a change since that scan is what counts.
-        long scanned = state.StaticsScanned, now = Transform.LastStamp;
+        var engine = GameEngine.Current;
+        long scanned = state.StaticsScanned, now = engine.TransformStamp;
         state.StaticsScanned = now;
-        Transform? parent = null;
-        bool parentChanged = false;
-        for (int i = 0; i < colliders.Count; i++)
+        // Nothing that places a static collider changed since the last scan: there is nothing to read.
+        if (engine.StaticPoseStamp > scanned)
         {
-            var c = colliders[i];
-            if (c._owner is not null || !c.IsStaticBuilt) continue;
-            var t = c.Transform;
-            if (!ReferenceEquals(t.Parent, parent))
+            Transform? parent = null;
+            bool parentChanged = false;
+            for (int i = 0; i < colliders.Count; i++)
             {
-                parent = t.Parent;
-                parentChanged = parent is not null && parent.ChangedSince(scanned);
+                var c = colliders[i];
+                if (c._owner is not null || !c.IsStaticBuilt) continue;
+                var t = c.Transform;
+                if (!ReferenceEquals(t.Parent, parent))
+                {
+                    parent = t.Parent;
+                    parentChanged = parent is not null && parent.ChangedSince(scanned);
+                }
+                if (!parentChanged && !t.ChangedItselfSince(c._poseStamp)) continue;
+                c._poseStamp = now;
+                Vector3 p = t.Position;
+                Quaternion q = t.Rotation;
+                if (p == c._lastPosition && q == c._lastRotation) continue;
+                c._lastPosition = p;
+                c._lastRotation = q;
+                if (c._staticBody is not { } sb)
+                {
+                    StaticTriggers.Move(c, p, q);
+                    continue;
+                }
+                sb.Position = p.ToJ();
+                sb.Orientation = q.ToJ();
+                // Static proxies are not refreshed by the step: move them in the tree by hand.
+                var shapes = sb.Shapes;
+                for (int k = 0; k < shapes.Count; k++) world.DynamicTree.Update(shapes[k]);
+                RayScene.Move(c);
             }
-            if (!parentChanged && !t.ChangedItselfSince(c._poseStamp)) continue;
-            c._poseStamp = now;
-            Vector3 p = t.Position;
-            Quaternion q = t.Rotation;
-            if (p == c._lastPosition && q == c._lastRotation) continue;
-            c._lastPosition = p;
-            c._lastRotation = q;
-            if (c._staticBody is not { } sb)
-            {
-                StaticTriggers.Move(c, p, q);
-                continue;
-            }
-            sb.Position = p.ToJ();
-            sb.Orientation = q.ToJ();
-            // Static proxies are not refreshed by the step: move them in the tree by hand.
-            var shapes = sb.Shapes;
-            for (int k = 0; k < shapes.Count; k++) world.DynamicTree.Update(shapes[k]);
-            RayScene.Move(c);
         }
 
         ContactTracker.BeginStep();
