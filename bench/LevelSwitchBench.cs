@@ -47,6 +47,7 @@ public static class LevelSwitchBench
             RaceSession.ContinueWhenCompleted();
             frames = 0;
             var shot = new Shots(shots, level + 1);
+            if (shots is not null) w.ShotPath = Path.Combine(shots, $"switch-{level + 1}-completed.png");
             while (!RaceSession.Racing && frames < MaxFrames)
             {
                 shot.Before(w);
@@ -69,7 +70,7 @@ public static class LevelSwitchBench
                 race[i] = w.Frame();
             }
             Array.Sort(race);
-            Console.WriteLine($"level-switch: the race frames after it: median {race[race.Length / 2]:0.0} ms; longest switch frame / median race frame {longest / race[race.Length / 2]:0.00}");
+            Console.WriteLine($"level-switch: the race frames after it: median {race[race.Length / 2]:0.0} ms ({w.Renderer.DrawCalls} draws of {w.Renderer.DrawnMeshes} meshes in the last); longest switch frame / median race frame {longest / race[race.Length / 2]:0.00}; the old level's frames before the loads: median {trace.OldLevelMedian():0.0} ms");
         }
     }
 

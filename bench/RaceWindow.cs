@@ -85,6 +85,9 @@ internal sealed class RaceWindow : IDisposable
     /// <summary>The freeing of the meshes of scenes that went, in the last <see cref="Frame"/>'s drawing, in milliseconds.</summary>
     public double LastForget { get; private set; }
 
+    /// <summary>The end of the last frame's drawing, in milliseconds: the buffer swap, where a software rasteriser fills the pixels.</summary>
+    public double LastSwap { get; private set; }
+
     /// <summary>One frame, timing the drawing alone.</summary>
     public double DrawnFrame()
     {
@@ -105,7 +108,9 @@ internal sealed class RaceWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(shot);
         }
+        long swap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSwap = Stopwatch.GetElapsedTime(swap).TotalMilliseconds;
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

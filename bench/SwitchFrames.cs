@@ -10,15 +10,16 @@ namespace Bench;
 /// </summary>
 internal sealed class SwitchFrames(int capacity)
 {
-    private readonly struct Row(double ms, double step, double upload, double forget, int draws, int meshes, int uploaded, float fade, int scenes, string screen, int loads)
+    private readonly struct Row(double ms, double step, double upload, double forget, double swap, int draws, int meshes, int uploaded, float fade, int scenes, string screen, int loads)
     {
-        public readonly double Ms = ms, Step = step, Upload = upload, Forget = forget;
+        public readonly double Ms = ms, Step = step, Upload = upload, Forget = forget, Swap = swap;
         public readonly int Draws = draws, Meshes = meshes, Uploaded = uploaded, Scenes = scenes, Loads = loads;
         public readonly float Fade = fade;
         public readonly string Screen = screen;
     }
 
     private readonly Row[] _rows = new Row[capacity];
+    private readonly double[] _scratch = new double[capacity];
     private int _count, _lastLoads;
 
     public int Count => _count;
@@ -33,7 +34,7 @@ internal sealed class SwitchFrames(int capacity)
         if (_count == _rows.Length) return;
         int loads = SceneLoads - _lastLoads;
         _lastLoads = SceneLoads;
-        _rows[_count++] = new Row(ms, w.LastStep, w.LastUpload, w.LastForget, w.Renderer.DrawCalls, w.Renderer.DrawnMeshes,
+        _rows[_count++] = new Row(ms, w.LastStep, w.LastUpload, w.LastForget, w.LastSwap, w.Renderer.DrawCalls, w.Renderer.DrawnMeshes,
             w.Renderer.UploadedMeshes, ScreenFader.Alpha, SceneManager.SceneCount, ShownScreen(), loads);
     }
 
@@ -61,13 +62,37 @@ internal sealed class SwitchFrames(int capacity)
         return $"mesh uploads {all:0.0} ms in all, {shown:0.0} ms of them in {frames} frame(s) the fade left open";
     }
 
+    private int FirstLoad()
+    {
+        for (int i = 0; i < _count; i++)
+            if (_rows[i].Loads > 0) return i;
+        return _count;
+    }
+
+    /// <summary>The median frame of the old level before the first scene load (its level completed screen and fade-out).</summary>
+    public double OldLevelMedian()
+    {
+        int n = FirstLoad();
+        if (n == 0) return 0;
+        for (int i = 0; i < n; i++) _scratch[i] = _rows[i].Ms;
+        Array.Sort(_scratch, 0, n);
+        return _scratch[n / 2];
+    }
+
+    private string Phase(int i)
+    {
+        var r = _rows[i];
+        if (i < FirstLoad()) return "the old level under the level completed screen";
+        if (r.Loads > 0) return $"the frame that builds {r.Loads} scene(s)";
+        return r.Fade >= 0.999f ? "behind the closed fade" : "the new level's start screen";
+    }
+
     /// <summary>One frame in words: which of the switch it was and what it did.</summary>
     public string Describe(int i)
     {
         var r = _rows[i];
-        string loaded = r.Loads > 0 ? $", {r.Loads} scene load(s)" : "";
-        return $"frame {i + 1} of {_count}: {r.Ms:0.0} ms, step {r.Step:0.0}, drawing {r.Ms - r.Step:0.0} (uploads {r.Upload:0.0}, freeing {r.Forget:0.0}); " +
-               $"{r.Draws} draws of {r.Meshes} meshes, {r.Uploaded} meshes up; screen {r.Screen}, fade {r.Fade:0.00}, {r.Scenes} scenes{loaded}";
+        return $"frame {i + 1} of {_count}, {Phase(i)}: {r.Ms:0.0} ms, step {r.Step:0.0}, drawing {r.Ms - r.Step:0.0} (uploads {r.Upload:0.0}, freeing {r.Forget:0.0}, the swap {r.Swap:0.0}); " +
+               $"{r.Draws} draws of {r.Meshes} meshes, {r.Uploaded} meshes up; screen {r.Screen}, fade {r.Fade:0.00}, {r.Scenes} scenes";
     }
 
     private static string ShownScreen()

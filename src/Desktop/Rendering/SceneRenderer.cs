@@ -38,7 +38,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(profile.LeanPrimitives);
         _warmup = new SceneWarmup(_meshes);
         _batches = new InstanceBatches(_meshes.SlotCount);
-        SceneManager.SceneLoaded += OnSceneLoaded;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         // The copies carry their own colours: the material's stays white.
@@ -95,19 +94,15 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawnUiElements => _ui.DrawnElements;
 
-    // A level's meshes stay on the GPU until a scene load shows which ones nothing holds any more.
-    private bool _scenesChanged;
-
-    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _scenesChanged = true;
-
     // What a frame may spend uploading meshes it does not draw yet.
     private const double UploadBudgetMilliseconds = 2.0;
 
     // What a frame under a covering fade may spend uploading the loaded scenes' meshes: it draws little else.
     private const double CoveredUploadMilliseconds = 5.0;
 
-    // The scene loads the last frame had seen: the frame that builds a level spends nothing more on uploads.
-    private int _loadsDrawn = -1;
+    // The scene loads the last frame had seen (the frame that builds a level spends nothing more on uploads), and those
+    // after which the meshes nothing holds any more were freed.
+    private int _loadsDrawn = -1, _loadsFreed = -1;
 
     /// <summary>Milliseconds the last frame spent freeing the meshes of scenes that went.</summary>
     public double ForgetMilliseconds { get; private set; }
@@ -122,14 +117,21 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(float? frameSeconds)
     {
         _meshes.UploadTicks = 0;
-        if (_scenesChanged)
+        // Under a fade that hides everything nothing of the world is drawn: the loaded scenes' meshes go up instead.
+        var fade = ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A));
+        bool covered = DrawsOverlay && fade.A == 255;
+        int loads = SceneManager.LoadCount;
+        bool loadedNow = loads != _loadsDrawn;
+        ForgetMilliseconds = 0;
+        // A level's meshes stay on the GPU until a scene load shows which ones nothing holds any more; behind the fade
+        // they go a frame after the loads, which spent theirs building.
+        if (loads != _loadsFreed && !(covered && loadedNow))
         {
-            _scenesChanged = false;
+            _loadsFreed = loads;
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _meshes.ForgetUnused(SceneManager.LoadedScenes);
             ForgetMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        else ForgetMilliseconds = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         DrawnMeshes = 0;
         DrawCalls = 0;
@@ -143,11 +145,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(horizon));
         Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
 
-        // Under a fade that hides everything nothing of the world is drawn: the loaded scenes' meshes go up instead.
-        var fade = ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A));
-        bool covered = DrawsOverlay && fade.A == 255;
-        int loads = SceneManager.LoadCount;
-        ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, loads != _loadsDrawn ? 0.0 : CoveredUploadMilliseconds) : 0);
+        double budget = loadedNow ? 0.0 : Math.Max(0.0, CoveredUploadMilliseconds - ForgetMilliseconds);
+        ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, budget) : 0);
         _loadsDrawn = loads;
         if (cam is not null && !covered)
         {
@@ -428,7 +427,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        SceneManager.SceneLoaded -= OnSceneLoaded;
         _meshes.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
