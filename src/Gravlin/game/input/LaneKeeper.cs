@@ -83,18 +83,26 @@ public class LaneKeeper : Component, IUpdate
         if (field is null) return (false, false, false);
         bool laneBlocked = false, boxedIn = false, door = false;
         float reach = MathF.Max(lane ? lookAhead : 0f, MathF.Max(followGap, besideAhead));
+        // The field's own z and offsets are the cars' as they stand now: a car is looked at only when they put it
+        // within a room, so that the cars in other lanes of a big field cost no trip to their objects.
+        bool own = ReferenceEquals(road, field.Line);
         for (int i = field.FirstAfter(z, -1f), n = field.Count; i < n; i++)
         {
-            var other = field[i];
-            if (other == null) continue;
-            var q = other.Transform.Position;
-            float dz = q.Z - z;
+            float dz = field.ZAt(i) - z;
             if (dz >= reach) break;
-            if (other == self) continue;
-            float across = Across(i, q);
-            if (lane && dz < lookAhead && MathF.Abs(across - laneX) < laneRoom) laneBlocked = true;
-            if (dz > 0f && dz < followGap && MathF.Abs(across - x) < laneRoom) boxedIn = true;
-            if (dz >= 0f && dz < besideAhead && other is IAManager && MathF.Abs(across - x) < besideX) door = true;
+            float across;
+            if (own) across = field.LateralAt(i);
+            else if (field[i] is { } car && car != null) across = Across(car.Transform.Position);
+            else continue;
+            bool inLane = lane && dz < lookAhead && MathF.Abs(across - laneX) < laneRoom;
+            bool ahead = dz > 0f && dz < followGap && MathF.Abs(across - x) < laneRoom;
+            bool beside = dz >= 0f && dz < besideAhead && MathF.Abs(across - x) < besideX;
+            if (!inLane && !ahead && !beside) continue;
+            var other = field[i];
+            if (other == null || other == self) continue;
+            laneBlocked |= inLane;
+            boxedIn |= ahead;
+            door |= beside && other is IAManager;
         }
         return (laneBlocked, boxedIn, door);
     }

@@ -30,6 +30,9 @@ public sealed class FieldOrder
     /// <summary>The <paramref name="index"/>-th car's offset from <see cref="Line"/>'s centre line, taken with the order.</summary>
     public float LateralAt(int index) => _lateral[index];
 
+    /// <summary>The <paramref name="index"/>-th car's world z, taken with the order.</summary>
+    public float ZAt(int index) => _z[index];
+
     /// <summary>The cars in the frame's order, <see cref="Count"/> of them; destroyed ones are left out.</summary>
     public VehicleManager this[int index] => _cars[index];
 
