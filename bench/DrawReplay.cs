@@ -7,6 +7,7 @@ namespace Bench;
 internal sealed class DrawReplay : IDisposable
 {
     private readonly LitShader _shader, _instancedShader;
+    private readonly SkyBackdrop _sky = new();
     private Material _material, _instancedMaterial;
 
     public DrawReplay(RenderProfile profile)
@@ -27,16 +28,17 @@ internal sealed class DrawReplay : IDisposable
         var draws = recording.Draws.Slice(f.First, f.Count);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(f.Horizon);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), f.Top, f.Horizon);
         _shader.SetFrame(f.Light);
         _instancedShader.SetFrame(f.Light);
         Rlgl.SetClipPlanes(f.Near, f.Far);
         Raylib.BeginMode3D(f.Camera);
         Rlgl.DisableBackfaceCulling();
-        bool cull = false, depth = true;
+        bool cull = false, depth = true, sky = false;
         foreach (ref readonly var d in draws)
         {
             if (keep is not null && !keep(d)) continue;
+            // As the renderer does: the sky after the solid draws, before the see-through ones.
+            if (!d.WriteDepth && !sky) sky = DrawSky(f, ref cull);
             if (d.CullFar != cull || d.WriteDepth != depth)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -61,6 +63,7 @@ internal sealed class DrawReplay : IDisposable
             _shader.SetUnlit(d.Unlit);
             Raylib.DrawMesh(d.Mesh, _material, d.Transform);
         }
+        if (!sky) DrawSky(f, ref cull);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -70,8 +73,18 @@ internal sealed class DrawReplay : IDisposable
         return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    private bool DrawSky(in DrawRecording.Frame f, ref bool cull)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        cull = false;
+        _sky.DrawBehind(f.Top, f.Horizon);
+        return true;
+    }
+
     public void Dispose()
     {
+        _sky.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
     }

@@ -54,6 +54,27 @@ public sealed class WindowTests : IClassFixture<XServerFixture>, IDisposable
         Assert.Equal("HOLD TO DRIVE", Ocr.ReadWhiteText(shot, (60, 770, 420, 90)));
     }
 
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void The_sky_shows_its_gradient_wherever_the_world_leaves_the_window_open(string quality)
+    {
+        Skip.If(_x.Display is null, _x.Reason);
+        string shot = Path.Combine(_dir, $"sky-{quality}.png");
+        var (code, output) = GameProcess.Run($"--size 540x960 --quality {quality} --frames 3 --screenshot \"{shot}\"", _x.Display, _dir);
+        Assert.True(code == 0, output);
+        // The sky is drawn behind the world: its blue top must fill the window's top edge, corner to corner, over the
+        // cleared horizon colour, and its gradient must lighten towards the horizon below.
+        foreach (int x in new[] { 0, 270, 539 })
+        {
+            var top = Ocr.Pixel(shot, x, 0);
+            Assert.True(top.B > 150 && top.B > top.R + 40, $"top edge at {x}: {top.R},{top.G},{top.B}");
+        }
+        var high = Ocr.Pixel(shot, 270, 0);
+        var lower = Ocr.Pixel(shot, 270, 150);
+        Assert.True(lower.R > high.R, $"no gradient: {high.R},{high.G},{high.B} at the top, {lower.R},{lower.G},{lower.B} lower");
+    }
+
     [Fact]
     public void Headless_runs_without_a_display_and_help_lists_the_options()
     {

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SpriteLibrary _sprites = new();
     private readonly UiRenderer _ui;
     private readonly ParticleRenderer _particles;
+    private readonly SkyBackdrop _sky = new();
     private RMaterial _material, _instancedMaterial;
     private float _smoothedFrame;
 
@@ -143,7 +144,8 @@ public sealed class SceneRenderer : IDisposable
         var top = sky?.Material.GetColor(Sky.TopColor) ?? s_defaultTop;
         var horizon = sky?.Material.GetColor(Sky.HorizonColor) ?? s_defaultHorizon;
         Raylib.ClearBackground(ToRaylib(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
+        // With a camera the sky is drawn behind the world, once its solid pieces have covered what they cover.
+        if (cam is null) Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
 
         double budget = loadedNow ? 0.0 : Math.Max(0.0, CoveredUploadMilliseconds - ForgetMilliseconds);
         ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, budget) : 0);
@@ -173,6 +175,8 @@ public sealed class SceneRenderer : IDisposable
             _deferTransparent = true;
             DrawScenes();
             DrawBatches();
+            SetCulling(false);
+            _sky.DrawBehind(ToRaylib(top), ToRaylib(horizon));
             _deferTransparent = false;
             DrawTransparent();
             Recording?.EndFrame();
@@ -428,6 +432,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _sky.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
         _sprites.Dispose();
