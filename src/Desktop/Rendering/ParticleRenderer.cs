@@ -16,6 +16,9 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
 
     public int DrawnParticles { get; private set; }
 
+    /// <summary>Particles smaller than this many pixels across are not drawn: far away, under two pixels, they leave no mark on the picture.</summary>
+    public const float SmallestPixels = 1.5f;
+
     public void Draw(Camera3D camera)
     {
         DrawnParticles = 0;
@@ -23,6 +26,8 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
         var dot = sprites.Get(SpriteArt.SoftDot);
         var star = sprites.Get(GameSprites.Star.Name);
         var white = sprites.White;
+        // Pixels a metre spans a metre from the lens.
+        float pixels = Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FovY * MathF.PI / 360f));
         Rlgl.DisableDepthMask();
         for (int s = 0; s < live.Count; s++)
         {
@@ -56,7 +61,8 @@ public sealed class ParticleRenderer(SpriteLibrary sprites)
                 float largest = MathF.Max(size.X, size.Y), cap = d * NearLensShare;
                 if (largest > cap) size *= cap / largest;
                 if (d < NearLensFade) a *= d / NearLensFade;
-                if (a <= 0.01f) continue;
+                // A sprite a pixel or so across is a faint speck at most, yet costs a software rasteriser as much as a larger one.
+                if (a <= 0.01f || largest * pixels < SmallestPixels * d) continue;
                 var tint = SceneRenderer.ToRaylib(p.Color.WithAlpha(a));
                 Raylib.DrawBillboardPro(camera, tex, src, at, camera.Up, size, size * 0.5f, p.Rotation, tint);
                 DrawnParticles++;

@@ -166,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
             var light = SetLight(eye, horizon);
             Recording?.BeginFrame(ToRaylib(top), ToRaylib(horizon), camera, cam.NearClip, cam.FarClip, light);
             _view.Set(eye, t.Forward, t.Up, t.Right, cam.FieldOfView, w / (float)Math.Max(1, h), cam.NearClip, cam.FarClip);
+            _speckShare = FoggedSpeckPixels * 2f / Math.Max(1, h);
             Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
@@ -194,6 +195,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private const float FogDensity = 0.0025f;
+
+    // A primitive wholly in the fog and this small (radius in pixels) shows as a speck of fog colour: it is left out.
+    private const float FoggedSpeckPixels = 3f;
+    private float _speckShare;
 
     /// <summary>Metres beyond which the fog leaves under 1 % of a surface's own colour.</summary>
     public static readonly float FogReach = MathF.Sqrt(-MathF.Log(0.01f)) / FogDensity;
@@ -337,6 +342,11 @@ public sealed class SceneRenderer : IDisposable
                 return;
             }
             float share = _view.ScreenShare(placed.Translation, radius);
+            if (share < _speckShare && _view.Depth(placed.Translation) - radius > FogReach)
+            {
+                CulledMeshes++;
+                return;
+            }
             if (share < _tinyBelow) (mesh, detail) = (_meshes.TinyPrimitive(r.Shape), 2);
             else if (share < _coarseBelow) (mesh, detail) = (_meshes.CoarsePrimitive(r.Shape), 1);
         }
