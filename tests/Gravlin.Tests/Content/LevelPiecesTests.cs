@@ -15,7 +15,7 @@ public sealed class LevelPiecesTests
     public void Every_piece_of_grass_ramps_and_gap_markers_has_a_lighter_far_stand_in(int n)
     {
         var g = Build(n);
-        foreach (var (name, pieces) in new[] { ("grass", g.GrassPieces), ("ramps", g.RampPieces), ("gap markers", g.GapMarkerPieces) })
+        foreach (var (name, pieces) in new[] { ("track", g.TrackPieces), ("grass", g.GrassPieces), ("ramps", g.RampPieces), ("gap markers", g.GapMarkerPieces) })
         {
             Assert.Equal(pieces.Near.Count, pieces.Far.Count);
             Assert.True(pieces.FarFrom is > 100f and < 900f, $"level {n} {name}: stand-ins from {pieces.FarFrom} m");
@@ -25,6 +25,7 @@ public sealed class LevelPiecesTests
                 Assert.True(pieces.Far[i]!.Vertices.Length <= pieces.Near[i].Vertices.Length, $"level {n} {name} piece {i}: the stand-in is heavier");
             }
         }
+        Assert.True(Corners(g.TrackPieces.Far) * 10 < Corners(g.TrackPieces.Near) * 8, $"level {n}: the far track keeps {Corners(g.TrackPieces.Far)} of {Corners(g.TrackPieces.Near)} corners");
         Assert.True(Corners(g.GrassPieces.Far) * 10 < Corners(g.GrassPieces.Near) * 6, $"level {n}: far grass keeps {Corners(g.GrassPieces.Far)} of {Corners(g.GrassPieces.Near)} corners");
         if (g.RampPieces.Near.Count > 0)
         {
@@ -41,26 +42,28 @@ public sealed class LevelPiecesTests
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(12)]
-    public void Far_grass_covers_the_place_of_its_piece_with_corners_of_the_fine_grass_so_no_crack_opens_between_them(int n)
+    public void Far_grass_and_track_cover_the_place_of_their_piece_with_fine_corners_so_no_crack_opens_between_them(int n)
     {
         var g = Build(n);
+        // The ground under the road between the shoulders is left aside: only the hills meet their neighbours.
         float edge = g.Terrain.InnerEdge + 0.01f;
-        for (int i = 0; i < g.GrassPieces.Near.Count; i++)
-        {
-            var near = g.GrassPieces.Near[i];
-            var far = g.GrassPieces.Far[i]!;
-            var fine = near.Vertices.Select(Key).ToHashSet();
-            foreach (var v in far.Vertices)
+        foreach (var (name, pieces, shows) in new (string, LevelPieces, Func<Vector3, bool>)[]
+                 {
+                     ("grass", g.GrassPieces, v => MathF.Abs(g.Bend.Lateral(v)) > edge),
+                     ("track", g.TrackPieces, _ => true),
+                 })
+            for (int i = 0; i < pieces.Near.Count; i++)
             {
-                // The ground under the road between the shoulders is left aside: only the hills meet their neighbours.
-                if (MathF.Abs(g.Bend.Lateral(v)) <= edge) continue;
-                Assert.True(fine.Contains(Key(v)), $"level {n} piece {i}: far corner {v} is no corner of the fine grass");
+                var near = pieces.Near[i];
+                var far = pieces.Far[i]!;
+                var fine = near.Vertices.Select(Key).ToHashSet();
+                foreach (var v in far.Vertices)
+                    if (shows(v)) Assert.True(fine.Contains(Key(v)), $"level {n} {name} piece {i}: far corner {v} is no corner of the fine piece");
+                var (nearMin, nearMax) = Bounds(near);
+                var (farMin, farMax) = Bounds(far);
+                foreach (var (a, b) in new[] { (nearMin.X, farMin.X), (nearMin.Z, farMin.Z), (nearMax.X, farMax.X), (nearMax.Z, farMax.Z) })
+                    Assert.InRange(b, a - 0.1f, a + 0.1f);
             }
-            var (nearMin, nearMax) = Bounds(near);
-            var (farMin, farMax) = Bounds(far);
-            foreach (var (a, b) in new[] { (nearMin.X, farMin.X), (nearMin.Z, farMin.Z), (nearMax.X, farMax.X), (nearMax.Z, farMax.Z) })
-                Assert.InRange(b, a - 0.1f, a + 0.1f);
-        }
     }
 
     private static (int, int, int) Key(Vector3 v) => ((int)MathF.Round(v.X * 1000f), (int)MathF.Round(v.Y * 1000f), (int)MathF.Round(v.Z * 1000f));

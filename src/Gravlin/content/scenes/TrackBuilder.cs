@@ -18,7 +18,7 @@ public static class TrackBuilder
     public static FinishLine Build(Transform root, LevelGeometry g)
     {
         Pieces(root, "Grass", g.GrassPieces, Decor.SkinMaterials.Grass);
-        Chunks(root, "Track", g.TrackChunks);
+        Pieces(root, "Track", g.TrackPieces);
         Pieces(root, "Ramps", g.RampPieces);
         if (g.Gates is { } gates)
         {
@@ -128,20 +128,8 @@ public static class TrackBuilder
         fade.boundsMax = max;
     }
 
-    private static void Chunks(Transform root, string name, IReadOnlyList<MeshData> chunks, Material? material = null)
-    {
-        if (chunks.Count == 1)
-        {
-            Mesh(root, name, chunks[0], material);
-            return;
-        }
-        // One material for all the pieces, so what tints one (a skin's grass colour) tints them all.
-        material ??= new Material(Color.White, name);
-        var group = new GameObject(name, root);
-        for (int i = 0; i < chunks.Count; i++) Mesh(group.Transform, $"{name} {i + 1}", chunks[i], material);
-    }
-
-    // Pieces that stand in lighter meshes for themselves far from the camera; one piece keeps the group's name.
+    // Pieces that stand in lighter meshes for themselves far from the camera; one piece keeps the group's name, and all
+    // share one material, so what tints one (a skin's grass colour) tints them all.
     private static void Pieces(Transform root, string name, LevelPieces pieces, Material? material = null)
     {
         if (pieces.Near.Count == 0) return;

@@ -20,9 +20,11 @@ public sealed class LevelGeometry
 
     /// <summary>
     /// The road (asphalt #5A5F6B with white edge stripes and a dashed centre line; dirt skirts and cliff faces) and the
-    /// walls along it, in pieces along z: each piece holds both.
+    /// walls along it, in pieces along z: each piece holds both, and has its far stand-in.
     /// </summary>
-    public required IReadOnlyList<MeshData> TrackChunks { get; init; }
+    public required LevelPieces TrackPieces { get; init; }
+
+    public IReadOnlyList<MeshData> TrackChunks => TrackPieces.Near;
 
     /// <summary>The grass in pieces along z and in bands out to each side, so the pieces off screen are left out; each with its far stand-in.</summary>
     public required LevelPieces GrassPieces { get; init; }

@@ -34,15 +34,17 @@ public static class LevelGeometryBuilder
         var terrain = new TerrainShape(level, profile);
         var bend = new TrackBend(level);
 
-        var b = t_builders ??= [new(), new(), new(), new(), new(), new(), new(), new(), new()];
+        var b = t_builders ??= [new(), new(), new(), new(), new(), new(), new(), new(), new(), new()];
         foreach (var builder in b) builder.Clear();
         var (track, ground, ramps, wallCollider, grass) = (b[0], b[1], b[2], b[3], b[4]);
-        var (grassFar, rampsFar, gaps, gapsFar) = (b[5], b[6], b[7], b[8]);
+        var (grassFar, rampsFar, gaps, gapsFar, trackFar) = (b[5], b[6], b[7], b[8], b[9]);
         RoadBuilder.Build(level, profile, track, ground);
         RampBuilder.Build(level, profile, ramps, ground);
         RampBuilder.BuildFar(level, profile, rampsFar);
         // The walls share the road's builder: both draw untinted, so a piece of track is one draw.
         WallBuilder.Build(level, profile, bend, track, wallCollider);
+        RoadBuilder.BuildFar(level, profile, trackFar);
+        WallBuilder.Build(level, profile, bend, trackFar, null);
         TerrainBuilder.Build(level, terrain, grass);
         TerrainBuilder.BuildFar(level, terrain, grassFar, ChunkLength);
         if (level.Gaps.Count > 0)
@@ -60,13 +62,12 @@ public static class LevelGeometryBuilder
         }
 
         // Everything is built along a straight track, then laid along the road's bends.
-        var trackChunks = track.ToChunks(ChunkLength, default);
-        // Grass, ramps and gap markers come with far stand-ins, cut alike so each piece has the stand-in of its own place.
+        // Every piece comes with its far stand-in, cut alike so each piece has the stand-in of its own place.
+        var trackPieces = new LevelPieces(MeshSplitter.Paired(track, trackFar, ChunkLength, 0f, default), RoadBuilder.FarFrom);
         var grassPieces = new LevelPieces(MeshSplitter.Paired(grass, grassFar, ChunkLength, -TerrainBuilder.Before, TerrainBuilder.Bands(terrain)), TerrainBuilder.FarFrom);
         var rampPieces = new LevelPieces(ramps.IsEmpty ? [] : MeshSplitter.Paired(ramps, rampsFar, ChunkLength, 0f, default), RampBuilder.FarFrom);
         var gapPieces = new LevelPieces(gaps.IsEmpty ? [] : MeshSplitter.Paired(gaps, gapsFar, ChunkLength, 0f, default), MarkerBuilder.GapMarkersFarFrom);
-        bend.Map(trackChunks);
-        foreach (var pieces in new[] { grassPieces, rampPieces, gapPieces })
+        foreach (var pieces in new[] { trackPieces, grassPieces, rampPieces, gapPieces })
         {
             bend.Map(pieces.Near);
             foreach (var far in pieces.Far) bend.Map(far);
@@ -77,7 +78,7 @@ public static class LevelGeometryBuilder
             Profile = profile,
             Terrain = terrain,
             Bend = bend,
-            TrackChunks = trackChunks,
+            TrackPieces = trackPieces,
             GrassPieces = grassPieces,
             RampPieces = rampPieces,
             Water = TerrainBuilder.Water(level, profile),

@@ -42,7 +42,27 @@ internal static class RoadBuilder
         return zs;
     }
 
-    public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider)
+    /// <summary>The rows of the far stand-in: three metres, on the dashes' own cuts, so the dashes keep their places.</summary>
+    private const float FarRow = DashLength;
+
+    /// <summary>Metres from the camera beyond which the far road stands in for the fine.</summary>
+    public const float FarFrom = 300f;
+
+    // Sample positions of the far road: on every multiple of its row, both ends exact.
+    private static List<float> FarSamples(float from, float to)
+    {
+        var zs = new List<float>();
+        for (float z = from; z < to - 0.05f; z = (MathF.Floor(z / FarRow + 1e-4f) + 1f) * FarRow) zs.Add(z);
+        zs.Add(to);
+        return zs;
+    }
+
+    public static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider) => Build(level, profile, visual, collider, far: false);
+
+    /// <summary>The road as seen from afar: rows three metres long (the bumps' half metres left out), no collider.</summary>
+    public static void BuildFar(LevelData level, TrackProfile profile, MeshBuilder visual) => Build(level, profile, visual, null, far: true);
+
+    private static void Build(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder? collider, bool far)
     {
         float hw = level.HalfWidth;
         float[] xs = { -hw, -hw + StripeWidth, -DashHalf, DashHalf, hw - StripeWidth, hw };
@@ -52,7 +72,7 @@ internal static class RoadBuilder
         Span<Color> colors = stackalloc Color[5];
         foreach (var (from, to) in Runs(level))
         {
-            var zs = Samples(level, from, to);
+            var zs = far ? FarSamples(from, to) : Samples(level, from, to);
             for (int i = 0; i + 1 < zs.Count; i++)
             {
                 float z0 = zs[i], z1 = zs[i + 1];
@@ -66,7 +86,7 @@ internal static class RoadBuilder
                         color, Vector3.UnitY);
                     colors[b] = color;
                 }
-                collider.Up(new(-hw, h0, z0), new(-hw, h1, z1), new(hw, h1, z1), new(hw, h0, z0), Color.White);
+                collider?.Up(new(-hw, h0, z0), new(-hw, h1, z1), new(hw, h1, z1), new(hw, h0, z0), Color.White);
 
                 // Skirts hide the road's edge where the grass falls away (river banks).
                 for (int side = -1; side <= 1; side += 2)
@@ -86,10 +106,10 @@ internal static class RoadBuilder
         }
     }
 
-    private static void Cliff(MeshBuilder visual, MeshBuilder collider, float hw, float z, float top, float bottom, float facing)
+    private static void Cliff(MeshBuilder visual, MeshBuilder? collider, float hw, float z, float top, float bottom, float facing)
     {
         var n = new Vector3(0f, 0f, facing);
         visual.Quad(new(-hw, top, z), new(hw, top, z), new(hw, bottom, z), new(-hw, bottom, z), LevelPalette.Dirt, n);
-        collider.Quad(new(-hw, top, z), new(hw, top, z), new(hw, bottom, z), new(-hw, bottom, z), Color.White, n);
+        collider?.Quad(new(-hw, top, z), new(hw, top, z), new(hw, bottom, z), new(-hw, bottom, z), Color.White, n);
     }
 }

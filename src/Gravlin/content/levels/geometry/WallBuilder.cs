@@ -32,7 +32,8 @@ internal static class WallBuilder
         return level.WallHeight * (1f + OutsideRise * t * t);
     }
 
-    public static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder collider)
+    /// <param name="collider">Where the barrier's faces go; null for a far stand-in, which needs none.</param>
+    public static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder? collider)
     {
         float hw = level.HalfWidth;
         Span<Vector3> bottom = stackalloc Vector3[4];
@@ -73,6 +74,7 @@ internal static class WallBuilder
                 if (pending) visual.Block(lastBottom, lastUpper, pendingColor, pendingFaces);
             }
             // The barrier runs on over the gaps, from below the water up, so a car cannot leave sideways mid-jump.
+            if (collider is null) continue;
             foreach (var (z0, z1) in Pieces(level, 0f, level.Length, ColliderPiece))
             {
                 float b0 = Floor(level, profile, z0), b1 = Floor(level, profile, z1);
@@ -184,7 +186,7 @@ internal static class WallBuilder
         return boxes;
     }
 
-    private static void EndWall(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder collider, float za, float zb)
+    private static void EndWall(LevelData level, TrackProfile profile, MeshBuilder visual, MeshBuilder? collider, float za, float zb)
     {
         float hw = level.HalfWidth + Thickness;
         float z0 = MathF.Min(za, zb), z1 = MathF.Max(za, zb);
@@ -200,7 +202,7 @@ internal static class WallBuilder
             visual.Block(bottom, upper, (i & 1) == 0 ? LevelPalette.WallRed : LevelPalette.WallWhite);
         }
         Corners(-hw, hw, z0, z1, h - Sink, h - Sink, h + BarrierHeight, h + BarrierHeight, bottom, upper);
-        collider.Block(bottom, upper, Color.White, BlockFaces.Top | (za == 0f ? BlockFaces.Front : BlockFaces.Back));
+        collider?.Block(bottom, upper, Color.White, BlockFaces.Top | (za == 0f ? BlockFaces.Front : BlockFaces.Back));
     }
 
     private static void Corners(float xl, float xr, float z0, float z1, float bottom0, float bottom1, float top0, float top1,
