@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Inputs;
 using Engine.Physics;
 
 namespace Engine.Vehicles;
@@ -289,8 +290,10 @@ public sealed class VehicleController : Component, IFixedUpdate
         w._ground?.AddForceAtPosition(-tyre, w.ContactPoint);
     }
 
+    // Only the picture reads the wheels' spin, steer and drop: a headless run leaves them.
     private void UpdateVisuals(float dt)
     {
+        if (!Display.Shown) return;
         var rb = VehicleRigidbody;
         Vector3 forward = Transform.Forward;
         foreach (var w in Wheels)

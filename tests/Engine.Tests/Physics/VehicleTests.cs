@@ -32,6 +32,41 @@ public class VehicleTests
     }
 
     [Fact]
+    public void The_wheels_turn_and_steer_while_a_screen_shows_them_and_rest_headless_where_the_car_drives_the_same()
+    {
+        var shown = Drive(shown: true);
+        var headless = Drive(shown: false);
+        Assert.True(shown.Turned);
+        Assert.False(headless.Turned);
+        Assert.Equal(shown.Pose, headless.Pose);
+    }
+
+    private static (bool Turned, Vector3 Pose) Drive(bool shown)
+    {
+        using var w = new TestWorld();
+        VehicleController car = null!;
+        w.Build(_ =>
+        {
+            TrackStrip.Flat(200f);
+            car = Car(new Vector3(0, 0.7f, 0));
+        });
+        var front = car.Wheels.First(x => x.steer);
+        var still = front.visual!.LocalRotation;
+        car.input.Throttle = 1f;
+        car.input.Steering = 0.5f;
+        Engine.Inputs.Display.Shown = shown;
+        try
+        {
+            w.Step(60);
+        }
+        finally
+        {
+            Engine.Inputs.Display.Shown = false;
+        }
+        return (front.visual.LocalRotation != still && front.SpinAngle != 0f, car.Transform.Position);
+    }
+
+    [Fact]
     public void It_climbs_a_25_degree_slope_from_a_standing_start()
     {
         using var w = new TestWorld();
