@@ -97,6 +97,16 @@ internal static class StaticTriggers
         {
             if (bodies[i]._body is not { } body) continue;
             var shapes = body.Shapes;
+            if (shapes.Count == 0) continue;
+            if (shapes.Count > 1)
+            {
+                // One look with the box around all of the body's shapes first: mostly no trigger is near any of them.
+                var around = shapes[0].WorldBoundingBox;
+                for (int s = 1; s < shapes.Count; s++) JBoundingBox.CreateMerged(around, shapes[s].WorldBoundingBox, out around);
+                st.Candidates.Clear();
+                st.Tree.Query(st.Candidates, around);
+                if (st.Candidates.Count == 0) continue;
+            }
             for (int s = 0; s < shapes.Count; s++)
             {
                 var shape = shapes[s];
