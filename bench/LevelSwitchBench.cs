@@ -61,6 +61,8 @@ public static class LevelSwitchBench
             SceneManager.SceneLoaded -= CountLoad;
             Console.WriteLine($"level-switch: level {level} to {KORVAXGameKit.Core.Levels.LevelSelection.Next}: {bytes / 1048576.0:0.00} MB allocated, collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; longest frame {longest:0.0} ms ({longestStep:0.0} ms of it the step, {longestUpload:0.0} ms mesh uploads, {longestForget:0.0} ms freeing the old ones) of {frames} ({total / 1000.0:0.00} s to the race)");
             Console.WriteLine($"level-switch:   the longest: {trace.Describe(trace.Longest())}; {trace.Uploads()}");
+            if (trace.FirstLoad() < trace.Count)
+                Console.WriteLine($"level-switch:   the longest from the loads on: {trace.Describe(trace.Longest(trace.FirstLoad()))}");
             if (everyFrame)
                 for (int i = 0; i < trace.Count; i++) Console.WriteLine($"level-switch:     {trace.Describe(i)}");
             var race = new double[60];

@@ -38,11 +38,11 @@ internal sealed class SwitchFrames(int capacity)
             w.Renderer.UploadedMeshes, ScreenFader.Alpha, SceneManager.SceneCount, ShownScreen(), loads);
     }
 
-    /// <summary>The index of the longest frame recorded.</summary>
-    public int Longest()
+    /// <summary>The index of the longest frame recorded from <paramref name="from"/> on.</summary>
+    public int Longest(int from = 0)
     {
-        int best = 0;
-        for (int i = 1; i < _count; i++)
+        int best = Math.Min(from, _count - 1);
+        for (int i = best + 1; i < _count; i++)
             if (_rows[i].Ms > _rows[best].Ms) best = i;
         return best;
     }
@@ -62,7 +62,8 @@ internal sealed class SwitchFrames(int capacity)
         return $"mesh uploads {all:0.0} ms in all, {shown:0.0} ms of them in {frames} frame(s) the fade left open";
     }
 
-    private int FirstLoad()
+    /// <summary>The first frame that builds a scene (the count of frames when none did).</summary>
+    public int FirstLoad()
     {
         for (int i = 0; i < _count; i++)
             if (_rows[i].Loads > 0) return i;

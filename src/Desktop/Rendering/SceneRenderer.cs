@@ -103,7 +103,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The scene loads the last frame had seen (the frame that builds a level spends nothing more on uploads), and those
     // after which the meshes nothing holds any more were freed.
-    private int _loadsDrawn = -1, _loadsFreed = -1;
+    private int _loadsDrawn = -1, _loadsFreed = -1, _loadsDrawnBefore = -1;
 
     /// <summary>Milliseconds the last frame spent freeing the meshes of scenes that went.</summary>
     public double ForgetMilliseconds { get; private set; }
@@ -122,10 +122,12 @@ public sealed class SceneRenderer : IDisposable
         var fade = ToRaylib(ScreenFader.Color.WithAlpha(ScreenFader.Alpha * ScreenFader.Color.A));
         bool covered = DrawsOverlay && fade.A == 255;
         int loads = SceneManager.LoadCount;
-        bool loadedNow = loads != _loadsDrawn;
+        // Behind the fade the frame after the loads takes in their colliders (the engine holds the physics steps back
+        // while scenes build): neither frame spends more.
+        bool loadedNow = loads != _loadsDrawn || loads != _loadsDrawnBefore;
         ForgetMilliseconds = 0;
         // A level's meshes stay on the GPU until a scene load shows which ones nothing holds any more; behind the fade
-        // they go a frame after the loads, which spent theirs building.
+        // they go once the frames that build scenes and take in their colliders are past.
         if (loads != _loadsFreed && !(covered && loadedNow))
         {
             _loadsFreed = loads;
@@ -148,7 +150,8 @@ public sealed class SceneRenderer : IDisposable
         if (cam is null) Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(horizon));
 
         double budget = loadedNow ? 0.0 : Math.Max(0.0, CoveredUploadMilliseconds - ForgetMilliseconds);
-        ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, budget) : 0);
+        ScenesShown.Report(covered ? _warmup.Run(SceneManager.LoadedScenes, budget) : 0, covered);
+        _loadsDrawnBefore = _loadsDrawn;
         _loadsDrawn = loads;
         if (cam is not null && !covered)
         {

@@ -36,6 +36,7 @@ public static class EngineLoop
 
     public static void Tick(float realDelta)
     {
+        int loads = SceneManager.LoadCount;
         SceneManager.ProcessPendingLoads();
         Input.Update(MathF.Min(MathF.Max(realDelta, 0f), Time.MaximumDeltaTime));
         Time.Advance(realDelta);
@@ -43,7 +44,10 @@ public static class EngineLoop
 
         int steps = 0;
         float fixedDt = Time.FixedDeltaTime;
-        while (Time.FixedAccumulator >= fixedDt - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        // Scenes built behind a window's closed fade take in their colliders in the next frame's steps, which catch up
+        // the time: the frame that builds them is long enough already.
+        bool deferSteps = loads != SceneManager.LoadCount && Rendering.ScenesShown.Covered;
+        while (!deferSteps && Time.FixedAccumulator >= fixedDt - 1e-6f && steps < MaxPhysicsStepsPerFrame)
         {
             Time.FixedAccumulator -= fixedDt;
             Time.AdvanceFixed(fixedDt);
