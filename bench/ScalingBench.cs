@@ -62,7 +62,7 @@ public static class ScalingBench
             }
         }
         var e = Sorted(empty);
-        Console.WriteLine($"scaling: empty world (level 1 racing with every car taken out): {e[Rounds / 2] * 1000:0.0} µs per frame (rounds {e[0] * 1000:0.0}–{e[^1] * 1000:0.0}), of which Jitter2's own step {Sorted(emptyJitter)[Rounds / 2] * 1000:0.0} µs (its walk of the potential pairs' table, 16,384 slots at the least)");
+        Console.WriteLine($"scaling: empty world (level 1 racing with every car taken out): {e[Rounds / 2] * 1000:0.0} µs per frame (rounds {e[0] * 1000:0.0}–{e[^1] * 1000:0.0}), of which Jitter2's own step {Sorted(emptyJitter)[Rounds / 2] * 1000:0.0} µs (it walks its table of potential pairs, {s_emptySlots:N0} slots, each step)");
         double rawMin = double.MaxValue, rawMax = 0, netMin = double.MaxValue, netMax = 0;
         for (int f = 0; f < fields.Length; f++)
         {
@@ -92,6 +92,9 @@ public static class ScalingBench
     }
 
     private const float NeighbourReach = 15f;
+
+    /// <summary>The size of the empty world's table of potential pairs.</summary>
+    private static int s_emptySlots;
 
     private static double[] Sorted(double[] values)
     {
@@ -153,6 +156,7 @@ public static class ScalingBench
             if (EngineLoop.PhysicsStepsLastFrame == 1) jitter.Add((PhysicsWorld.JitterStepTicks - before) * 1000.0 / Stopwatch.Frequency);
         }
         jitter.Sort();
+        if (cars == 0) s_emptySlots = PhysicsWorld.Current?.DynamicTree.HashSetInfo.TotalSize ?? 0;
         double jitterPerStep = jitter.Count > 0 ? jitter[jitter.Count / 2] : 0;
         Array.Sort(times);
         return (times[Frames / 2], cars == 0 ? 0 : 1 + (RankManager.Instance?.IAVehicles.Count ?? 0), jitterPerStep, Neighbours(area));
