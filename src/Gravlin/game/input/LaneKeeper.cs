@@ -85,15 +85,11 @@ public class LaneKeeper : Component, IUpdate
         float reach = MathF.Max(lane ? lookAhead : 0f, MathF.Max(followGap, besideAhead));
         // The field's own z and offsets are the cars' as they stand now: a car is looked at only when they put it
         // within a room, so that the cars in other lanes of a big field cost no trip to their objects.
-        bool own = ReferenceEquals(road, field.Line);
         for (int i = field.FirstAfter(z, -1f), n = field.Count; i < n; i++)
         {
             float dz = field.ZAt(i) - z;
             if (dz >= reach) break;
-            float across;
-            if (own) across = field.LateralAt(i);
-            else if (field[i] is { } car && car != null) across = Across(car.Transform.Position);
-            else continue;
+            if (Across(i) is not { } across) continue;
             bool inLane = lane && dz < lookAhead && MathF.Abs(across - laneX) < laneRoom;
             bool ahead = dz > 0f && dz < followGap && MathF.Abs(across - x) < laneRoom;
             bool beside = dz >= 0f && dz < besideAhead && MathF.Abs(across - x) < besideX;
@@ -110,8 +106,13 @@ public class LaneKeeper : Component, IUpdate
     /// <summary>Metres from the road's centre line, to the right positive.</summary>
     private float Across(System.Numerics.Vector3 at) => road?.Lateral(at) ?? at.X;
 
-    /// <summary>The field's <paramref name="index"/>-th car's offset, at <paramref name="at"/>: the field's own when it measures from this road.</summary>
-    private float Across(int index, System.Numerics.Vector3 at) => ReferenceEquals(road, field!.Line) ? field.LateralAt(index) : Across(at);
+    /// <summary>The field's <paramref name="index"/>-th car's offset: the field's own when it measures from this road; none for a car gone.</summary>
+    private float? Across(int index)
+    {
+        if (ReferenceEquals(road, field!.Line)) return field.LateralAt(index);
+        var car = field[index];
+        return car != null ? Across(car.Transform.Position) : null;
+    }
 
     private float Nearest(float x)
     {
@@ -144,13 +145,10 @@ public class LaneKeeper : Component, IUpdate
         if (field is null) return true;
         for (int i = field.FirstAfter(z, behind), n = field.Count; i < n; i++)
         {
+            if (field.ZAt(i) - z >= ahead) break;
+            if (!(Across(i) is { } across) || MathF.Abs(across - lane) >= laneRoom) continue;
             var other = field[i];
-            if (other == null) continue;
-            var q = other.Transform.Position;
-            float dz = q.Z - z;
-            if (dz >= ahead) break;
-            if (other == self) continue;
-            if (MathF.Abs(Across(i, q) - lane) < laneRoom) return false;
+            if (other != null && other != self) return false;
         }
         return true;
     }
