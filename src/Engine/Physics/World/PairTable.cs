@@ -41,7 +41,7 @@ internal static class PairTable
         {
             return MakeResizer(tree);
         }
-        catch (Exception e) when (e is MemberAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is MemberAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             return null;
         }
