@@ -183,12 +183,7 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
             }
             float minSide = MathF.Max(1f, MathF.Min(r.Width, r.Height));
             float roundness = pill ? 1f : MathF.Min(1f, 2f * PanelRadius * unit / minSide);
-            if (!pill)
-            {
-                var shadow = s_shadow;
-                shadow.A = (byte)(shadow.A * a);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + 12f * unit, r.Width, r.Height), roundness, 12, shadow);
-            }
+            if (!pill) DrawPanelShadow(r, roundness, unit, a, tint.A == 255);
             Raylib.DrawRectangleRounded(r, roundness, 12, tint);
             return;
         }
@@ -227,6 +222,30 @@ public sealed class UiRenderer(Fonts fonts, SpriteLibrary sprites)
         }
         Raylib.DrawTexturePro(tex, src, dest, origin, rot, tint);
     }
+
+    // A panel's shadow is the panel itself a little lower. Under an opaque panel only the strip below the panel's straight
+    // sides shows, so the rest is clipped away: blending it costs a software rasteriser every sample it hides.
+    private static void DrawPanelShadow(Rectangle panel, float roundness, float unit, float alpha, bool opaquePanel)
+    {
+        var shadow = s_shadow;
+        shadow.A = (byte)(shadow.A * alpha);
+        var rect = panel with { Y = panel.Y + ShadowDrop * unit };
+        // Where the panel's lower corners begin to round; above it the panel covers every point of its own width.
+        float radius = roundness * MathF.Min(panel.Width, panel.Height) * 0.5f;
+        float shownFrom = MathF.Floor(panel.Y + panel.Height - radius);
+        if (!opaquePanel || shownFrom - rect.Y < 8f)
+        {
+            Raylib.DrawRectangleRounded(rect, roundness, 12, shadow);
+            return;
+        }
+        int left = (int)MathF.Floor(rect.X), right = (int)MathF.Ceiling(rect.X + rect.Width) + 1;
+        int top = (int)shownFrom, bottom = (int)MathF.Ceiling(rect.Y + rect.Height) + 1;
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        Raylib.DrawRectangleRounded(rect, roundness, 12, shadow);
+        Raylib.EndScissorMode();
+    }
+
+    private const float ShadowDrop = 12f;
 
     // A clockwise (or anticlockwise) pie of the texture from the top, as a triangle fan clipped to the rectangle.
     private static void DrawRadial(Texture2D tex, Vector2 centre, Vector2 half, float fill, bool clockwise, RColor tint)
