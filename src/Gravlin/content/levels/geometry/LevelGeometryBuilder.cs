@@ -44,7 +44,7 @@ public static class LevelGeometryBuilder
         // The walls share the road's builder: both draw untinted, so a piece of track is one draw.
         WallBuilder.Build(level, profile, bend, track, wallCollider);
         RoadBuilder.BuildFar(level, profile, trackFar);
-        WallBuilder.Build(level, profile, bend, trackFar, null);
+        WallBuilder.BuildFar(level, profile, bend, trackFar);
         TerrainBuilder.Build(level, terrain, grass);
         TerrainBuilder.BuildFar(level, terrain, grassFar, ChunkLength);
         if (level.Gaps.Count > 0)

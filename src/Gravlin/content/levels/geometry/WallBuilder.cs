@@ -32,8 +32,17 @@ internal static class WallBuilder
         return level.WallHeight * (1f + OutsideRise * t * t);
     }
 
-    /// <param name="collider">Where the barrier's faces go; null for a far stand-in, which needs none.</param>
-    public static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder? collider)
+    public static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder collider) =>
+        Build(level, profile, bend, visual, collider, BlockFaces.All & ~BlockFaces.Bottom);
+
+    /// <summary>
+    /// The walls as seen from afar, without the blocks' tops: half a metre wide and seen edge on from the road, they are a
+    /// fraction of a pixel high there. No barrier.
+    /// </summary>
+    public static void BuildFar(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual) =>
+        Build(level, profile, bend, visual, null, BlockFaces.All & ~BlockFaces.Bottom & ~BlockFaces.Top);
+
+    private static void Build(LevelData level, TrackProfile profile, TrackBend bend, MeshBuilder visual, MeshBuilder? collider, BlockFaces kept)
     {
         float hw = level.HalfWidth;
         Span<Vector3> bottom = stackalloc Vector3[4];
@@ -57,7 +66,7 @@ internal static class WallBuilder
                     float b0 = profile.Height(z0) - Sink, b1 = profile.Height(z1) - Sink;
                     Corners(xl, xr, z0, z1, b0, b1, EdgeHeight(profile, xi, z0, z1, true) + WallHeight(level, bend, side, z0),
                         EdgeHeight(profile, xi, z0, z1, false) + WallHeight(level, bend, side, z1), bottom, upper);
-                    var faces = BlockFaces.All & ~BlockFaces.Bottom;
+                    var faces = kept;
                     if (pending)
                     {
                         if (Flush(lastUpper, upper))
