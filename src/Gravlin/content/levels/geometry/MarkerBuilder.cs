@@ -41,12 +41,14 @@ public static class MarkerBuilder
         float px = level.HalfWidth + WallBuilder.Thickness + 0.8f;
         const float s = 0.8f;
         int levels = (int)(ArchHeight / s);
+        // Where two cubes meet face to face neither face can be seen: both are left out.
         for (int side = -1; side <= 1; side += 2)
             for (int k = 0; k < levels; k++)
                 for (int q = 0; q < 2; q++)
                 {
                     var c = ((k + q) & 1) == 0 ? LevelPalette.Stripe : LevelPalette.Chequer;
-                    m.Box(new(side * px + (q - 0.5f) * s, h + (k + 0.5f) * s, z), new(s, s, s * 2f), c);
+                    var faces = Inner(k, levels, BlockFaces.Bottom, BlockFaces.Top) & (q == 0 ? ~BlockFaces.Right : ~BlockFaces.Left);
+                    m.Box(new(side * px + (q - 0.5f) * s, h + (k + 0.5f) * s, z), new(s, s, s * 2f), c, faces);
                 }
         int across = (int)MathF.Ceiling((2f * px + 2f * s) / s);
         float x0 = -px - s;
@@ -54,7 +56,8 @@ public static class MarkerBuilder
             for (int row = 0; row < 2; row++)
             {
                 var c = ((i + row) & 1) == 0 ? LevelPalette.Chequer : LevelPalette.Stripe;
-                m.Box(new(x0 + (i + 0.5f) * s, h + ArchHeight + (row + 0.5f) * s, z), new(s, s, s * 1.2f), c);
+                var faces = Inner(i, across, BlockFaces.Left, BlockFaces.Right) & (row == 0 ? ~BlockFaces.Top : ~BlockFaces.Bottom);
+                m.Box(new(x0 + (i + 0.5f) * s, h + ArchHeight + (row + 0.5f) * s, z), new(s, s, s * 1.2f), c, faces);
             }
         // Gold pennants along the top.
         for (int i = 0; i <= across; i += 2)
@@ -78,9 +81,7 @@ public static class MarkerBuilder
             for (int side = -1; side <= 1; side += 2)
             {
                 // Posts in white and banner-coloured bands, a flag on top.
-                for (int k = 0; k < 6; k++)
-                    m.Box(new(side * px, h + (k + 0.5f) * GateHeight / 6f, z), new(0.6f, GateHeight / 6f, 0.6f),
-                        (k & 1) == 0 ? LevelPalette.Stripe : banner);
+                Post(m, new(side * px, h, z), GateHeight, 6, 0.6f, LevelPalette.Stripe, banner);
                 Flag(m, new Vector3(side * px, h + GateHeight + 1.2f, z), LevelPalette.Gold);
             }
             m.Box(new(0f, h + GateHeight - 0.7f, z), new(2f * px, 1.2f, 0.25f), banner);
@@ -124,9 +125,7 @@ public static class MarkerBuilder
                 float tall = z == g.Z ? GapPostHeight : GapPostHeight + FarBankRise;
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    for (int k = 0; k < bands; k++)
-                        m.Box(new(side * px, h + (k + 0.5f) * tall / bands, z), new(0.5f, tall / bands, 0.5f),
-                            (k & 1) == 0 ? LevelPalette.GapSignal : LevelPalette.Stripe);
+                    Post(m, new(side * px, h, z), tall, bands, 0.5f, LevelPalette.GapSignal, LevelPalette.Stripe);
                     // The sign: a blue board with three white waves, on the road side of the post.
                     var board = new Vector3(side * (px - 0.9f), h + tall - 0.4f, z - 0.35f);
                     m.Box(board, new(1.8f, 1.6f, 0.12f), LevelPalette.GapSignal);
@@ -177,6 +176,23 @@ public static class MarkerBuilder
     }
 
     /// <summary>A pole with a triangular pennant, seen from both sides.</summary>
+    /// <summary>The faces of cube <paramref name="i"/> of a row of <paramref name="count"/> that face no neighbour: its <paramref name="before"/> face only first, its <paramref name="after"/> face only last.</summary>
+    private static BlockFaces Inner(int i, int count, BlockFaces before, BlockFaces after)
+    {
+        var faces = BlockFaces.All;
+        if (i > 0) faces &= ~before;
+        if (i < count - 1) faces &= ~after;
+        return faces;
+    }
+
+    /// <summary>A post of <paramref name="bands"/> bands in two colours standing on <paramref name="foot"/>; the faces where two bands meet are left out.</summary>
+    private static void Post(MeshBuilder m, Vector3 foot, float height, int bands, float width, Color first, Color second)
+    {
+        for (int k = 0; k < bands; k++)
+            m.Box(foot + new Vector3(0f, (k + 0.5f) * height / bands, 0f), new(width, height / bands, width), (k & 1) == 0 ? first : second,
+                Inner(k, bands, BlockFaces.Bottom, BlockFaces.Top));
+    }
+
     private static void Flag(MeshBuilder m, Vector3 foot, Color color)
     {
         m.Box(foot + new Vector3(0f, 0.3f, 0f), new(0.1f, 1.6f, 0.1f), LevelPalette.Stripe);

@@ -125,8 +125,8 @@ internal sealed class MeshBuilder
     private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 mid) =>
         Quad(a, b, c, d, color, (a + b + c + d) * 0.25f - mid);
 
-    /// <summary>An axis-aligned box from its centre and full size.</summary>
-    public void Box(Vector3 centre, Vector3 size, Color color)
+    /// <summary>An axis-aligned box from its centre and full size; <paramref name="faces"/> picks which faces to emit.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color color, BlockFaces faces = BlockFaces.All)
     {
         var h = size * 0.5f;
         Span<Vector3> bottom = stackalloc Vector3[4]
@@ -136,7 +136,7 @@ internal sealed class MeshBuilder
         };
         Span<Vector3> top = stackalloc Vector3[4];
         for (int k = 0; k < 4; k++) top[k] = bottom[k] + new Vector3(0f, size.Y, 0f);
-        Block(bottom, top, color);
+        Block(bottom, top, color, faces);
     }
 
     public void Append(MeshData mesh)
