@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         Com.DefaultCompany.Gravlin.Gravlin.GameIdentity.Apply();
         HostOptions options;
         try

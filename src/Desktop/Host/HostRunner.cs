@@ -29,6 +29,7 @@ public sealed class HostRunner(HostOptions options)
 
     public int Run()
     {
+        StartupTrace.Mark("host start");
         if (!options.Headless)
         {
             var (noDisplay, screenWidth, screenHeight) = DisplayCheck.Probe(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -43,6 +44,7 @@ public sealed class HostRunner(HostOptions options)
         }
         if (options.Headless && options.Screenshot is { } shot)
             Console.Error.WriteLine($"--screenshot {shot} is ignored: a headless run draws no frames.");
+        StartupTrace.Mark("display probed");
         Log.Written += Print;
         if (options.DataDir is not null) Application.DataPathOverride = options.DataDir;
         foreach (var (entry, value) in options.Settings) SettingsFile.Override(entry, value);
@@ -65,6 +67,7 @@ public sealed class HostRunner(HostOptions options)
             Watch = options.Watch is not null,
             WatchFile = options.Watch is { Length: > 0 } file ? Path.GetFullPath(file) : null,
         });
+        StartupTrace.Mark("content installed");
         if (options.Watch is not null && options.Level is { } watched && watched > Math.Max(1, LevelLoader.CountAuthored()))
             Console.Error.WriteLine($"--watch: level {watched} is past the last authored level ({LevelLoader.CountAuthored()}), so it plays another level's track and nothing is watched.");
         try
@@ -104,10 +107,13 @@ public sealed class HostRunner(HostOptions options)
 
     private int RunWindow()
     {
+        // The sprites need no window to be painted, only to be uploaded.
+        SpriteLibrary.PaintAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = options.QualityGiven ? options.Quality : HostOptions.QualitySetting(SettingsFile.Current.Quality);
         var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", quality, options.NoMsaa,
             ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupTrace.Mark("window open");
         DisplayCheck.Release();
         if (profile is null)
         {
@@ -123,15 +129,18 @@ public sealed class HostRunner(HostOptions options)
 
         if (options.Verbose || options.Stats) Console.WriteLine(GameWindow.Describe(profile));
         var renderer = new SceneRenderer(profile);
+        StartupTrace.Mark("renderer made");
         var haptics = new DesktopHaptics { Rumble = new PadRumble() };
         Haptics.Backend = haptics;
         var audio = RaylibAudio.TryOpen();
         AudioOutput.Device = audio;
         AudioOutput.Music = audio;
+        StartupTrace.Mark("audio open");
         var input = new WindowInput();
         Input.Source = input;
         var settings = new SettingsApplier(audio is not null, haptics);
         settings.QualityChanged(out _);
+        StartupTrace.Mark("settings read");
         // The display runs faster than the 50 Hz physics step: draw bodies between their step poses.
         Engine.Physics.Physics.InterpolatePoses = true;
         Display.Shown = true;
@@ -139,9 +148,11 @@ public sealed class HostRunner(HostOptions options)
         var dump = options.DumpState is { } d ? new StateDump(d) : null;
         // The game scene asks for the environment and the level as it builds: all of them before the first frame.
         Engine.Scenes.SceneManager.LoadPendingNow();
+        StartupTrace.Mark("scenes loaded");
         // A step of no time starts what they hold and shows the start screen; its intro is finished at once, so the
         // first picture is the whole start screen over the level.
         EngineLoop.Tick(0f);
+        StartupTrace.Mark("first tick");
         foreach (var intro in Engine.Objects.EngineObject.FindObjectsByType<Engine.ScreenAnimation.ScreenAnimator>()) intro.Finish();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -162,6 +173,7 @@ public sealed class HostRunner(HostOptions options)
             float dt = (float)(now - last);
             last = now;
             EngineLoop.Tick(dt);
+            if (frame == 0) StartupTrace.Mark("first frame ticked");
             settings.Apply(input.FullscreenRequested);
             if (settings.QualityChanged(out string chosen))
             {
@@ -176,6 +188,7 @@ public sealed class HostRunner(HostOptions options)
             bool done = (frameLimit is { } fl && frame >= fl) || (secondsLimit is { } sl && now >= sl);
             Raylib.BeginDrawing();
             renderer.Draw(options.Stats ? dt : null);
+            if (frame == 1) StartupTrace.Mark("first frame drawn");
             // Read the frame back before the buffers swap.
             if (done && options.Screenshot is { } path)
             {

@@ -5,14 +5,21 @@ namespace Desktop.Rendering;
 /// <summary>Textures for the sprite names, painted once at start-up (unknown names get a plain rounded tile and one warning).</summary>
 public sealed class SpriteLibrary : IDisposable
 {
-    private const int Size = 128;
+    internal const int Size = 128;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Texture2D _white;
     private readonly Texture2D _unknown;
 
+    // Pictures painted ahead on worker threads, taken by the first library made after.
+    private static Task<(string Name, byte[] Pixels)[]>? s_painting;
+
+    /// <summary>Starts painting every named sprite on worker threads, so the window can open meanwhile.</summary>
+    public static void PaintAhead() => s_painting ??= Task.Run(PaintAll);
+
     public SpriteLibrary()
     {
-        foreach (var n in SpriteArt.Names) _textures[n] = Make(n);
+        var painted = Interlocked.Exchange(ref s_painting, null)?.GetAwaiter().GetResult() ?? PaintAll();
+        foreach (var (name, pixels) in painted) _textures[name] = Upload(pixels);
         _white = MakeWhite();
         var p = new SpritePainter(Size);
         p.RoundedRect(0.04f, 0.04f, 0.96f, 0.96f, 0.2f, Engine.Mathematics.Color.White);
@@ -36,23 +43,57 @@ public sealed class SpriteLibrary : IDisposable
         return t;
     }
 
-    private static Texture2D Make(string name)
+    internal static (string Name, byte[] Pixels)[] PaintAll()
     {
-        var p = new SpritePainter(Size);
-        SpriteArt.Paint(name, p);
-        return Upload(p);
+        var names = SpriteArt.Names.ToArray();
+        var painted = new (string, byte[])[names.Length];
+        Parallel.For(0, names.Length, i =>
+        {
+            var p = new SpritePainter(Size);
+            SpriteArt.Paint(names[i], p);
+            painted[i] = (names[i], WithMipmaps(p.ToBytes()));
+        });
+        return painted;
     }
 
-    private static unsafe Texture2D Upload(SpritePainter p)
+    private static Texture2D Upload(SpritePainter p) => Upload(WithMipmaps(p.ToBytes()));
+
+    // The smaller sizes of a picture, each the mean of four pixels of the one before, behind it in one array: made
+    // here rather than by the graphics driver, which takes milliseconds a texture on a software renderer.
+    private static readonly int MipLevels = System.Numerics.BitOperations.Log2(Size) + 1;
+
+    internal static byte[] WithMipmaps(byte[] top)
     {
-        var bytes = p.ToBytes();
+        int total = 0;
+        for (int s = Size; s >= 1; s /= 2) total += s * s * 4;
+        var all = new byte[total];
+        top.CopyTo(all, 0);
+        int from = 0, to = top.Length;
+        for (int s = Size / 2; s >= 1; s /= 2)
+        {
+            int above = s * 2;
+            for (int y = 0; y < s; y++)
+                for (int x = 0; x < s; x++)
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int a = from + ((2 * y * above) + 2 * x) * 4 + k;
+                        int b = a + above * 4;
+                        all[to + (y * s + x) * 4 + k] = (byte)((all[a] + all[a + 4] + all[b] + all[b + 4] + 2) / 4);
+                    }
+            from = to;
+            to += s * s * 4;
+        }
+        return all;
+    }
+
+    private static unsafe Texture2D Upload(byte[] bytes)
+    {
         Texture2D tex;
         fixed (byte* data = bytes)
         {
-            var img = new Image { Data = data, Width = p.Size, Height = p.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = data, Width = Size, Height = Size, Mipmaps = MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         return tex;
     }
