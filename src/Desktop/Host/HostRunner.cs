@@ -107,8 +107,9 @@ public sealed class HostRunner(HostOptions options)
 
     private int RunWindow()
     {
-        // The sprites need no window to be painted, only to be uploaded.
+        // The sprites need no window to be painted, only to be uploaded; the sounds need nothing of it.
         SpriteLibrary.PaintAhead();
+        Task.Run(Com.DefaultCompany.Gravlin.Gravlin.Content.Audio.GameSounds.Prepare);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = options.QualityGiven ? options.Quality : HostOptions.QualitySetting(SettingsFile.Current.Quality);
         var profile = GameWindow.Open(_window.Width, _window.Height, "Gravlin", quality, options.NoMsaa,

@@ -50,6 +50,11 @@ public class ClipTests
         Assert.Same(GameSounds.EngineHum, GameSounds.EngineHum);
         Assert.Same(GameSounds.All[3], GameSounds.Chime);
         Assert.Equal(GameSounds.All.Count, GameSounds.All.Select(c => c.Name).Distinct().Count());
+        // The window host makes the palette ahead on a worker while the game asks for it: every asker gets the same clips.
+        var asked = new IReadOnlyList<AudioClip>[8];
+        Parallel.For(0, asked.Length, i => asked[i] = GameSounds.All);
+        foreach (var clips in asked)
+            for (int i = 0; i < clips.Count; i++) Assert.Same(asked[0][i], clips[i]);
     }
 
     [Fact]

@@ -7,9 +7,15 @@ public static class GameSounds
 {
     private static AudioClip? s_engineHum, s_whoosh, s_thud, s_chime, s_fanfare, s_coinTick, s_click, s_winSparkle, s_medalRing;
 
-    // Engines on other threads may ask at once: the first clip made is the one every engine keeps.
-    private static AudioClip Keep(ref AudioClip? slot, Func<AudioClip> make) =>
-        Volatile.Read(ref slot) ?? Interlocked.CompareExchange(ref slot, make(), null) ?? slot!;
+    // Engines on other threads, or the window host making them ahead, may ask at once: a clip asked for while another
+    // thread makes it waits for that one, so each is made once.
+    private static readonly object s_making = new();
+
+    private static AudioClip Keep(ref AudioClip? slot, Func<AudioClip> make)
+    {
+        if (Volatile.Read(ref slot) is { } made) return made;
+        lock (s_making) return slot ??= make();
+    }
 
     /// <summary>Warm, seamless engine loop: a low base with a few harmonics and a slow firing throb.</summary>
     public static AudioClip EngineHum => Keep(ref s_engineHum, static () => ClipSynth.HarmonicLoop("engine hum", 82f, HumSeconds,
