@@ -12,8 +12,6 @@ internal sealed class HookInfo
     public bool Update { get; private init; }
     public bool FixedUpdate { get; private init; }
     public bool LateUpdate { get; private init; }
-    /// <summary>The type overrides a trigger hook, so trigger overlaps of its object are worth finding.</summary>
-    public bool Triggers { get; private init; }
 
     public static HookInfo For(Component c) => s_cache.GetOrAdd(c.GetType(), static (_, comp) => Build(comp), c);
 
@@ -24,10 +22,5 @@ internal sealed class HookInfo
         Update = c is IUpdate,
         FixedUpdate = c is IFixedUpdate,
         LateUpdate = c is ILateUpdate,
-        Triggers = Overrides(c, nameof(Component.OnTriggerEnter)) || Overrides(c, nameof(Component.OnTriggerStay))
-            || Overrides(c, nameof(Component.OnTriggerExit)),
     };
-
-    private static bool Overrides(Component c, string hook) =>
-        c.GetType().GetMethod(hook, BindingFlags.Public | BindingFlags.Instance, [typeof(Engine.Physics.Collider)])?.DeclaringType != typeof(Component);
 }

@@ -189,31 +189,4 @@ public class TriggerTests
         Assert.Equal(["zone.TriggerEnter(b0)", "zone.TriggerEnter(b1)", "zone.TriggerEnter(b2)", "zone.TriggerEnter(b3)"], first.Where(e => e.Contains("Enter")));
         Assert.Equal(first, Run());
     }
-
-    [Fact]
-    public void A_listener_added_while_two_bodies_overlap_through_a_sensor_hears_them_enter_then_stay()
-    {
-        using var w = new TestWorld();
-        var j = ContactLog.Fresh();
-        Rigidbody car = null!, other = null!;
-        w.Build(_ =>
-        {
-            car = PhysicsScene.Body("car", Vector3.Zero, new Vector3(1f));
-            var sensor = car.GameObject.AddComponent<BoxCollider>();
-            sensor.IsTrigger = true;
-            sensor.Size = new Vector3(4f);
-            other = PhysicsScene.Body("other", new Vector3(1.5f, 0, 0), new Vector3(0.5f));
-            car.UseGravity = other.UseGravity = false;
-        });
-        w.Step(5);
-        Assert.Empty(j);
-        other.GameObject.AddComponent<ContactLog>().id = "other";
-        w.Step(3);
-        Assert.Equal(1, ContactLog.Count("other.TriggerEnter(car)"));
-        Assert.True(ContactLog.Count("other.TriggerStay(car)") >= 1);
-        Assert.Equal("other.TriggerEnter(car)", j[0]);
-        other.Transform.Position = new Vector3(10f, 0, 0);
-        w.Step(3);
-        Assert.Equal(1, ContactLog.Count("other.TriggerExit(car)"));
-    }
 }

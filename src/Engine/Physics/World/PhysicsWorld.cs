@@ -83,7 +83,6 @@ internal static class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new PairFilter(world.NarrowPhaseFilter);
-        world.BroadPhaseFilter = new QuietTriggerFilter(world.BroadPhaseFilter);
         world.DynamicTree.Filter = PairTable.Filter;
         st.ResizePairs = PairTable.ResizerFor(world.DynamicTree);
         st.World = world;
