@@ -107,7 +107,8 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string VertexFragment = """
+    /// <summary>A fragment stage that writes the colour its vertex stage worked out.</summary>
+    internal const string VertexFragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

@@ -22,16 +22,7 @@ public sealed class SkyBackdrop : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() {
-            finalColor = fragColor;
-        }
-        """;
-
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Vertex, LitShader.VertexFragment);
 
     /// <summary>Fills the window's uncovered pixels; called in 3D mode after the solid draws, before the see-through ones.</summary>
     public void DrawBehind(RColor top, RColor horizon)
